@@ -1,0 +1,376 @@
+using System.Numerics;
+using Talon.Platform.Logging;
+
+namespace Talon.Platform.Core;
+
+public sealed partial class Runtime
+{
+    private readonly List<GameObject> _objects = new();
+    private int _objectHoles;
+    private long _nextObjectId;
+    private long _nextSequence;
+    private readonly BehaviourList _updaters = new();
+    private readonly BehaviourList _fixedUpdaters = new();
+    private readonly BehaviourList _lateUpdaters = new();
+    private readonly BehaviourList _guiDrawers = new();
+    private readonly List<Behaviour> _pendingStarts = new();
+    private readonly List<GameObject> _endOfFrameRemovals = new();
+    private readonly List<(double Due, GameObject Obj)> _delayedRemovals = new();
+    private readonly Stack<ActivationBatch> _batches = new();
+    private bool _sceneChanged;
+
+    /// <summary>Every live object, roots and children, in creation order.</summary>
+    public IEnumerable<GameObject> Objects
+    {
+        get
+        {
+            foreach (GameObject go in _objects.ToArray())
+            {
+                if (!go.IsDestroyed) yield return go;
+            }
+        }
+    }
+
+    public int ObjectCount => _objects.Count - _objectHoles;
+
+    /// <summary>Live behaviours that draw in the immediate-mode GUI pass, in creation order.</summary>
+    public void ForEachGuiBehaviour(Action<Behaviour> visit)
+    {
+        _guiDrawers.BeginWalk();
+        try
+        {
+            for (int i = 0; i < _guiDrawers.Count; i++)
+            {
+                if (_guiDrawers[i] is { } b && b.Registered) visit(b);
+            }
+        }
+        finally
+        {
+            _guiDrawers.EndWalk();
+        }
+    }
+
+    public GameObject? FindObject(string name)
+    {
+        foreach (GameObject go in _objects)
+        {
+            if (!go.IsDestroyed && go.Name == name && go.ActiveInHierarchy && !go.ActivationDeferred) return go;
+        }
+        return null;
+    }
+
+    public GameObject? FindObjectWithTag(string tag)
+    {
+        foreach (GameObject go in _objects)
+        {
+            if (!go.IsDestroyed && go.Tag == tag && go.ActiveInHierarchy && !go.ActivationDeferred) return go;
+        }
+        return null;
+    }
+
+    public List<GameObject> FindObjectsWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (GameObject go in _objects)
+        {
+            if (!go.IsDestroyed && go.Tag == tag && go.ActiveInHierarchy && !go.ActivationDeferred) list.Add(go);
+        }
+        return list;
+    }
+
+    /// <summary>Every live component of type T on active objects.</summary>
+    public List<T> FindComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (GameObject go in _objects)
+        {
+            if (go.IsDestroyed || go.ActivationDeferred || !go.ActiveInHierarchy) continue;
+            foreach (Component c in go.Components)
+            {
+                if (c is T t) list.Add(t);
+            }
+        }
+        return list;
+    }
+
+    public GameObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var batch = new ActivationBatch();
+        BeginBatch(batch);
+        GameObject root;
+        try
+        {
+            root = template.Build();
+            if (parent is not null) root.Transform.SetParent(parent, keepWorld: false);
+            if (position is { } p) root.Transform.Position = p;
+            if (rotation is { } r) root.Transform.Rotation = r;
+        }
+        finally
+        {
+            EndBatch(batch, activate: true);
+        }
+        return root;
+    }
+
+    public void Remove(GameObject obj, float delay)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (obj.IsDestroyed) return;
+        if (delay > 0f && !float.IsNaN(delay)) _delayedRemovals.Add((Clock.Now + delay, obj));
+        else _endOfFrameRemovals.Add(obj);
+    }
+
+    public void RemoveNow(GameObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (obj.IsDestroyed) return;
+        var tree = new List<GameObject>();
+        Collect(obj, tree);
+        obj.Transform.DetachFromParentForRemoval();
+        // Children leave the running set before their parents, then every component is told it is removed.
+        for (int i = tree.Count - 1; i >= 0; i--)
+        {
+            foreach (Component c in tree[i].Components.ToArray()) Deregister(c);
+        }
+        foreach (GameObject go in tree)
+        {
+            foreach (Component c in go.Components.ToArray()) NotifyRemoved(c);
+        }
+        foreach (GameObject go in tree)
+        {
+            go.IsDestroyed = true;
+            _objectHoles++;
+        }
+        if (_objectHoles > 64 && _objectHoles * 4 > _objects.Count)
+        {
+            _objects.RemoveAll(static o => o.IsDestroyed);
+            _objectHoles = 0;
+        }
+    }
+
+    public void RemoveComponentNow(Component component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        if (component.IsDestroyed) return;
+        Deregister(component);
+        NotifyRemoved(component);
+        component.GameObject.RemoveComponentEntry(component);
+    }
+
+    public void KeepAcrossLoads(GameObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        obj.Transform.Root.GameObject.SurvivesLoads = true;
+    }
+
+    internal long RegisterObject(GameObject go)
+    {
+        _objects.Add(go);
+        if (_batches.Count > 0)
+        {
+            go.ActivationDeferred = true;
+            _batches.Peek().Objects.Add(go);
+        }
+        return _nextObjectId++;
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        c.Sequence = _nextSequence++;
+        if (c is Behaviour b) b.Moments = MomentTable.For(b.GetType());
+        if (!c.GameObject.ActivationDeferred) RefreshComponent(c);
+    }
+
+    internal void BeginBatch(ActivationBatch batch) => _batches.Push(batch);
+
+    /// <summary>Ends a batch; nested batches hand their objects to the outer one.</summary>
+    internal void EndBatch(ActivationBatch batch, bool activate)
+    {
+        if (_batches.Count == 0 || !ReferenceEquals(_batches.Peek(), batch)) throw new InvalidOperationException("Activation batches must end in the order they began.");
+        _batches.Pop();
+        if (_batches.Count > 0)
+        {
+            _batches.Peek().Objects.AddRange(batch.Objects);
+            batch.Objects.Clear();
+            return;
+        }
+        if (activate) ActivateBatch(batch);
+    }
+
+    internal void ActivateBatch(ActivationBatch batch)
+    {
+        foreach (GameObject go in batch.Objects) go.ActivationDeferred = false;
+        foreach (GameObject go in batch.Objects)
+        {
+            if (go.IsDestroyed) continue;
+            foreach (Component c in go.Components.ToArray()) RefreshComponent(c);
+        }
+        batch.Objects.Clear();
+    }
+
+    /// <summary>Removes every object that does not survive loads and is not part of the incoming scene.</summary>
+    internal void UnloadSceneObjects(ActivationBatch incoming)
+    {
+        var keep = new HashSet<GameObject>(incoming.Objects);
+        foreach (GameObject go in _objects.ToArray())
+        {
+            if (go.IsDestroyed || keep.Contains(go) || go.Transform.Parent is not null) continue;
+            if (go.SurvivesLoads) continue;
+            RemoveNow(go);
+        }
+        _endOfFrameRemovals.RemoveAll(static o => o.IsDestroyed);
+        _delayedRemovals.RemoveAll(static e => e.Obj.IsDestroyed);
+        _sceneChanged = true;
+    }
+
+    internal void RefreshActivation(GameObject go)
+    {
+        if (go.ActivationDeferred) return;
+        foreach (Component c in go.Components.ToArray()) RefreshComponent(c);
+        foreach (Transform child in go.Transform.Children.ToArray()) RefreshActivation(child.GameObject);
+    }
+
+    internal void RefreshComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        GameObject go = c.GameObject;
+        if (go.ActivationDeferred) return;
+        bool live = go.ActiveInHierarchy;
+        if (live && !c.Created)
+        {
+            c.Created = true;
+            Guard(c, static x => x.EngineCreate());
+            if (c is Behaviour b && b.Overrides(Moments.Create)) Guard(b, static x => ((Behaviour)x).CallCreate());
+            if (c.IsDestroyed) return;
+            live = go.ActiveInHierarchy;
+        }
+        bool run = live && c.WantsEnabled;
+        if (run && !c.Registered)
+        {
+            c.Registered = true;
+            if (c is Behaviour b)
+            {
+                if (b.Overrides(Moments.Update)) _updaters.Add(b);
+                if (b.Overrides(Moments.FixedUpdate)) _fixedUpdaters.Add(b);
+                if (b.Overrides(Moments.LateUpdate)) _lateUpdaters.Add(b);
+                if (b.Overrides(Moments.Gui)) _guiDrawers.Add(b);
+                if (!b.Started) _pendingStarts.Add(b);
+            }
+            Guard(c, static x => x.EngineEnable());
+            if (c is Behaviour be && be.Overrides(Moments.Enabled)) Guard(be, static x => ((Behaviour)x).CallEnabled());
+        }
+        else if (!run && c.Registered)
+        {
+            Deregister(c);
+        }
+    }
+
+    private void Deregister(Component c)
+    {
+        if (!c.Registered) return;
+        c.Registered = false;
+        if (c is Behaviour b)
+        {
+            _updaters.Remove(b);
+            _fixedUpdaters.Remove(b);
+            _lateUpdaters.Remove(b);
+            _guiDrawers.Remove(b);
+        }
+        Guard(c, static x => x.EngineDisable());
+        if (c is Behaviour bd && bd.Overrides(Moments.Disabled)) Guard(bd, static x => ((Behaviour)x).CallDisabled());
+    }
+
+    private void NotifyRemoved(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.Created)
+        {
+            if (c is Behaviour b && b.Overrides(Moments.Removed)) Guard(b, static x => ((Behaviour)x).CallRemoved());
+            Guard(c, static x => x.EngineRemove());
+        }
+        c.MarkDestroyed();
+    }
+
+    private void RunPendingStarts()
+    {
+        // Starts may create objects whose starts are due too; run until none are left (bounded).
+        for (int round = 0; round < 64 && _pendingStarts.Count > 0; round++)
+        {
+            Behaviour[] due = _pendingStarts.ToArray();
+            _pendingStarts.Clear();
+            foreach (Behaviour b in due)
+            {
+                if (b.Started || !b.Registered || b.IsDestroyed) continue;
+                b.Started = true;
+                if (b.Overrides(Moments.Start)) Guard(b, static x => ((Behaviour)x).CallStart());
+            }
+        }
+    }
+
+    private void Walk(BehaviourList list, Moments moment)
+    {
+        list.BeginWalk();
+        try
+        {
+            int count = list.Count;
+            for (int i = 0; i < count; i++)
+            {
+                Behaviour? b = list[i];
+                if (b is null || !b.Registered || !b.Started) continue;
+                try
+                {
+                    switch (moment)
+                    {
+                        case Moments.Update: b.CallUpdate(); break;
+                        case Moments.FixedUpdate: b.CallFixedUpdate(); break;
+                        case Moments.LateUpdate: b.CallLateUpdate(); break;
+                    }
+                }
+                catch (Exception ex)
+                {
+                    Log.Exception(ex, $"{b.GetType().Name} on '{b.GameObjectOrNull?.Name}'");
+                }
+            }
+        }
+        finally
+        {
+            list.EndWalk();
+        }
+    }
+
+    private void RunRemovals()
+    {
+        if (_delayedRemovals.Count > 0)
+        {
+            double now = Clock.Now;
+            for (int i = 0; i < _delayedRemovals.Count; i++)
+            {
+                if (_delayedRemovals[i].Due <= now + 1e-9) _endOfFrameRemovals.Add(_delayedRemovals[i].Obj);
+            }
+            _delayedRemovals.RemoveAll(e => e.Due <= now + 1e-9);
+        }
+        if (_endOfFrameRemovals.Count == 0) return;
+        GameObject[] due = _endOfFrameRemovals.ToArray();
+        _endOfFrameRemovals.Clear();
+        foreach (GameObject go in due) RemoveNow(go);
+    }
+
+    private static void Collect(GameObject go, List<GameObject> into)
+    {
+        into.Add(go);
+        foreach (Transform child in go.Transform.Children) Collect(child.GameObject, into);
+    }
+
+    private static void Guard(Component c, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"{c.GetType().Name} on '{c.GameObjectOrNull?.Name}'");
+        }
+    }
+}

@@ -1,0 +1,274 @@
+using System.Numerics;
+using Talon.Platform.Mathematics;
+
+namespace Talon.Platform.Core;
+
+/// <summary>
+/// Position, rotation and scale of an object, local to its parent, with cached world values. A change
+/// marks this transform and its subtree dirty; world values are recomputed on the next read.
+/// </summary>
+public sealed class Transform
+{
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Transform? _parent;
+    private readonly List<Transform> _children = new();
+    private bool _dirty = true;
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+
+    internal Transform(GameObject owner)
+    {
+        GameObject = owner;
+    }
+
+    public GameObject GameObject { get; }
+
+    /// <summary>Bumped on every change of this transform's own local values or parent.</summary>
+    public int Version { get; private set; }
+
+    public Transform? Parent => _parent;
+
+    public IReadOnlyList<Transform> Children => _children;
+
+    public int ChildCount => _children.Count;
+
+    public Transform GetChild(int index) => _children[index];
+
+    public Transform Root
+    {
+        get
+        {
+            Transform t = this;
+            while (t._parent is not null) t = t._parent;
+            return t;
+        }
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkDirty(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkDirty(); }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => MathX.ToEuler(_localRotation);
+        set => LocalRotation = MathX.Euler(value);
+    }
+
+    public Vector3 Position
+    {
+        get { Refresh(); return _localToWorld.Translation; }
+        set
+        {
+            if (_parent is null) LocalPosition = value;
+            else LocalPosition = _parent.InverseTransformPoint(value);
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get { Refresh(); return _worldRotation; }
+        set
+        {
+            if (_parent is null) LocalRotation = value;
+            else LocalRotation = Quaternion.Inverse(_parent.Rotation) * value;
+        }
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => MathX.ToEuler(Rotation);
+        set => Rotation = MathX.Euler(value);
+    }
+
+    /// <summary>The world scale, ignoring shear.</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Vector3 s = _localScale;
+            for (Transform? p = _parent; p is not null; p = p._parent) s *= p._localScale;
+            return s;
+        }
+    }
+
+    /// <summary>Row-vector matrix: a local point times it gives the world point.</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get { Refresh(); return _localToWorld; }
+    }
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    /// <summary>Re-parents; by default the world position, rotation and scale are kept.</summary>
+    public void SetParent(Transform? parent, bool keepWorld = true)
+    {
+        if (ReferenceEquals(parent, _parent)) return;
+        for (Transform? p = parent; p is not null; p = p._parent)
+        {
+            if (ReferenceEquals(p, this)) throw new ArgumentException("A transform cannot become a child of its own subtree.", nameof(parent));
+        }
+        Vector3 worldPos = Position;
+        Quaternion worldRot = Rotation;
+        Vector3 worldScale = LossyScale;
+        bool wasActive = GameObject.ActiveInHierarchy;
+        _parent?._children.Remove(this);
+        _parent = parent;
+        parent?._children.Add(this);
+        if (keepWorld)
+        {
+            if (parent is null)
+            {
+                _localPosition = worldPos;
+                _localRotation = worldRot;
+                _localScale = worldScale;
+            }
+            else
+            {
+                _localPosition = parent.InverseTransformPoint(worldPos);
+                _localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRot);
+                Vector3 ps = parent.LossyScale;
+                _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+            }
+        }
+        MarkDirty();
+        if (wasActive != GameObject.ActiveInHierarchy) GameObject.OnHierarchyActivationChanged();
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Matrix4x4.Invert(LocalToWorld, out Matrix4x4 inv);
+        return Vector3.Transform(world, inv);
+    }
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    /// <summary>Moves by a displacement in world space (or local space when relativeToSelf).</summary>
+    public void Translate(Vector3 delta, bool relativeToSelf = false) =>
+        Position += relativeToSelf ? TransformDirection(delta) : delta;
+
+    /// <summary>Rotates by Euler degrees, about the local axes by default or the world axes.</summary>
+    public void Rotate(Vector3 eulerDegrees, bool worldSpace = false)
+    {
+        Quaternion q = MathX.Euler(eulerDegrees);
+        if (worldSpace) Rotation = q * Rotation;
+        else LocalRotation = _localRotation * q;
+    }
+
+    /// <summary>Rotates about an axis through a world point.</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
+    {
+        Quaternion q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathX.Deg2Rad);
+        Position = point + Vector3.Transform(Position - point, q);
+        Rotation = q * Rotation;
+    }
+
+    public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
+
+    public void LookAt(Vector3 worldTarget, Vector3 up)
+    {
+        Vector3 dir = worldTarget - Position;
+        if (dir.LengthSquared() < 1e-12f) return;
+        Rotation = MathX.LookRotation(dir, up);
+    }
+
+    /// <summary>Finds a descendant by a name or a slash-separated path of names.</summary>
+    public Transform? Find(string path)
+    {
+        Transform current = this;
+        foreach (string part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (Transform child in current._children)
+            {
+                if (child.GameObject.Name == part) { next = child; break; }
+            }
+            if (next is null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    /// <summary>Depth-first search of the whole subtree for a name.</summary>
+    public Transform? FindDeep(string name)
+    {
+        foreach (Transform child in _children)
+        {
+            if (child.GameObject.Name == name) return child;
+            Transform? found = child.FindDeep(name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (Transform? t = this; t is not null; t = t._parent)
+        {
+            if (ReferenceEquals(t, other)) return true;
+        }
+        return false;
+    }
+
+    internal void DetachFromParentForRemoval()
+    {
+        _parent?._children.Remove(this);
+        _parent = null;
+    }
+
+    private void MarkDirty()
+    {
+        Version++;
+        if (_dirty) return;
+        _dirty = true;
+        foreach (Transform child in _children) child.MarkDirty();
+    }
+
+    private void Refresh()
+    {
+        if (!_dirty && (_parent is null || !_parent._dirty)) return;
+        Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (_parent is null)
+        {
+            _localToWorld = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _localToWorld = local * _parent.LocalToWorld;
+            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+        }
+        _dirty = false;
+    }
+
+    private static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
+}

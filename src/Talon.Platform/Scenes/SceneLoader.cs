@@ -1,0 +1,151 @@
+using Talon.Platform.Core;
+using Talon.Platform.Logging;
+
+namespace Talon.Platform.Scenes;
+
+/// <summary>
+/// The build list and the current scene. A synchronous load happens at the end of the frame that asked
+/// for it; an asynchronous one builds one step per frame with the new objects held inactive, then
+/// replaces every object that does not survive loads. An index or name outside the build list logs an
+/// error and keeps the current scene.
+/// </summary>
+public sealed class SceneLoader
+{
+    private readonly Runtime _runtime;
+    private readonly List<SceneDefinition> _buildList;
+    private readonly Queue<SceneLoad> _pending = new();
+    private SceneLoad? _active;
+
+    internal SceneLoader(Runtime runtime, IEnumerable<SceneDefinition> buildList)
+    {
+        _runtime = runtime;
+        _buildList = buildList.ToList();
+    }
+
+    public IReadOnlyList<SceneDefinition> BuildList => _buildList;
+
+    /// <summary>Build index of the current scene; −1 before the first load.</summary>
+    public int CurrentIndex { get; private set; } = -1;
+
+    public string CurrentName => CurrentIndex >= 0 ? _buildList[CurrentIndex].Name : "";
+
+    /// <summary>Raised after a scene replaced the previous one.</summary>
+    public event Action<int>? Loaded;
+
+    public int IndexOf(string name) => _buildList.FindIndex(s => s.Name == name);
+
+    /// <summary>Loads a scene at the end of the current frame (or at once outside a frame).</summary>
+    public void Load(int index)
+    {
+        if (!IsValid(index)) return;
+        var load = new SceneLoad(index, _buildList[index].Name);
+        if (_runtime.InFrame) _pending.Enqueue(load);
+        else CompleteSynchronously(load);
+    }
+
+    public void Load(string name)
+    {
+        int index = IndexOf(name);
+        if (index < 0)
+        {
+            Log.Error($"Scene '{name}' is not in the build list; the current scene stays.");
+            return;
+        }
+        Load(index);
+    }
+
+    /// <summary>Starts building a scene across frames; null when the index is not in the build list.</summary>
+    public SceneLoad? LoadAsync(int index)
+    {
+        if (!IsValid(index)) return null;
+        var load = new SceneLoad(index, _buildList[index].Name);
+        _pending.Enqueue(load);
+        return load;
+    }
+
+    public SceneLoad? LoadAsync(string name)
+    {
+        int index = IndexOf(name);
+        if (index < 0)
+        {
+            Log.Error($"Scene '{name}' is not in the build list; the current scene stays.");
+            return null;
+        }
+        return LoadAsync(index);
+    }
+
+    /// <summary>Runs the loads: one build step of the active asynchronous load per frame.</summary>
+    internal void Advance()
+    {
+        if (_active is null)
+        {
+            if (_pending.Count == 0) return;
+            _active = _pending.Dequeue();
+            _active.Batch = new ActivationBatch();
+            _active.Steps = _buildList[_active.BuildIndex].Build().GetEnumerator();
+        }
+        SceneLoad load = _active;
+        bool finished;
+        _runtime.BeginBatch(load.Batch!);
+        try
+        {
+            finished = !load.Steps!.MoveNext();
+            if (!finished) load.Progress = Math.Clamp(load.Steps.Current, load.Progress, 0.999f);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"building scene '{load.SceneName}'");
+            finished = true;
+        }
+        finally
+        {
+            _runtime.EndBatch(load.Batch!, activate: false);
+        }
+        if (!finished) return;
+        _active = null;
+        Swap(load);
+    }
+
+    private void CompleteSynchronously(SceneLoad load)
+    {
+        load.Batch = new ActivationBatch();
+        _runtime.BeginBatch(load.Batch);
+        try
+        {
+            foreach (float _ in _buildList[load.BuildIndex].Build()) { }
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"building scene '{load.SceneName}'");
+        }
+        finally
+        {
+            _runtime.EndBatch(load.Batch, activate: false);
+        }
+        Swap(load);
+    }
+
+    private void Swap(SceneLoad load)
+    {
+        _runtime.UnloadSceneObjects(load.Batch!);
+        CurrentIndex = load.BuildIndex;
+        load.Progress = 1f;
+        load.IsDone = true;
+        _runtime.ActivateBatch(load.Batch!);
+        try
+        {
+            Loaded?.Invoke(load.BuildIndex);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "scene loaded handler");
+        }
+    }
+
+    private bool IsValid(int index)
+    {
+        if (index >= 0 && index < _buildList.Count) return true;
+        Log.Error($"Scene index {index} is not in the build list (0 … {_buildList.Count - 1}); the current scene stays.");
+        return false;
+    }
+}

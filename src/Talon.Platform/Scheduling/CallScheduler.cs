@@ -1,0 +1,146 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+using Talon.Platform.Core;
+using Talon.Platform.Logging;
+
+namespace Talon.Platform.Scheduling;
+
+/// <summary>
+/// Calls by name on game time: once after a delay, or repeating with a first delay and a period. A
+/// call is never cancelled; it ends with its object. Names resolve once per type to a cached delegate;
+/// pending calls live in a binary heap of structs, so scheduling and running allocate nothing.
+/// </summary>
+public sealed class CallScheduler
+{
+    private struct Entry
+    {
+        public double Due;
+        public long Order;
+        public float Period;
+        public Behaviour Target;
+        public Action<Behaviour> Call;
+    }
+
+    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> Resolved = new();
+    private readonly HashSet<(Type, string)> _reported = new();
+    private Entry[] _heap = new Entry[64];
+    private int _count;
+    private long _order;
+    private readonly Func<double> _now;
+
+    internal CallScheduler(Func<double> now)
+    {
+        _now = now;
+    }
+
+    public int PendingCount => _count;
+
+    internal void Schedule(Behaviour target, string method, float delay, float period)
+    {
+        Action<Behaviour>? call = Resolve(target.GetType(), method);
+        if (call is null)
+        {
+            if (_reported.Add((target.GetType(), method)))
+            {
+                Log.Error($"{target.GetType().Name} has no parameterless method '{method}' to call by name.");
+            }
+            return;
+        }
+        if (float.IsNaN(delay) || delay < 0f) delay = 0f;
+        Push(new Entry { Due = _now() + delay, Order = _order++, Period = period, Target = target, Call = call });
+    }
+
+    /// <summary>Runs every call that is due at the current game time, in due order.</summary>
+    internal void RunDue()
+    {
+        double now = _now();
+        // A call scheduled by a call with no delay runs next frame, not in this pass.
+        long limit = _order;
+        while (_count > 0 && _heap[0].Due <= now + 1e-9 && _heap[0].Order < limit)
+        {
+            Entry e = Pop();
+            if (e.Target.IsDestroyed) continue;
+            if (e.Period > 0f)
+            {
+                e.Due += e.Period;
+                e.Order = _order++;
+                Push(e);
+            }
+            try
+            {
+                e.Call(e.Target);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"{e.Target.GetType().Name} on '{e.Target.GameObjectOrNull?.Name}'");
+            }
+        }
+    }
+
+    /// <summary>Drops the calls of removed objects (after a scene load).</summary>
+    internal void Prune()
+    {
+        int w = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            if (!_heap[i].Target.IsDestroyed) _heap[w++] = _heap[i];
+        }
+        for (int i = w; i < _count; i++) _heap[i] = default;
+        _count = w;
+        for (int i = _count / 2 - 1; i >= 0; i--) SiftDown(i);
+    }
+
+    private static Action<Behaviour>? Resolve(Type type, string name) => Resolved.GetOrAdd((type, name), static key =>
+    {
+        (Type t, string n) = key;
+        MethodInfo? method = null;
+        for (Type? cur = t; cur is not null && method is null; cur = cur.BaseType)
+        {
+            method = cur.GetMethod(n, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+        }
+        if (method is null) return null;
+        ParameterExpression p = Expression.Parameter(typeof(Behaviour), "b");
+        Expression call = Expression.Call(Expression.Convert(p, method.DeclaringType!), method);
+        return Expression.Lambda<Action<Behaviour>>(call, p).Compile();
+    });
+
+    private static bool Less(in Entry a, in Entry b) => a.Due < b.Due || (a.Due == b.Due && a.Order < b.Order);
+
+    private void Push(Entry e)
+    {
+        if (_count == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
+        int i = _count++;
+        _heap[i] = e;
+        while (i > 0)
+        {
+            int parent = (i - 1) / 2;
+            if (!Less(_heap[i], _heap[parent])) break;
+            (_heap[i], _heap[parent]) = (_heap[parent], _heap[i]);
+            i = parent;
+        }
+    }
+
+    private Entry Pop()
+    {
+        Entry top = _heap[0];
+        _count--;
+        _heap[0] = _heap[_count];
+        _heap[_count] = default;
+        if (_count > 0) SiftDown(0);
+        return top;
+    }
+
+    private void SiftDown(int i)
+    {
+        while (true)
+        {
+            int l = 2 * i + 1, r = l + 1, m = i;
+            if (l < _count && Less(_heap[l], _heap[m])) m = l;
+            if (r < _count && Less(_heap[r], _heap[m])) m = r;
+            if (m == i) return;
+            (_heap[i], _heap[m]) = (_heap[m], _heap[i]);
+            i = m;
+        }
+    }
+}

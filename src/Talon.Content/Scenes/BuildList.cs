@@ -1,0 +1,33 @@
+using Talon.Game.level;
+using Talon.Platform.Core;
+using Talon.Platform.Scenes;
+
+namespace Talon.Content.Scenes;
+
+/// <summary>
+/// The build list: 0 the splash, 1 the title, 2 … 65 the missions in order, then the menu, which is
+/// always loaded by its name.
+/// </summary>
+public static class BuildList
+{
+    public static IReadOnlyList<SceneDefinition> Create()
+    {
+        var scenes = new List<SceneDefinition>
+        {
+            new("Splash", () => PlaceholderScene("Splash")),
+            new("Title", () => PlaceholderScene("Title")),
+        };
+        for (int mission = 0; mission < SceneTable.MissionCount; mission++)
+        {
+            int m = mission;
+            scenes.Add(new SceneDefinition($"Mission{m + 1:00}", () => PlaceholderScene($"Mission{m + 1:00}")));
+        }
+        scenes.Add(new SceneDefinition(SceneTable.MenuName, () => PlaceholderScene(SceneTable.MenuName)));
+        return scenes;
+    }
+
+    private static void PlaceholderScene(string name)
+    {
+        _ = new GameObject(name + " root");
+    }
+}

@@ -1,0 +1,118 @@
+using System.CommandLine;
+using System.Text.Json;
+using Talon.Content.Scenes;
+using Talon.Desktop.Headless;
+using Talon.Game.level;
+using Talon.Platform.Prefs;
+
+namespace Talon.Desktop.CommandLine;
+
+/// <summary>
+/// The commands of <c>talon</c>: play in a window (no command), <c>sim</c> headless, and
+/// <c>--screenshot</c>. Bad values give one clear line and exit code 2.
+/// </summary>
+public static class TalonCommandLine
+{
+    public const int UsageError = 2;
+
+    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = false };
+
+    public static int Run(string[] args)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the preferences and the log (default: $XDG_DATA_HOME/talon or ~/.local/share/talon).", Recursive = true };
+        var seed = new Option<int>("--seed") { Description = "Seed of the shared random generator.", DefaultValueFactory = _ => 1, Recursive = true };
+        var scene = new Option<string?>("--scene") { Description = "Scene to start on, by name or build index.", Recursive = true };
+        var mission = new Option<int?>("--mission") { Description = "Mission to start on (0 … 63).", Recursive = true };
+
+        var seconds = new Option<float>("--seconds") { Description = "Seconds of game time to run.", DefaultValueFactory = _ => 10f };
+        var json = new Option<bool>("--json") { Description = "Print the summary as one JSON object." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player bot play." };
+
+        var sim = new Command("sim", "Run the game headless and print a summary.") { seconds, json, autoplay };
+        sim.SetAction(result =>
+        {
+            if (!TryStart(result.GetValue(dataDir), result.GetValue(scene), result.GetValue(mission), result.GetValue(seed), quiet: result.GetValue(json), out SessionOptions? options, out string? error))
+            {
+                return Fail(error!);
+            }
+            float s = result.GetValue(seconds);
+            if (!(s > 0f && s <= 24f * 3600f)) return Fail($"--seconds must be above 0 and at most 86400 (got {s}).");
+            using var session = new GameSession(options!);
+            SimSummary summary = new SimRunner(session).Run(s);
+            if (result.GetValue(json)) Console.WriteLine(JsonSerializer.Serialize(summary, JsonOptions));
+            else Console.WriteLine($"{summary.Frames} frames, {summary.SimSeconds:0.##} s of game time, {summary.MsPerFrameMedian:0.###} ms a frame, scene {summary.Scene.Name} ({summary.Scene.BuildIndex})");
+            return 0;
+        });
+
+        var root = new RootCommand("Talon: hunt as a dinosaur through open levels.") { dataDir, seed, scene, mission, sim };
+        root.SetAction(result =>
+        {
+            if (!TryStart(result.GetValue(dataDir), result.GetValue(scene), result.GetValue(mission), result.GetValue(seed), quiet: false, out SessionOptions? options, out string? error))
+            {
+                return Fail(error!);
+            }
+            Console.Error.WriteLine("talon: the window is not available in this build; use 'talon sim'.");
+            _ = options;
+            return 1;
+        });
+
+        ParseResult parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var e in parsed.Errors) Console.Error.WriteLine("talon: " + e.Message);
+            return UsageError;
+        }
+        return parsed.Invoke();
+    }
+
+    private static bool TryStart(string? dataDir, string? scene, int? mission, int seed, bool quiet, out SessionOptions? options, out string? error)
+    {
+        options = null;
+        error = null;
+        int? start = null;
+        if (mission is { } m)
+        {
+            if (m < 0 || m >= SceneTable.MissionCount)
+            {
+                error = $"--mission must be 0 … {SceneTable.MissionCount - 1} (got {m}).";
+                return false;
+            }
+            start = SceneTable.BuildIndexOfMission(m);
+        }
+        if (scene is not null)
+        {
+            var list = BuildList.Create();
+            if (int.TryParse(scene, out int index))
+            {
+                if (index < 0 || index >= list.Count)
+                {
+                    error = $"--scene index must be 0 … {list.Count - 1} (got {index}).";
+                    return false;
+                }
+                start = index;
+            }
+            else
+            {
+                int found = -1;
+                for (int i = 0; i < list.Count; i++)
+                {
+                    if (string.Equals(list[i].Name, scene, StringComparison.OrdinalIgnoreCase)) { found = i; break; }
+                }
+                if (found < 0)
+                {
+                    error = $"--scene '{scene}' is not a scene of the game.";
+                    return false;
+                }
+                start = found;
+            }
+        }
+        options = new SessionOptions { DataDir = DataFolder.Resolve(dataDir), Seed = seed, StartScene = start, Quiet = quiet };
+        return true;
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine("talon: " + message);
+        return UsageError;
+    }
+}

@@ -1,0 +1,56 @@
+using Talon.Content.Scenes;
+using Talon.Platform.Core;
+using Talon.Platform.Logging;
+using Talon.Platform.Prefs;
+
+namespace Talon.Desktop;
+
+/// <summary>
+/// One run of the game, in the window or headless: the runtime with the build list, the preferences
+/// store and the log sinks in the data folder.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly List<ILogSink> _sinks = new();
+    private readonly FileLogSink _logFile;
+
+    public GameSession(SessionOptions options)
+    {
+        Options = options;
+        Directory.CreateDirectory(options.DataDir);
+        var console = new ConsoleLogSink { MinimumLevel = options.Quiet ? LogLevel.Warning : LogLevel.Info };
+        AddSink(console);
+        _logFile = new FileLogSink(options.DataDir);
+        AddSink(_logFile);
+        // The store reads its file now; a broken file is set aside with a warning through the sinks above.
+        Prefs = options.Prefs ?? new FilePrefsStore(options.DataDir);
+        Runtime = new Runtime(new RuntimeOptions { BuildList = BuildList.Create(), Prefs = Prefs, Seed = options.Seed });
+    }
+
+    public SessionOptions Options { get; }
+
+    public Runtime Runtime { get; }
+
+    public IPrefsStore Prefs { get; }
+
+    public void AddSink(ILogSink sink)
+    {
+        _sinks.Add(sink);
+        Log.AddSink(sink);
+    }
+
+    /// <summary>Loads the first scene to show: the chosen scene, or the first of the build list.</summary>
+    public void LoadStartScene()
+    {
+        int index = Options.StartScene ?? 0;
+        Runtime.Scenes.Load(index);
+    }
+
+    public void Dispose()
+    {
+        Runtime.FlushPrefsIfChanged();
+        foreach (ILogSink sink in _sinks) Log.RemoveSink(sink);
+        _sinks.Clear();
+        _logFile.Dispose();
+    }
+}

@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using Talon.Platform.Logging;
+using Talon.Platform.Prefs;
+
+namespace Talon.Desktop.Headless;
+
+/// <summary>
+/// Runs the game without a window at a fixed 60 frames per second and sums up the run: frames, game
+/// time, frame cost, allocation in the steady second half, log counts and every preference.
+/// </summary>
+public sealed class SimRunner
+{
+    public const float FrameTime = 1f / 60f;
+
+    private readonly GameSession _session;
+
+    public SimRunner(GameSession session)
+    {
+        _session = session;
+    }
+
+    /// <summary>Called before each frame (the player bot hooks in here).</summary>
+    public Action<int>? BeforeFrame { get; set; }
+
+    public SimSummary Run(float seconds)
+    {
+        Log.ResetCounters();
+        _session.LoadStartScene();
+        int frames = Math.Max(1, (int)Math.Ceiling(seconds * 60f - 1e-4));
+        var costs = new double[frames];
+        long steadyStart = 0;
+        int steadyFrom = frames / 2;
+        var wall = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            if (i == steadyFrom) steadyStart = GC.GetAllocatedBytesForCurrentThread();
+            BeforeFrame?.Invoke(i);
+            long t0 = Stopwatch.GetTimestamp();
+            _session.Runtime.Step(FrameTime);
+            costs[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        long steadyBytes = GC.GetAllocatedBytesForCurrentThread() - steadyStart;
+        wall.Stop();
+        _session.Runtime.FlushPrefsIfChanged();
+
+        Array.Sort(costs);
+        var prefs = new SortedDictionary<string, object>(StringComparer.Ordinal);
+        foreach ((string key, PrefValue value) in _session.Prefs.Snapshot())
+        {
+            prefs[key] = value.IsText ? value.Text : value.Int;
+        }
+        return new SimSummary
+        {
+            Frames = frames,
+            SimSeconds = Math.Round(_session.Runtime.Clock.Now, 6),
+            WallMs = Math.Round(wall.Elapsed.TotalMilliseconds, 3),
+            MsPerFrameMedian = Math.Round(costs[frames / 2], 4),
+            AllocatedBytesPerFrame = Math.Round(steadyBytes / (double)Math.Max(1, frames - steadyFrom), 1),
+            Scene = new SimSummary.SceneInfo { Name = _session.Runtime.Scenes.CurrentName, BuildIndex = _session.Runtime.Scenes.CurrentIndex },
+            WarningLines = Log.WarningCount,
+            ErrorLines = Log.ErrorCount,
+            Prefs = prefs,
+        };
+    }
+}

@@ -1,0 +1,3 @@
+using Talon.Desktop.CommandLine;
+
+return TalonCommandLine.Run(args);

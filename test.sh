@@ -1,0 +1,25 @@
+#!/usr/bin/env bash
+# Sets up a fresh machine and runs every test; ends with one line "N passed, N failed".
+set -uo pipefail
+cd "$(dirname "$0")"
+./tools/setup.sh || exit 1
+
+results="$(pwd)/artifacts/test-results"
+rm -rf "$results"
+mkdir -p "$results"
+dotnet build Talon.sln -c Debug --nologo --verbosity quiet || { echo "0 passed, 1 failed"; exit 1; }
+dotnet test Talon.sln --no-build --nologo --verbosity quiet --logger "trx" --results-directory "$results"
+status=$?
+
+passed=0
+failed=0
+for f in "$results"/*.trx; do
+  [ -e "$f" ] || continue
+  p=$(grep -o '<Counters [^>]*' "$f" | grep -o ' passed="[0-9]*"' | grep -o '[0-9]*')
+  x=$(grep -o '<Counters [^>]*' "$f" | grep -o ' failed="[0-9]*"' | grep -o '[0-9]*')
+  passed=$((passed + ${p:-0}))
+  failed=$((failed + ${x:-0}))
+done
+if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
+echo "$passed passed, $failed failed"
+exit "$status"

@@ -19,6 +19,7 @@ public sealed partial class UiSystem : IRuntimeSystem
     private bool _sortDirty;
     private long _nextRegistration;
     private Runtime? _runtime;
+    private Action<Behaviour>? _guiVisit;
 
     public int Order => -900;
 
@@ -82,7 +83,8 @@ public sealed partial class UiSystem : IRuntimeSystem
         Gui.BeginPass(DrawList, input);
         try
         {
-            runtime.ForEachGuiBehaviour(b => b.NotifyGui(Gui));
+            _guiVisit ??= b => b.NotifyGui(Gui);
+            runtime.ForEachGuiBehaviour(_guiVisit);
         }
         finally
         {

@@ -2,7 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Talon.Platform.Core;
 using Talon.Platform.Input;
-using Talon.Platform.Mathematics;
+using Talon.Platform.Rendering;
 using Talon.Platform.UI;
 
 namespace Talon.Bench.UI;

@@ -4,7 +4,7 @@ namespace Talon.Platform.UI;
 
 /// <summary>
 /// Maps world points to the screen for UI that follows world objects (the off-screen target indicator).
-/// The rendering side sets one from the main camera; without it such widgets hide their markers.
+/// The UI system uses the main camera by default; without one such widgets hide their markers.
 /// </summary>
 public interface IScreenProjector
 {

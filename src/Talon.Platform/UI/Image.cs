@@ -1,18 +1,18 @@
 using Talon.Platform.Core;
+using Talon.Platform.Rendering;
 
 namespace Talon.Platform.UI;
 
 /// <summary>
 /// A coloured rectangle, optionally textured, optionally filled only in part (progress bars, the
-/// destination circle). The texture is an opaque reference the backend resolves: a rendering texture
-/// object or a texture name.
+/// destination circle).
 /// </summary>
 public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
 
-    /// <summary>A rendering texture, a texture name, or null for a plain colour.</summary>
-    public object? Texture { get; set; }
+    /// <summary>The image to show, or null for a plain colour.</summary>
+    public Texture? Texture { get; set; }
 
     public ImageFillMethod FillMethod { get; set; } = ImageFillMethod.None;
 

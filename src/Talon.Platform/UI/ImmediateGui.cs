@@ -1,6 +1,6 @@
 using System.Numerics;
 using Talon.Platform.Input;
-using Talon.Platform.Mathematics;
+using Talon.Platform.Rendering;
 
 namespace Talon.Platform.UI;
 

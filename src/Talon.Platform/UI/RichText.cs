@@ -1,5 +1,5 @@
 using System.Text;
-using Talon.Platform.Mathematics;
+using Talon.Platform.Rendering;
 
 namespace Talon.Platform.UI;
 
@@ -40,7 +40,7 @@ public static class RichText
             }
             string tag = text.Substring(i + 1, close - i - 1);
             bool handled = true;
-            if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase) && Color.TryParse(tag[6..], out Color c))
+            if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase) && MarkupColor.TryParse(tag[6..], out Color c))
             {
                 Flush();
                 colors.Push(color);

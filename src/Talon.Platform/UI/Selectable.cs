@@ -1,5 +1,5 @@
 using Talon.Platform.Core;
-using Talon.Platform.Mathematics;
+using Talon.Platform.Rendering;
 
 namespace Talon.Platform.UI;
 

@@ -1,4 +1,4 @@
-using Talon.Platform.Mathematics;
+using Talon.Platform.Rendering;
 
 namespace Talon.Platform.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Talon.Platform.Core;
-using Talon.Platform.Mathematics;
+using Talon.Platform.Rendering;
 
 namespace Talon.Platform.UI;
 
@@ -23,8 +23,8 @@ public readonly struct UiDrawCommand
     /// <summary>The element's colour with the canvas groups' alpha and the button state applied.</summary>
     public Color Color { get; init; }
 
-    /// <summary>A rendering texture object or a texture name; null draws the plain colour.</summary>
-    public object? Texture { get; init; }
+    /// <summary>The texture to draw tinted by <see cref="Color"/>; null draws the plain colour.</summary>
+    public Texture? Texture { get; init; }
 
     public ImageFillMethod FillMethod { get; init; }
 

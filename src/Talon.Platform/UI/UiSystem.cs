@@ -1,7 +1,7 @@
 using System.Numerics;
 using Talon.Platform.Core;
 using Talon.Platform.Input;
-using Talon.Platform.Mathematics;
+using Talon.Platform.Rendering;
 
 namespace Talon.Platform.UI;
 
@@ -28,8 +28,8 @@ public sealed partial class UiSystem : IRuntimeSystem
 
     public ImmediateGui Gui { get; } = new();
 
-    /// <summary>World-to-screen mapping for world-following widgets; the rendering side sets it.</summary>
-    public IScreenProjector? Projector { get; set; }
+    /// <summary>World-to-screen mapping for world-following widgets: the main camera unless replaced.</summary>
+    public IScreenProjector? Projector { get; set; } = MainCameraProjector.Instance;
 
     /// <summary>Enabled canvases in draw order.</summary>
     public IReadOnlyList<Canvas> Canvases

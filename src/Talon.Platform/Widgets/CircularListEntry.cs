@@ -1,4 +1,5 @@
 using Talon.Platform.Core;
+using Talon.Platform.Rendering;
 using Talon.Platform.UI;
 
 namespace Talon.Platform.Widgets;
@@ -19,8 +20,8 @@ public class CircularListEntry : Behaviour
     /// <summary>The entry's caption.</summary>
     public Text? content;
 
-    /// <summary>The entry's texture (a rendering texture or a texture name).</summary>
-    public object? MyTexture;
+    /// <summary>The entry's texture; a skin's is named by its index in decimal.</summary>
+    public Texture? MyTexture;
 
     /// <summary>The entry's button.</summary>
     public Button? button;

@@ -8,7 +8,7 @@ namespace Talon.Platform.Widgets;
 /// Marks the object it sits on for the player: while the object is on screen the target image stands
 /// over it; while it is off screen (or behind the camera) the pointer image is pinned to the screen
 /// edge, turned to point toward it. Both images live on the off-screen overlay canvas, where a world
-/// position is a screen position. Without a screen projector both stay hidden.
+/// position is a screen position. Without a main camera (or projector) both stay hidden.
 /// </summary>
 public sealed class OffScreenIndicator : Behaviour
 {

@@ -70,7 +70,7 @@ public sealed class AdNetworkTests : IDisposable
     public void The_card_plays_on_real_time_while_the_game_is_paused()
     {
         _network.Initialize("1234567", testMode: false);
-        Timing.Time.Scale = 0.00001f;
+        Talon.Platform.Timing.Time.Scale = 0.00001f;
         _network.Show(null, Options());
 
         _ui.World.Advance(_network.Duration + 0.5f);

@@ -60,7 +60,7 @@ public sealed class ImmediateGuiTests : IDisposable
     public void Labels_and_buttons_come_after_the_canvases_in_the_draw_list()
     {
         Canvas hud = UiBuilder.CreateCanvas("Hud");
-        UiBuilder.CreateImage("Bar", hud.Transform, Vector2.Zero, new Vector2(10f, 10f), Mathematics.Color.White);
+        UiBuilder.CreateImage("Bar", hud.Transform, Vector2.Zero, new Vector2(10f, 10f), Talon.Platform.Rendering.Color.White);
         new GameObject("Models").AddComponent<NextAnimalButton>();
         _ui.World.Frames(1);
 

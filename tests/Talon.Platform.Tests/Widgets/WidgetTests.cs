@@ -1,6 +1,7 @@
 using System.Numerics;
 using Talon.Platform.Core;
 using Talon.Platform.Mathematics;
+using Talon.Platform.Rendering;
 using Talon.Platform.Tests.UI;
 using Talon.Platform.UI;
 using Talon.Platform.Widgets;
@@ -89,7 +90,7 @@ public sealed class WidgetTests : IDisposable
             CircularListEntry entry = b.GameObject.AddComponent<CircularListEntry>();
             entry.button = b;
             entry.Cost = 100 * i;
-            entry.MyTexture = i.ToString();
+            entry.MyTexture = new Texture2D(i.ToString(), 1, 1);
         }
         return area.GameObject.AddComponent<CircularList>();
     }

@@ -12,6 +12,7 @@ namespace Talon.Desktop;
 public sealed class GameSession : IDisposable
 {
     private readonly List<ILogSink> _sinks = new();
+    private readonly FileLogSink _logFile;
 
     public GameSession(SessionOptions options)
     {
@@ -19,7 +20,10 @@ public sealed class GameSession : IDisposable
         Directory.CreateDirectory(options.DataDir);
         var console = new ConsoleLogSink { MinimumLevel = options.Quiet ? LogLevel.Warning : LogLevel.Info };
         AddSink(console);
-        Prefs = options.Prefs ?? new MemoryPrefsStore();
+        _logFile = new FileLogSink(options.DataDir);
+        AddSink(_logFile);
+        // The store reads its file now; a broken file is set aside with a warning through the sinks above.
+        Prefs = options.Prefs ?? new FilePrefsStore(options.DataDir);
         Runtime = new Runtime(new RuntimeOptions { BuildList = BuildList.Create(), Prefs = Prefs, Seed = options.Seed });
     }
 
@@ -47,5 +51,6 @@ public sealed class GameSession : IDisposable
         Runtime.FlushPrefsIfChanged();
         foreach (ILogSink sink in _sinks) Log.RemoveSink(sink);
         _sinks.Clear();
+        _logFile.Dispose();
     }
 }

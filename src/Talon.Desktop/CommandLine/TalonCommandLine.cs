@@ -3,6 +3,7 @@ using System.Text.Json;
 using Talon.Content.Scenes;
 using Talon.Desktop.Headless;
 using Talon.Game.level;
+using Talon.Platform.Prefs;
 
 namespace Talon.Desktop.CommandLine;
 
@@ -105,16 +106,8 @@ public static class TalonCommandLine
                 start = found;
             }
         }
-        options = new SessionOptions { DataDir = ResolveDataDir(dataDir), Seed = seed, StartScene = start, Quiet = quiet };
+        options = new SessionOptions { DataDir = DataFolder.Resolve(dataDir), Seed = seed, StartScene = start, Quiet = quiet };
         return true;
-    }
-
-    private static string ResolveDataDir(string? given)
-    {
-        if (!string.IsNullOrWhiteSpace(given)) return Path.GetFullPath(given);
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "talon");
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "talon");
     }
 
     private static int Fail(string message)

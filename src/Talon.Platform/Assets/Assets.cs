@@ -45,7 +45,17 @@ public static class Assets
             if (!Loaded.TryGetValue(path, out object? asset))
             {
                 if (!Factories.TryGetValue(path, out Func<object>? factory)) return null;
-                asset = factory();
+                try
+                {
+                    asset = factory();
+                }
+                catch (Exception ex)
+                {
+                    // A broken asset counts as none, like a missing one; the factory stays for a retry.
+                    Logging.Log.Exception(ex, $"loading asset '{path}'");
+                    return null;
+                }
+                if (asset is null) return null;
                 Loaded[path] = asset;
                 Factories.Remove(path);
             }

@@ -55,6 +55,9 @@ public sealed class GameObject
     /// <summary>Kept when a new scene loads.</summary>
     public bool SurvivesLoads { get; internal set; }
 
+    /// <summary>Its removal has begun (its components are being told); it takes no new components.</summary>
+    internal bool Removing { get; set; }
+
     /// <summary>Made while a scene or a template was being built; its components wait for the build to end.</summary>
     internal bool ActivationDeferred { get; set; }
 
@@ -169,7 +172,7 @@ public sealed class GameObject
     private void AttachComponent(Component component)
     {
         ArgumentNullException.ThrowIfNull(component);
-        if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to the removed object '{Name}'.");
+        if (IsDestroyed || Removing) throw new InvalidOperationException($"Cannot add a component to the removed object '{Name}'.");
         if (component.GameObjectOrNull is not null) throw new ArgumentException("The component already belongs to an object.", nameof(component));
         component.Attach(this);
         _components.Add(component);

@@ -13,8 +13,10 @@ public sealed partial class Runtime
     private readonly BehaviourList _fixedUpdaters = new();
     private readonly BehaviourList _lateUpdaters = new();
     private readonly BehaviourList _guiDrawers = new();
-    private readonly List<Behaviour> _pendingStarts = new();
-    private readonly List<GameObject> _endOfFrameRemovals = new();
+    private List<Behaviour> _pendingStarts = new();
+    private List<Behaviour> _startsRunning = new();
+    private List<GameObject> _endOfFrameRemovals = new();
+    private List<GameObject> _removalsRunning = new();
     private readonly List<(double Due, GameObject Obj)> _delayedRemovals = new();
     private readonly Stack<ActivationBatch> _batches = new();
     private bool _sceneChanged;
@@ -124,9 +126,12 @@ public sealed partial class Runtime
     public void RemoveNow(GameObject obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
-        if (obj.IsDestroyed) return;
+        // A removal already under way (asked again from an OnDisabled or OnRemoved of the same tree)
+        // finishes on its own; running it twice would tell components twice.
+        if (obj.IsDestroyed || obj.Removing) return;
         var tree = new List<GameObject>();
         Collect(obj, tree);
+        foreach (GameObject go in tree) go.Removing = true;
         obj.Transform.DetachFromParentForRemoval();
         // Children leave the running set before their parents, then every component is told it is removed.
         for (int i = tree.Count - 1; i >= 0; i--)
@@ -297,14 +302,14 @@ public sealed partial class Runtime
         // Starts may create objects whose starts are due too; run until none are left (bounded).
         for (int round = 0; round < 64 && _pendingStarts.Count > 0; round++)
         {
-            Behaviour[] due = _pendingStarts.ToArray();
-            _pendingStarts.Clear();
-            foreach (Behaviour b in due)
+            (_pendingStarts, _startsRunning) = (_startsRunning, _pendingStarts);
+            foreach (Behaviour b in _startsRunning)
             {
                 if (b.Started || !b.Registered || b.IsDestroyed) continue;
                 b.Started = true;
                 if (b.Overrides(Moments.Start)) Guard(b, static x => ((Behaviour)x).CallStart());
             }
+            _startsRunning.Clear();
         }
     }
 
@@ -343,21 +348,27 @@ public sealed partial class Runtime
     {
         if (_delayedRemovals.Count > 0)
         {
+            // Compacted by hand: a predicate capturing the time would allocate every frame a removal waits.
             double now = Clock.Now;
+            int keep = 0;
             for (int i = 0; i < _delayedRemovals.Count; i++)
             {
-                if (_delayedRemovals[i].Due <= now + 1e-9) _endOfFrameRemovals.Add(_delayedRemovals[i].Obj);
+                (double due, GameObject obj) = _delayedRemovals[i];
+                if (due <= now + 1e-9) _endOfFrameRemovals.Add(obj);
+                else _delayedRemovals[keep++] = _delayedRemovals[i];
             }
-            _delayedRemovals.RemoveAll(e => e.Due <= now + 1e-9);
+            _delayedRemovals.RemoveRange(keep, _delayedRemovals.Count - keep);
         }
         if (_endOfFrameRemovals.Count == 0) return;
-        GameObject[] due = _endOfFrameRemovals.ToArray();
-        _endOfFrameRemovals.Clear();
-        foreach (GameObject go in due) RemoveNow(go);
+        // Removals asked for by OnRemoved calls of this pass land in the swapped-in list, for next frame.
+        (_endOfFrameRemovals, _removalsRunning) = (_removalsRunning, _endOfFrameRemovals);
+        foreach (GameObject go in _removalsRunning) RemoveNow(go);
+        _removalsRunning.Clear();
     }
 
     private static void Collect(GameObject go, List<GameObject> into)
     {
+        if (go.IsDestroyed || go.Removing) return;
         into.Add(go);
         foreach (Transform child in go.Transform.Children) Collect(child.GameObject, into);
     }

@@ -41,6 +41,7 @@ public sealed partial class Runtime
         Calls = new CallScheduler(() => Clock.Now);
         Routines = new RoutineRunner(Clock);
         Prefs = options.Prefs;
+        LocalClock = options.LocalClock;
         Scenes = new SceneLoader(this, options.BuildList);
         GameRandom.Reseed(options.Seed);
         MakeCurrent();
@@ -58,6 +59,9 @@ public sealed partial class Runtime
     public SceneLoader Scenes { get; }
 
     public IPrefsStore Prefs { get; }
+
+    /// <summary>Local date and time with the device's regional text form (wall clock, not game time).</summary>
+    public LocalClock LocalClock { get; }
 
     /// <summary>True while <see cref="Step"/> runs.</summary>
     public bool InFrame { get; private set; }
@@ -126,7 +130,6 @@ public sealed partial class Runtime
             Walk(_lateUpdaters, Moments.LateUpdate);
 
             RunRemovals();
-            int sceneBefore = Scenes.CurrentIndex;
             Scenes.Advance();
             if (_sceneChanged)
             {
@@ -136,7 +139,6 @@ public sealed partial class Runtime
             }
 
             foreach (IRuntimeSystem s in _systemOrder) GuardSystem(s, static (sys, rt) => sys.Render(rt));
-            _ = sceneBefore;
         }
         finally
         {
@@ -151,6 +153,9 @@ public sealed partial class Runtime
         int frames = (int)Math.Round(seconds / dt);
         for (int i = 0; i < frames; i++) Step(dt);
     }
+
+    /// <summary>Quitting: writes what the preferences store still holds unwritten.</summary>
+    public void Shutdown() => FlushPrefsIfChanged();
 
     /// <summary>Writes the preferences store now (quit, and the end of each frame that changed it).</summary>
     public void FlushPrefsIfChanged()

@@ -19,6 +19,9 @@ public sealed class SceneLoad
     /// <summary>The new scene has replaced the old one.</summary>
     public bool IsDone { get; internal set; }
 
+    /// <summary>Asked for with <see cref="SceneLoader.Load(int)"/>: built in one go, not spread across frames.</summary>
+    internal bool Immediate { get; init; }
+
     internal IEnumerator<float>? Steps { get; set; }
 
     internal Core.ActivationBatch? Batch { get; set; }

@@ -38,7 +38,7 @@ public sealed class SceneLoader
     public void Load(int index)
     {
         if (!IsValid(index)) return;
-        var load = new SceneLoad(index, _buildList[index].Name);
+        var load = new SceneLoad(index, _buildList[index].Name) { Immediate = true };
         if (_runtime.InFrame) _pending.Enqueue(load);
         else CompleteSynchronously(load);
     }
@@ -74,23 +74,48 @@ public sealed class SceneLoader
         return LoadAsync(index);
     }
 
-    /// <summary>Runs the loads: one build step of the active asynchronous load per frame.</summary>
+    /// <summary>
+    /// Runs the loads at the end of a frame: a synchronous load is built whole; an asynchronous one
+    /// builds one step per frame. Loads queued behind the active one wait their turn.
+    /// </summary>
     internal void Advance()
     {
-        if (_active is null)
+        while (true)
         {
-            if (_pending.Count == 0) return;
-            _active = _pending.Dequeue();
-            _active.Batch = new ActivationBatch();
-            _active.Steps = _buildList[_active.BuildIndex].Build().GetEnumerator();
+            if (_active is null)
+            {
+                if (_pending.Count == 0) return;
+                _active = _pending.Dequeue();
+                if (_active.Immediate)
+                {
+                    SceneLoad now = _active;
+                    _active = null;
+                    CompleteSynchronously(now);
+                    continue;
+                }
+                _active.Batch = new ActivationBatch();
+            }
+            StepActive();
+            return;
         }
-        SceneLoad load = _active;
+    }
+
+    /// <summary>One build step of the active asynchronous load; the swap when the builder is done.</summary>
+    private void StepActive()
+    {
+        SceneLoad load = _active!;
         bool finished;
         _runtime.BeginBatch(load.Batch!);
         try
         {
-            finished = !load.Steps!.MoveNext();
-            if (!finished) load.Progress = Math.Clamp(load.Steps.Current, load.Progress, 0.999f);
+            load.Steps ??= _buildList[load.BuildIndex].Build().GetEnumerator();
+            finished = !load.Steps.MoveNext();
+            if (!finished)
+            {
+                // Progress never goes back, and reads 1 only once the scene is in.
+                float reported = load.Steps.Current;
+                if (!float.IsNaN(reported)) load.Progress = Math.Clamp(reported, load.Progress, 0.999f);
+            }
         }
         catch (Exception ex)
         {
@@ -102,6 +127,7 @@ public sealed class SceneLoader
             _runtime.EndBatch(load.Batch!, activate: false);
         }
         if (!finished) return;
+        load.Steps?.Dispose();
         _active = null;
         Swap(load);
     }

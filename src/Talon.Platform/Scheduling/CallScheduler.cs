@@ -25,6 +25,8 @@ public sealed class CallScheduler
     private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> Resolved = new();
     private readonly HashSet<(Type, string)> _reported = new();
     private Entry[] _heap = new Entry[64];
+    private Entry[] _setAside = new Entry[16];
+    private int _setAsideCount;
     private int _count;
     private long _order;
     private readonly Func<double> _now;
@@ -55,12 +57,19 @@ public sealed class CallScheduler
     internal void RunDue()
     {
         double now = _now();
-        // A call scheduled by a call with no delay runs next frame, not in this pass.
+        // A call scheduled during this pass (or a repeating one already run) waits for the next frame:
+        // such entries are set aside, not left on top, so they never hold back older due calls.
         long limit = _order;
-        while (_count > 0 && _heap[0].Due <= now + 1e-9 && _heap[0].Order < limit)
+        while (_count > 0 && _heap[0].Due <= now + 1e-9)
         {
             Entry e = Pop();
             if (e.Target.IsDestroyed) continue;
+            if (e.Order >= limit)
+            {
+                if (_setAside.Length == _setAsideCount) Array.Resize(ref _setAside, _setAside.Length * 2);
+                _setAside[_setAsideCount++] = e;
+                continue;
+            }
             if (e.Period > 0f)
             {
                 e.Due += e.Period;
@@ -76,6 +85,12 @@ public sealed class CallScheduler
                 Log.Exception(ex, $"{e.Target.GetType().Name} on '{e.Target.GameObjectOrNull?.Name}'");
             }
         }
+        for (int i = 0; i < _setAsideCount; i++)
+        {
+            Push(_setAside[i]);
+            _setAside[i] = default;
+        }
+        _setAsideCount = 0;
     }
 
     /// <summary>Drops the calls of removed objects (after a scene load).</summary>

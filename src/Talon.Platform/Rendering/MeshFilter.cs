@@ -1,0 +1,10 @@
+using Talon.Platform.Core;
+
+namespace Talon.Platform.Rendering;
+
+/// <summary>Holds the mesh that the <see cref="MeshRenderer"/> of the same object draws.</summary>
+public sealed class MeshFilter : Component
+{
+    /// <summary>The mesh, shared with every other filter that holds it.</summary>
+    public Mesh? Mesh { get; set; }
+}

@@ -1,0 +1,29 @@
+using Talon.Platform.Core;
+
+namespace Talon.Platform.Rendering;
+
+/// <summary>Draws the mesh of the object's <see cref="MeshFilter"/> with its materials, one per sub-mesh.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    private MeshFilter? _filter;
+
+    /// <summary>The mesh drawn, from the object's filter.</summary>
+    public Mesh? Mesh
+    {
+        get
+        {
+            if (_filter is null || _filter.IsDestroyed) _filter = GameObject.GetComponent<MeshFilter>();
+            return _filter?.Mesh;
+        }
+    }
+
+    public override Bounds WorldBounds
+    {
+        get
+        {
+            Mesh? mesh = Mesh;
+            if (mesh is null) return new Bounds(Transform.Position, default);
+            return mesh.Bounds.Transform(Transform.LocalToWorld);
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Talon.Platform.Core;
+
+namespace Talon.Platform.Rendering;
+
+public sealed partial class RenderSystem
+{
+    private void RenderCamera(Camera camera)
+    {
+        PrepareView(camera);
+        int effects = CountEffects(camera);
+        if (effects == 0)
+        {
+            _device.RenderCamera(_view, camera.TargetTexture);
+            camera.TargetTexture?.MarkDrawn();
+            return;
+        }
+
+        int w = camera.PixelWidth, h = camera.PixelHeight;
+        RenderTexture source = Temporaries.Get(w, h, hasDepth: true);
+        _device.RenderCamera(_view, source);
+        source.MarkDrawn();
+        IReadOnlyList<Component> components = camera.GameObject.Components;
+        int done = 0;
+        for (int i = 0; i < components.Count && done < effects; i++)
+        {
+            if (!IsRunnableEffect(components[i], out Behaviour? effect)) continue;
+            done++;
+            RenderTexture destination = done == effects ? FinalTarget(camera, w, h) : Temporaries.Get(w, h, hasDepth: false);
+            effect.NotifyRenderImage(source, destination);
+            Temporaries.Return(source);
+            source = destination;
+        }
+        // An effect may have switched another off mid-chain: the last image still has to reach the target.
+        if (done < effects)
+        {
+            RenderTexture final = FinalTarget(camera, w, h);
+            Graphics.Blit(source, final.IsScreen ? null : final);
+            Temporaries.Return(source);
+        }
+    }
+
+    private void PrepareView(Camera camera)
+    {
+        _view.Begin(camera, _environment);
+        var frustum = new Frustum(camera.ViewProjectionMatrix);
+        Vector3 eye = camera.Transform.Position;
+        int mask = camera.CullingMask;
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            if (_renderers[i] is not MeshRenderer r) continue;
+            if ((mask & (1 << r.GameObject.Layer)) == 0) continue;
+            Mesh? mesh = r.Mesh;
+            if (mesh is null || mesh.IsDestroyed || mesh.VertexCount == 0) continue;
+            Matrix4x4 world = r.Transform.LocalToWorld;
+            Bounds box = mesh.Bounds.Transform(world);
+            if (!frustum.Intersects(box)) continue;
+            float distance = Vector3.Distance(eye, box.Center);
+            Material?[] materials = r.SharedMaterials;
+            int subMeshes = mesh.SubMeshCount;
+            for (int m = 0; m < materials.Length; m++)
+            {
+                if (materials[m] is not { IsDestroyed: false } material) continue;
+                // More materials than sub-meshes draw the last range again (an extra pass).
+                int sub = Math.Min(m, subMeshes - 1);
+                _view.AddItem(new RenderItem(r, mesh, material, sub, world, distance, r.Sequence));
+            }
+        }
+        _view.Sort();
+
+        Light? sun = null;
+        foreach (Light light in _lights)
+        {
+            if ((mask & (1 << light.GameObject.Layer)) == 0) continue;
+            _view.AddLight(light);
+            if (light.Kind == LightKind.Directional && (sun is null || light.Intensity > sun.Intensity)) sun = light;
+        }
+        if (sun is not null) _view.SetSun(sun.Direction, (sun.Color * sun.Intensity) with { A = 1f });
+
+        foreach (ParticleSystem ps in _particleSystems)
+        {
+            if (ps.ParticleCount > 0 && (mask & (1 << ps.GameObject.Layer)) != 0) _view.AddParticles(ps);
+        }
+    }
+
+    private static int CountEffects(Camera camera)
+    {
+        IReadOnlyList<Component> components = camera.GameObject.Components;
+        int n = 0;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (IsRunnableEffect(components[i], out _)) n++;
+        }
+        return n;
+    }
+
+    private static bool IsRunnableEffect(Component component, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Behaviour? effect)
+    {
+        effect = null;
+        if (component is not Behaviour b || !b.Overrides(Moments.RenderImage) || !b.IsActiveAndEnabled || !b.Started) return false;
+        if (b is ImageEffect fx && !fx.CheckSupport()) return false;
+        effect = b;
+        return true;
+    }
+
+    private RenderTexture FinalTarget(Camera camera, int w, int h)
+    {
+        if (camera.TargetTexture is { } target) return target;
+        if (_screenTarget is null || _screenTarget.Width != w || _screenTarget.Height != h)
+        {
+            _screenTarget = new RenderTexture(w, h, hasDepth: false) { Name = "Screen", IsScreen = true, Hidden = true, NeverSave = true };
+        }
+        return _screenTarget;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Talon.Platform.Rendering;
+
+/// <summary>
+/// What one camera sees this frame, handed to <see cref="IGraphicsDevice.RenderCamera"/>: the visible
+/// renderer items in drawing order with their world matrices, the lights, the particle systems, the
+/// resolved sun and the environment. The render system reuses one view object; read it during the call.
+/// </summary>
+public sealed class SceneView
+{
+    private RenderItem[] _items = new RenderItem[256];
+    private int _itemCount;
+    private readonly List<Light> _lights = new();
+    private readonly List<ParticleSystem> _particles = new();
+
+    internal SceneView(ShaderGlobalState globals)
+    {
+        Globals = globals;
+        Environment = new EnvironmentSettings();
+        Camera = null!;
+    }
+
+    public Camera Camera { get; private set; }
+
+    public Matrix4x4 View { get; private set; }
+
+    public Matrix4x4 Projection { get; private set; }
+
+    public Vector3 CameraPosition { get; private set; }
+
+    /// <summary>Visible draws, sorted by render queue (opaque front to back, transparent back to front).</summary>
+    public ReadOnlySpan<RenderItem> Items => _items.AsSpan(0, _itemCount);
+
+    /// <summary>Enabled lights the camera's layers see.</summary>
+    public IReadOnlyList<Light> Lights => _lights;
+
+    /// <summary>Particle systems with live particles on the camera's layers.</summary>
+    public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
+
+    public EnvironmentSettings Environment { get; private set; }
+
+    public ShaderGlobalState Globals { get; }
+
+    /// <summary>The direction sunlight travels: the brightest directional light's, else the environment's.</summary>
+    public Vector3 SunDirection { get; private set; }
+
+    /// <summary>The sun's colour times its intensity.</summary>
+    public Color SunColor { get; private set; }
+
+    internal void Begin(Camera camera, EnvironmentSettings environment)
+    {
+        Camera = camera;
+        View = camera.ViewMatrix;
+        Projection = camera.ProjectionMatrix;
+        CameraPosition = camera.Transform.Position;
+        Environment = environment;
+        _itemCount = 0;
+        _lights.Clear();
+        _particles.Clear();
+        SunDirection = environment.SunDirection;
+        SunColor = (environment.SunColor * environment.SunIntensity) with { A = 1f };
+    }
+
+    internal void AddItem(in RenderItem item)
+    {
+        if (_itemCount == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _items[_itemCount++] = item;
+    }
+
+    internal void AddLight(Light light)
+    {
+        _lights.Add(light);
+    }
+
+    internal void SetSun(Vector3 direction, Color color)
+    {
+        SunDirection = direction;
+        SunColor = color;
+    }
+
+    internal void AddParticles(ParticleSystem system) => _particles.Add(system);
+
+    internal void Sort() => _items.AsSpan(0, _itemCount).Sort(new RenderItemOrder());
+
+    internal void CopyItemsTo(List<RenderItem> into)
+    {
+        for (int i = 0; i < _itemCount; i++) into.Add(_items[i]);
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Talon.Platform.Core;
+using Talon.Platform.Rendering;
+using Talon.Platform.Tests.Support;
+
+namespace Talon.Platform.Tests.Rendering;
+
+public class RenderingTests
+{
+    private static Mesh Quad()
+    {
+        var mesh = new Mesh("quad")
+        {
+            Positions = new[] { new Vector3(-1, -1, 0), new Vector3(-1, 1, 0), new Vector3(1, 1, 0), new Vector3(1, -1, 0) },
+        };
+        mesh.Indices = new[] { 0, 1, 2, 0, 2, 3 };
+        return mesh;
+    }
+
+    private static MeshRenderer Renderable(string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        go.AddComponent<MeshFilter>().Mesh = mesh;
+        var r = go.AddComponent<MeshRenderer>();
+        r.SharedMaterial = material;
+        return r;
+    }
+
+    private static Camera MainCamera(Vector3 position)
+    {
+        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        go.Transform.Position = position;
+        return go.AddComponent<Camera>();
+    }
+
+    [Fact]
+    public void A_changed_shared_material_shows_on_every_renderer_that_uses_it_and_an_own_copy_does_not()
+    {
+        using var world = new TestWorld();
+        var skin = new Material("lit") { Name = "skin" };
+        Mesh quad = Quad();
+        MeshRenderer a = Renderable("a", quad, skin, new Vector3(-2, 0, 10));
+        MeshRenderer b = Renderable("b", quad, skin, new Vector3(2, 0, 10));
+        MeshRenderer c = Renderable("c", quad, skin, new Vector3(0, 0, 12));
+        MainCamera(Vector3.Zero);
+
+        skin.Color = Color.Red;
+        c.Material!.Color = Color.Blue;
+        world.Frames(1);
+
+        var device = (NullGraphicsDevice)Graphics.Device;
+        SceneView view = device.LastView!;
+        Assert.Equal(3, view.Items.Length);
+        foreach (RenderItem item in view.Items)
+        {
+            Color expected = ReferenceEquals(item.Renderer, c) ? Color.Blue : Color.Red;
+            Assert.Equal(expected, item.Material.Color);
+        }
+        Assert.Same(a.SharedMaterial, b.SharedMaterial);
+        Assert.NotSame(skin, c.SharedMaterial);
+    }
+
+    [Fact]
+    public void A_camera_draws_only_what_is_in_front_of_it_on_its_layers()
+    {
+        using var world = new TestWorld();
+        var mat = new Material("lit");
+        Mesh quad = Quad();
+        Renderable("ahead", quad, mat, new Vector3(0, 0, 10));
+        Renderable("behind", quad, mat, new Vector3(0, 0, -10));
+        Renderable("too far", quad, mat, new Vector3(0, 0, 2000));
+        Renderable("other layer", quad, mat, new Vector3(0, 0, 5)).GameObject.Layer = 3;
+        Camera cam = MainCamera(Vector3.Zero);
+        cam.CullingMask = ~(1 << 3);
+
+        var seen = new List<RenderItem>();
+        RenderSystem.Of(world.Runtime).CollectVisible(cam, seen);
+
+        Assert.Equal(new[] { "ahead" }, seen.Select(i => i.Renderer.Name));
+        Assert.Equal(Matrix4x4.CreateTranslation(0, 0, 10), seen[0].LocalToWorld);
+    }
+
+    [Theory]
+    [InlineData(960f, 540f, 10f)]
+    [InlineData(0f, 0f, 5f)]
+    [InlineData(1280f, 300f, 50f)]
+    public void Screen_points_and_world_points_convert_back_and_forth(float x, float y, float depth)
+    {
+        using var world = new TestWorld();
+        Camera cam = MainCamera(new Vector3(3, 2, -7));
+        cam.Transform.Rotation = Talon.Platform.Mathematics.MathX.Euler(15, 40, 0);
+
+        Vector3 w = cam.ScreenToWorldPoint(new Vector3(x, y, depth));
+        Vector3 back = cam.WorldToScreenPoint(w);
+
+        Assert.Equal(x, back.X, 2);
+        Assert.Equal(y, back.Y, 2);
+        Assert.Equal(depth, back.Z, 3);
+    }
+
+    [Fact]
+    public void The_screen_centre_is_straight_ahead_and_up_is_up_on_screen()
+    {
+        using var world = new TestWorld();
+        Camera cam = MainCamera(Vector3.Zero);
+
+        Vector3 ahead = cam.WorldToScreenPoint(new Vector3(0, 0, 10));
+        Vector3 above = cam.WorldToScreenPoint(new Vector3(0, 1, 10));
+        Vector3 right = cam.WorldToScreenPoint(new Vector3(1, 0, 10));
+
+        Assert.Equal(new Vector3(640, 360, 10), ahead);
+        Assert.True(above.Y > 360, "a point above the view axis is higher on screen");
+        Assert.True(right.X > 640, "a point to the right of the view axis is further right on screen");
+        Assert.Same(cam, Camera.Main);
+    }
+}

@@ -3,7 +3,7 @@ using Talon.Content.Ui;
 using Talon.Game.frontend;
 using Talon.Game.level;
 using Talon.Platform.Core;
-using Talon.Platform.Mathematics;
+using Talon.Platform.Rendering;
 using Talon.Platform.UI;
 
 namespace Talon.Content.Levels;

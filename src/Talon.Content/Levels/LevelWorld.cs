@@ -2,7 +2,7 @@ using System.Numerics;
 using Talon.Platform.Core;
 using Talon.Platform.Mathematics;
 using Talon.Platform.Rendering;
-using RColor = Talon.Platform.Rendering.Color;
+
 
 namespace Talon.Content.Levels;
 
@@ -25,11 +25,11 @@ public static class LevelWorld
             Indices = new[] { 0, 1, 2, 0, 2, 3 },
         };
         ground.AddComponent<MeshFilter>().Mesh = mesh;
-        ground.AddComponent<MeshRenderer>().SharedMaterial = new Material("lit") { Color = new RColor(0.36f, 0.58f, 0.27f) };
+        ground.AddComponent<MeshRenderer>().SharedMaterial = new Material("lit") { Color = new Color(0.36f, 0.58f, 0.27f) };
 
         var sun = new GameObject("Sun");
         sun.Transform.SetParent(root.Transform, keepWorld: false);
-        sun.AddComponent<Light>().Color = new RColor(1f, 0.95f, 0.85f);
+        sun.AddComponent<Light>().Color = new Color(1f, 0.95f, 0.85f);
         sun.Transform.Rotation = MathX.Euler(50f, -30f, 0f);
 
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Talon.Platform.Core;
-using Talon.Platform.Mathematics;
+using Talon.Platform.Rendering;
 using Talon.Platform.UI;
 
 namespace Talon.Content.Ui;

@@ -69,7 +69,7 @@ public sealed class GameManager : Behaviour
             Prefs.SetInt(GameKeys.LevelClear, 1);
         }
         SetControlsVisible(false);
-        DeviceServices.ReleasePointer();
+        ReleasePointer();
         gamplaymanager? menus = gamplaymanager.instance;
         if (menus.IsAlive())
         {
@@ -98,7 +98,7 @@ public sealed class GameManager : Behaviour
     public void gamepause()
     {
         Time.Scale = PausedTimeScale;
-        DeviceServices.ReleasePointer();
+        ReleasePointer();
         gamplaymanager? menus = gamplaymanager.instance;
         if (menus.IsAlive())
         {
@@ -106,7 +106,7 @@ public sealed class GameManager : Behaviour
             menus.OtherMenu(menus.gameplaymenu);
         }
         Time.Scale = PausedTimeScale;
-        AudioListener.Volume = 0f;
+        Listener.Volume = 0f;
         if (PauseOnce)
         {
             Log.Info("Pause");
@@ -116,6 +116,12 @@ public sealed class GameManager : Behaviour
     }
 
     public void enableBgCanvas() => SetControlsVisible(true);
+
+    private static void ReleasePointer()
+    {
+        Device.PointerVisible = true;
+        Device.PointerLocked = false;
+    }
 
     private void SetControlsVisible(bool visible)
     {

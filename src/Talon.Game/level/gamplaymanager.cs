@@ -82,7 +82,7 @@ public sealed class gamplaymanager : Behaviour
         OtherMenuopen(gamplaymenu);
         if (GameManager.instance.IsAlive()) GameManager.instance!.enableBgCanvas();
         OtherMenu(panel);
-        if (Prefs.GetInt(GameKeys.vol) == 0) AudioListener.Volume = 1f;
+        if (Prefs.GetInt(GameKeys.vol) == 0) Listener.Volume = 1f;
         if (GameManager.instance.IsAlive()) GameManager.instance!.PauseOnce = true;
         Time.Scale = 1f;
     }
@@ -91,7 +91,7 @@ public sealed class gamplaymanager : Behaviour
     {
         OtherMenuopen(loadingmenu);
         OtherMenu(panel);
-        if (Prefs.GetInt(GameKeys.vol) == 0) AudioListener.Volume = 1f;
+        if (Prefs.GetInt(GameKeys.vol) == 0) Listener.Volume = 1f;
         Time.Scale = 1f;
         Schedule(nameof(loadlevel), 1f);
     }
@@ -101,7 +101,7 @@ public sealed class gamplaymanager : Behaviour
         Time.Scale = 1f;
         OtherMenuopen(loadingmenu);
         OtherMenu(panel);
-        if (Prefs.GetInt(GameKeys.vol) == 0) AudioListener.Volume = 1f;
+        if (Prefs.GetInt(GameKeys.vol) == 0) Listener.Volume = 1f;
         Schedule(nameof(loadnextlevel), 1f);
         Time.Scale = 1f;
     }
@@ -115,7 +115,7 @@ public sealed class gamplaymanager : Behaviour
     }
 
     /// <summary>Asks the platform to open an address; the in-level button passes none.</summary>
-    public void MoreApps() => DeviceServices.OpenAddress("");
+    public void MoreApps() => Device.OpenAddress("");
 
     public void loadlevel() => async1 = GameObject.Runtime.Scenes.LoadAsync(GameObject.Runtime.Scenes.CurrentIndex);
 

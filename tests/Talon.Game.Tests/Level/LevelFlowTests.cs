@@ -135,7 +135,7 @@ public class LevelFlowTests
         world.Advance(60f);
 
         Assert.Equal(1, world.Log.Count("Pause"));
-        Assert.Equal(0f, AudioListener.Volume);
+        Assert.Equal(0f, Listener.Volume);
         Assert.Equal(GameManager.PausedTimeScale, Time.Scale);
         Assert.Equal(before, gamplaymanager.instance.theTime.Value);
         Assert.True(IsOpen(gamplaymanager.instance.Pause_Menu));
@@ -156,7 +156,7 @@ public class LevelFlowTests
         GameManager.instance!.gamepause();
         menus.Resume(menus.Pause_Menu);
 
-        Assert.Equal(expectedVolume, AudioListener.Volume);
+        Assert.Equal(expectedVolume, Listener.Volume);
         Assert.Equal(1f, Time.Scale);
         Assert.True(GameManager.instance.PauseOnce);
         Assert.True(IsOpen(menus.gamplaymenu));

@@ -35,8 +35,8 @@ public class SchedulingBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        // A period shorter than the frame: every call is due in every frame.
-        _dueCalls = Make(c => c.ScheduleRepeating(nameof(Caller.Tick), 0f, 0.001f));
+        // A period of one frame: every call is due, once, in every frame.
+        _dueCalls = Make(c => c.ScheduleRepeating(nameof(Caller.Tick), 0f, 1f / 60f));
         _waitingCalls = Make(c => c.Schedule(nameof(Caller.Tick), 1e6f));
         _routines = Make(c => c.StartRoutine(c.EveryFrame()));
     }

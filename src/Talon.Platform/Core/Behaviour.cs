@@ -20,6 +20,9 @@ namespace Talon.Platform.Core;
 /// <item><see cref="OnDisabled"/> each time it leaves the running set;</item>
 /// <item><see cref="OnRemoved"/> once, when it or its object is removed (only if it was created).</item>
 /// </list>
+/// A behaviour made during a frame (a template instantiated from an update, say) is created and enabled
+/// at once, starts before the frame's next stage of calls (so before its first per-frame call), and
+/// joins the fixed-step and per-frame calls at their next pass.
 /// The runtime calls only the moments a type overrides, found once per type. An exception from one
 /// call is logged with its stack and the frame goes on.
 /// </summary>

@@ -38,9 +38,13 @@ public sealed partial class PhysicsWorld
     {
         if (shape.RigidBody is not { } body) return;
         _candidates.Clear();
-        var sink = new ProxySink(_candidates);
         JBoundingBox box = shape.WorldBoundingBox;
-        _world.DynamicTree.Query(ref sink, in box);
+        if (trigger.Attached is null) CollectMovingShapes(in box);
+        else
+        {
+            var sink = new ProxySink(_candidates);
+            _world.DynamicTree.Query(ref sink, in box);
+        }
         JQuaternion orientation = body.Orientation;
         JVector position = body.Position;
         for (int i = 0; i < _candidates.Count; i++)
@@ -58,6 +62,32 @@ public sealed partial class PhysicsWorld
             if (!NarrowPhase.Overlap(shape, other, orientation, otherOrientation, position, otherPosition)) continue;
             c.Stamp = _pass;
             InsertBySequence(_found, c);
+        }
+    }
+
+    /// <summary>
+    /// A trigger without a rigid body pairs only with colliders that have one. Walking those beats a
+    /// tree query, which would wade through the terrain's triangles under every zone.
+    /// </summary>
+    private void CollectMovingShapes(in JBoundingBox box)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            List<Collider> solids = _bodies[i].Solids;
+            for (int j = 0; j < solids.Count; j++) AddTouching(solids[j].Shapes, in box);
+        }
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            if (_triggers[i].Attached is not null) AddTouching(_triggers[i].Shapes, in box);
+        }
+    }
+
+    private void AddTouching(List<RigidBodyShape> shapes, in JBoundingBox box)
+    {
+        for (int k = 0; k < shapes.Count; k++)
+        {
+            JBoundingBox other = shapes[k].WorldBoundingBox;
+            if (!JBoundingBox.Disjoint(in box, in other)) _candidates.Add(shapes[k]);
         }
     }
 

@@ -30,15 +30,17 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
 
     public PhysicsWorld()
     {
+        var filter = new ContactFilter(this);
         _world = new World
         {
             SubstepCount = 2,
             SolveMode = SolveMode.Deterministic,
             Gravity = (JVector)DefaultGravity,
-            BroadPhaseFilter = new ContactFilter(this),
+            BroadPhaseFilter = filter,
             // Smooths sliding across the inner edges of terrain and mesh triangles.
             NarrowPhaseFilter = new TriangleEdgeCollisionFilter(),
         };
+        _world.DynamicTree.Filter = filter.MayPair;
         Array.Fill(_layerCollisions, uint.MaxValue);
         _rayPre = AcceptProxy;
         _rayPost = AcceptRayHit;

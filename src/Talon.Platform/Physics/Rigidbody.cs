@@ -159,6 +159,11 @@ public sealed class Rigidbody : Component
     /// </summary>
     internal Vector3 PendingAcceleration;
 
+    /// <summary>This step the body is steered to where code put its transform; the velocities it had wait here.</summary>
+    internal bool DrivenByCode;
+    internal Vector3 HeldVelocity;
+    internal Vector3 HeldAngularVelocity;
+
     internal override void EngineEnable() => GameObject.Runtime.GetOrAddSystem(static () => new PhysicsWorld()).AddRigidbody(this);
 
     internal override void EngineDisable()

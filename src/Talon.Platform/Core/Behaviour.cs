@@ -72,10 +72,26 @@ public abstract class Behaviour : Component
     internal void CallLateUpdate() => OnLateUpdate();
     internal void CallRemoved() => OnRemoved();
 
+    // Trigger notices run every fixed step for every pair inside, so they avoid the closure of Guard.
+
     /// <summary>Trigger notices, called by the physics world after a step.</summary>
-    public void NotifyTriggerEnter(Collider other) => Guard(() => OnTriggerEnter(other));
-    public void NotifyTriggerStay(Collider other) => Guard(() => OnTriggerStay(other));
-    public void NotifyTriggerLeave(Collider other) => Guard(() => OnTriggerLeave(other));
+    public void NotifyTriggerEnter(Collider other)
+    {
+        try { OnTriggerEnter(other); }
+        catch (Exception ex) { LogFault(ex); }
+    }
+
+    public void NotifyTriggerStay(Collider other)
+    {
+        try { OnTriggerStay(other); }
+        catch (Exception ex) { LogFault(ex); }
+    }
+
+    public void NotifyTriggerLeave(Collider other)
+    {
+        try { OnTriggerLeave(other); }
+        catch (Exception ex) { LogFault(ex); }
+    }
 
     /// <summary>The immediate-mode GUI pass, called by the user-interface system.</summary>
     public void NotifyGui(ImmediateGui gui) => Guard(() => OnGui(gui));
@@ -139,7 +155,9 @@ public abstract class Behaviour : Component
         }
         catch (Exception ex)
         {
-            Logging.Log.Exception(ex, $"{GetType().Name} on '{GameObjectOrNull?.Name}'");
+            LogFault(ex);
         }
     }
+
+    private void LogFault(Exception ex) => Logging.Log.Exception(ex, $"{GetType().Name} on '{GameObjectOrNull?.Name}'");
 }

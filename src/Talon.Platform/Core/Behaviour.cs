@@ -72,7 +72,7 @@ public abstract class Behaviour : Component
     internal void CallLateUpdate() => OnLateUpdate();
     internal void CallRemoved() => OnRemoved();
 
-    // Trigger notices run every fixed step for every pair inside, so they avoid the closure of Guard.
+    // Notices run every step or frame, so each catches its own fault instead of allocating a closure.
 
     /// <summary>Trigger notices, called by the physics world after a step.</summary>
     public void NotifyTriggerEnter(Collider other)
@@ -94,13 +94,25 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>The immediate-mode GUI pass, called by the user-interface system.</summary>
-    public void NotifyGui(ImmediateGui gui) => Guard(() => OnGui(gui));
+    public void NotifyGui(ImmediateGui gui)
+    {
+        try { OnGui(gui); }
+        catch (Exception ex) { LogFault(ex); }
+    }
 
     /// <summary>Image post-processing, called by the camera that owns this effect.</summary>
-    public void NotifyRenderImage(RenderTexture source, RenderTexture destination) => Guard(() => OnRenderImage(source, destination));
+    public void NotifyRenderImage(RenderTexture source, RenderTexture destination)
+    {
+        try { OnRenderImage(source, destination); }
+        catch (Exception ex) { LogFault(ex); }
+    }
 
     /// <summary>The animator computed this frame's root displacement.</summary>
-    public void NotifyRootMotion() => Guard(OnRootMotion);
+    public void NotifyRootMotion()
+    {
+        try { OnRootMotion(); }
+        catch (Exception ex) { LogFault(ex); }
+    }
 
     /// <summary>Which moments this behaviour's type overrides.</summary>
     public bool Overrides(Moments moment) => (Moments & moment) != 0;
@@ -146,18 +158,6 @@ public abstract class Behaviour : Component
 
     /// <summary>Keeps the object's whole tree when a new scene loads.</summary>
     protected static void KeepAcrossLoads(GameObject obj) => obj.Runtime.KeepAcrossLoads(obj);
-
-    private void Guard(Action call)
-    {
-        try
-        {
-            call();
-        }
-        catch (Exception ex)
-        {
-            LogFault(ex);
-        }
-    }
 
     private void LogFault(Exception ex) => Logging.Log.Exception(ex, $"{GetType().Name} on '{GameObjectOrNull?.Name}'");
 }

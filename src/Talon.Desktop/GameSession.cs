@@ -48,7 +48,7 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
-        Runtime.FlushPrefsIfChanged();
+        Runtime.Shutdown();
         foreach (ILogSink sink in _sinks) Log.RemoveSink(sink);
         _sinks.Clear();
         _logFile.Dispose();

@@ -1,3 +1,4 @@
+using Talon.Content.Levels;
 using Talon.Game.level;
 using Talon.Platform.Core;
 using Talon.Platform.Scenes;
@@ -20,7 +21,7 @@ public static class BuildList
         for (int mission = 0; mission < SceneTable.MissionCount; mission++)
         {
             int m = mission;
-            scenes.Add(new SceneDefinition($"Mission{m + 1:00}", () => PlaceholderScene($"Mission{m + 1:00}")));
+            scenes.Add(new SceneDefinition($"Mission{m + 1:00}", () => LevelSceneBuilder.Build(m)));
         }
         scenes.Add(new SceneDefinition(SceneTable.MenuName, () => PlaceholderScene(SceneTable.MenuName)));
         return scenes;

@@ -3,17 +3,13 @@ namespace Talon.Platform.Core;
 /// <summary>
 /// Behaviours of one moment in creation order. Changes made while the list is being walked are queued
 /// and applied after the walk, so a pass never sees a half-changed list; removals leave holes that are
-/// compacted later. Walking allocates nothing.
+/// compacted later. Walking allocates nothing. Items and their sequence numbers sit in separate arrays
+/// so that a walk reads a dense array of references.
 /// </summary>
 internal sealed class BehaviourList
 {
-    private struct Slot
-    {
-        public long Sequence;
-        public Behaviour? Item;
-    }
-
-    private Slot[] _slots = new Slot[16];
+    private Behaviour?[] _items = new Behaviour?[16];
+    private long[] _sequences = new long[16];
     private int _count;
     private int _holes;
     private int _walkers;
@@ -23,7 +19,10 @@ internal sealed class BehaviourList
 
     public int LiveCount => _count - _holes + _pendingAdd.Count;
 
-    public Behaviour? this[int index] => _slots[index].Item;
+    public Behaviour? this[int index] => _items[index];
+
+    /// <summary>The slots for a walk between <see cref="BeginWalk"/> and <see cref="EndWalk"/>; holes are null.</summary>
+    public ReadOnlySpan<Behaviour?> Items => new(_items, 0, _count);
 
     public void BeginWalk() => _walkers++;
 
@@ -48,8 +47,8 @@ internal sealed class BehaviourList
     {
         if (_pendingAdd.Remove(b)) return;
         int i = Find(b.Sequence);
-        if (i < 0 || !ReferenceEquals(_slots[i].Item, b)) return;
-        _slots[i].Item = null;
+        if (i < 0 || !ReferenceEquals(_items[i], b)) return;
+        _items[i] = null;
         _holes++;
         if (_walkers == 0 && _holes > 32 && _holes * 4 > _count) Compact();
     }
@@ -57,25 +56,34 @@ internal sealed class BehaviourList
     private void Insert(Behaviour b)
     {
         int i = _count;
-        if (_count > 0 && _slots[_count - 1].Sequence >= b.Sequence)
+        if (_count > 0 && _sequences[_count - 1] >= b.Sequence)
         {
             i = Find(b.Sequence);
             if (i >= 0)
             {
                 // Re-enabled: its old slot is a hole with the same sequence number.
-                if (_slots[i].Item is null) { _slots[i].Item = b; _holes--; }
+                if (_items[i] is null) { _items[i] = b; _holes--; }
                 return;
             }
             i = ~i;
-            if (_count == _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
-            Array.Copy(_slots, i, _slots, i + 1, _count - i);
+            Grow();
+            Array.Copy(_items, i, _items, i + 1, _count - i);
+            Array.Copy(_sequences, i, _sequences, i + 1, _count - i);
         }
-        else if (_count == _slots.Length)
+        else
         {
-            Array.Resize(ref _slots, _slots.Length * 2);
+            Grow();
         }
-        _slots[i] = new Slot { Sequence = b.Sequence, Item = b };
+        _items[i] = b;
+        _sequences[i] = b.Sequence;
         _count++;
+    }
+
+    private void Grow()
+    {
+        if (_count < _items.Length) return;
+        Array.Resize(ref _items, _items.Length * 2);
+        Array.Resize(ref _sequences, _sequences.Length * 2);
     }
 
     private int Find(long sequence)
@@ -84,7 +92,7 @@ internal sealed class BehaviourList
         while (lo <= hi)
         {
             int mid = (lo + hi) >> 1;
-            long s = _slots[mid].Sequence;
+            long s = _sequences[mid];
             if (s == sequence) return mid;
             if (s < sequence) lo = mid + 1;
             else hi = mid - 1;
@@ -97,9 +105,12 @@ internal sealed class BehaviourList
         int w = 0;
         for (int r = 0; r < _count; r++)
         {
-            if (_slots[r].Item is not null) _slots[w++] = _slots[r];
+            if (_items[r] is null) continue;
+            _items[w] = _items[r];
+            _sequences[w] = _sequences[r];
+            w++;
         }
-        Array.Clear(_slots, w, _count - w);
+        Array.Clear(_items, w, _count - w);
         _count = w;
         _holes = 0;
     }

@@ -313,28 +313,52 @@ public sealed partial class Runtime
         }
     }
 
-    private void Walk(BehaviourList list, Moments moment)
+    /// <summary>One per-frame moment, as a struct so that each walk is compiled for its moment with the call inlined.</summary>
+    private interface IMomentCall
+    {
+        void Call(Behaviour b);
+    }
+
+    private struct UpdateCall : IMomentCall
+    {
+        public void Call(Behaviour b) => b.CallUpdate();
+    }
+
+    private struct FixedUpdateCall : IMomentCall
+    {
+        public void Call(Behaviour b) => b.CallFixedUpdate();
+    }
+
+    private struct LateUpdateCall : IMomentCall
+    {
+        public void Call(Behaviour b) => b.CallLateUpdate();
+    }
+
+    private static void Walk<TCall>(BehaviourList list) where TCall : struct, IMomentCall
     {
         list.BeginWalk();
         try
         {
+            // The try sits outside the loop, which stays tight; after a fault the walk resumes at the next behaviour.
             int count = list.Count;
-            for (int i = 0; i < count; i++)
+            int i = 0;
+            while (i < count)
             {
-                Behaviour? b = list[i];
-                if (b is null || !b.Registered || !b.Started) continue;
                 try
                 {
-                    switch (moment)
+                    ReadOnlySpan<Behaviour?> items = list.Items;
+                    for (; i < count; i++)
                     {
-                        case Moments.Update: b.CallUpdate(); break;
-                        case Moments.FixedUpdate: b.CallFixedUpdate(); break;
-                        case Moments.LateUpdate: b.CallLateUpdate(); break;
+                        Behaviour? b = items[i];
+                        if (b is null || !b.Registered || !b.Started) continue;
+                        default(TCall).Call(b);
                     }
                 }
                 catch (Exception ex)
                 {
-                    Log.Exception(ex, $"{b.GetType().Name} on '{b.GameObjectOrNull?.Name}'");
+                    Behaviour? b = list[i];
+                    Log.Exception(ex, $"{b?.GetType().Name} on '{b?.GameObjectOrNull?.Name}'");
+                    i++;
                 }
             }
         }

@@ -113,13 +113,13 @@ public sealed partial class Runtime
             {
                 Clock.BeginFixedStep();
                 RunPendingStarts();
-                Walk(_fixedUpdaters, Moments.FixedUpdate);
+                Walk<FixedUpdateCall>(_fixedUpdaters);
                 foreach (IRuntimeSystem s in systems) GuardSystem(s, static (sys, rt) => sys.FixedStep(rt));
                 Clock.EndFixedStep();
             }
 
             RunPendingStarts();
-            Walk(_updaters, Moments.Update);
+            Walk<UpdateCall>(_updaters);
 
             Calls.RunDue();
             Routines.RunDue();
@@ -127,7 +127,7 @@ public sealed partial class Runtime
             foreach (IRuntimeSystem s in systems) GuardSystem(s, static (sys, rt) => sys.Animate(rt));
 
             RunPendingStarts();
-            Walk(_lateUpdaters, Moments.LateUpdate);
+            Walk<LateUpdateCall>(_lateUpdaters);
 
             RunRemovals();
             Scenes.Advance();

@@ -66,15 +66,17 @@ public sealed class CallScheduler
             if (e.Target.IsDestroyed) continue;
             if (e.Order >= limit)
             {
-                if (_setAside.Length == _setAsideCount) Array.Resize(ref _setAside, _setAside.Length * 2);
-                _setAside[_setAsideCount++] = e;
+                SetAside(e);
                 continue;
             }
             if (e.Period > 0f)
             {
-                e.Due += e.Period;
-                e.Order = _order++;
-                Push(e);
+                Entry next = e;
+                next.Due += e.Period;
+                next.Order = _order++;
+                // Still due (a period shorter than the frame): it runs again next frame, not twice now.
+                if (next.Due <= now + 1e-9) SetAside(next);
+                else Push(next);
             }
             try
             {
@@ -85,11 +87,31 @@ public sealed class CallScheduler
                 Log.Exception(ex, $"{e.Target.GetType().Name} on '{e.Target.GameObjectOrNull?.Name}'");
             }
         }
-        for (int i = 0; i < _setAsideCount; i++)
+        PutBackSetAside();
+    }
+
+    private void SetAside(in Entry e)
+    {
+        if (_setAside.Length == _setAsideCount) Array.Resize(ref _setAside, _setAside.Length * 2);
+        _setAside[_setAsideCount++] = e;
+    }
+
+    private void PutBackSetAside()
+    {
+        if (_setAsideCount == 0) return;
+        if (_setAsideCount * 4 > _count)
         {
-            Push(_setAside[i]);
-            _setAside[i] = default;
+            // Many at once: append and rebuild the heap in linear time instead of sifting each up.
+            while (_heap.Length < _count + _setAsideCount) Array.Resize(ref _heap, _heap.Length * 2);
+            Array.Copy(_setAside, 0, _heap, _count, _setAsideCount);
+            _count += _setAsideCount;
+            for (int i = _count / 2 - 1; i >= 0; i--) SiftDown(i);
         }
+        else
+        {
+            for (int i = 0; i < _setAsideCount; i++) Push(_setAside[i]);
+        }
+        Array.Clear(_setAside, 0, _setAsideCount);
         _setAsideCount = 0;
     }
 
@@ -122,40 +144,47 @@ public sealed class CallScheduler
 
     private static bool Less(in Entry a, in Entry b) => a.Due < b.Due || (a.Due == b.Due && a.Order < b.Order);
 
-    private void Push(Entry e)
+    private void Push(in Entry e)
     {
         if (_count == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
+        // Moves a hole up instead of swapping: one write per level.
         int i = _count++;
-        _heap[i] = e;
         while (i > 0)
         {
             int parent = (i - 1) / 2;
-            if (!Less(_heap[i], _heap[parent])) break;
-            (_heap[i], _heap[parent]) = (_heap[parent], _heap[i]);
+            if (!Less(e, _heap[parent])) break;
+            _heap[i] = _heap[parent];
             i = parent;
         }
+        _heap[i] = e;
     }
 
     private Entry Pop()
     {
         Entry top = _heap[0];
         _count--;
-        _heap[0] = _heap[_count];
+        if (_count > 0)
+        {
+            _heap[0] = _heap[_count];
+            SiftDown(0);
+        }
         _heap[_count] = default;
-        if (_count > 0) SiftDown(0);
         return top;
     }
 
     private void SiftDown(int i)
     {
+        Entry e = _heap[i];
         while (true)
         {
-            int l = 2 * i + 1, r = l + 1, m = i;
-            if (l < _count && Less(_heap[l], _heap[m])) m = l;
-            if (r < _count && Less(_heap[r], _heap[m])) m = r;
-            if (m == i) return;
-            (_heap[i], _heap[m]) = (_heap[m], _heap[i]);
+            int l = 2 * i + 1;
+            if (l >= _count) break;
+            int r = l + 1;
+            int m = r < _count && Less(_heap[r], _heap[l]) ? r : l;
+            if (!Less(_heap[m], e)) break;
+            _heap[i] = _heap[m];
             i = m;
         }
+        _heap[i] = e;
     }
 }

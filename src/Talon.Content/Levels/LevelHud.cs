@@ -1,0 +1,110 @@
+using System.Numerics;
+using Talon.Content.Ui;
+using Talon.Game.frontend;
+using Talon.Game.level;
+using Talon.Platform.Core;
+using Talon.Platform.Rendering;
+using Talon.Platform.UI;
+
+namespace Talon.Content.Levels;
+
+/// <summary>
+/// The panels of a level: the in-play HUD (objective, countdown, kill counter, pause), pause, level
+/// clear, game over, loading and the action-view panel, wired to the level's <see cref="gamplaymanager"/>.
+/// </summary>
+public static class LevelHud
+{
+    public static gamplaymanager Build(GameObject host, GameManager game)
+    {
+        gamplaymanager menus = host.AddComponent<gamplaymanager>();
+        Canvas canvas = UiBuilder.CreateCanvas("LevelCanvas", sortOrder: 5);
+        Transform root = canvas.Transform;
+
+        // In play: objective top left, countdown top centre, kills and pause top right.
+        Menu inPlay = Panel("GameplayPanel", root);
+        Image objectiveChip = UiBuilder.CreateImage("ObjectiveChip", inPlay.Transform, new Vector2(20f, -20f), new Vector2(470f, 74f), HudStyle.ChipColor, UiBuilder.TopLeft);
+        objectiveChip.RectTransform.Pivot = new Vector2(0f, 1f);
+        Text objective = UiBuilder.CreateText("Objective", objectiveChip.Transform, "", Vector2.Zero, new Vector2(440f, 66f), 20);
+        objective.Alignment = TextAlignment.MiddleLeft;
+        objective.GameObject.AddComponent<MissionObjectiveText>();
+
+        Image timeChip = UiBuilder.CreateImage("TimeChip", inPlay.Transform, new Vector2(0f, -52f), new Vector2(150f, 64f), HudStyle.ChipColor, UiBuilder.TopCenter);
+        Text theTime = UiBuilder.CreateText("theTime", timeChip.Transform, "", Vector2.Zero, new Vector2(140f, 60f), 40);
+
+        Image killChip = UiBuilder.CreateImage("KillChip", inPlay.Transform, new Vector2(-190f, -52f), new Vector2(150f, 64f), HudStyle.ChipColor, UiBuilder.TopRight);
+        Text killCount = UiBuilder.CreateText("KillCount", killChip.Transform, "", Vector2.Zero, new Vector2(140f, 60f), 36);
+
+        Button pause = UiBuilder.CreateButton("PauseButton", inPlay.Transform, "II", new Vector2(-60f, -52f), new Vector2(64f, 64f), HudStyle.ChipColor, UiBuilder.TopRight);
+        pause.OnClick.AddListener(menus.GamePause);
+
+        // Pause.
+        Menu paused = Panel("PausePanel", root);
+        HudStyle.Backdrop("Backdrop", paused.Transform);
+        Image pauseCard = HudStyle.Card("Card", paused.Transform, new Vector2(560f, 380f), "Paused");
+        HudStyle.Primary("Resume", pauseCard.Transform, "Resume", new Vector2(0f, 20f), new Vector2(300f, 74f)).OnClick.AddListener(() => menus.Resume(paused));
+        HudStyle.Secondary("Replay", pauseCard.Transform, "Replay", new Vector2(-115f, -100f)).OnClick.AddListener(() => menus.Replay(paused));
+        HudStyle.Secondary("Menu", pauseCard.Transform, "Menu", new Vector2(115f, -100f)).OnClick.AddListener(() => menus.Mainmenu(paused));
+
+        // Level clear.
+        Menu cleared = Panel("LevelClearPanel", root);
+        HudStyle.Backdrop("Backdrop", cleared.Transform);
+        Image clearCard = HudStyle.Card("Card", cleared.Transform, new Vector2(620f, 400f), "Level Cleared");
+        Text clearFacts = UiBuilder.CreateText("Facts", clearCard.Transform, "<color=#FFC040>+10 coins</color> for the clear", new Vector2(0f, 55f), new Vector2(560f, 50f), 28);
+        clearFacts.Color = HudStyle.SubtleText;
+        HudStyle.Primary("Next", clearCard.Transform, "Next", new Vector2(0f, -35f), new Vector2(300f, 74f)).OnClick.AddListener(() => menus.Next(cleared));
+        HudStyle.Secondary("Replay", clearCard.Transform, "Replay", new Vector2(-115f, -135f)).OnClick.AddListener(() => menus.Replay(cleared));
+        HudStyle.Secondary("Menu", clearCard.Transform, "Menu", new Vector2(115f, -135f)).OnClick.AddListener(() => menus.Mainmenu(cleared));
+
+        // Game over.
+        Menu lost = Panel("GameOverPanel", root);
+        HudStyle.Backdrop("Backdrop", lost.Transform);
+        Image lostCard = HudStyle.Card("Card", lost.Transform, new Vector2(560f, 340f), "Level Failed");
+        Text lostFacts = UiBuilder.CreateText("Facts", lostCard.Transform, "The hunt is over. Try again?", new Vector2(0f, 40f), new Vector2(500f, 44f), 26);
+        lostFacts.Color = HudStyle.SubtleText;
+        HudStyle.Primary("Replay", lostCard.Transform, "Replay", new Vector2(-115f, -80f)).OnClick.AddListener(() => menus.Replay(lost));
+        HudStyle.Secondary("Menu", lostCard.Transform, "Menu", new Vector2(115f, -80f)).OnClick.AddListener(() => menus.Mainmenu(lost));
+
+        // Loading: a bar and the percentage over a dark screen; drawn above everything else.
+        Menu loading = Panel("LoadingPanel", root);
+        RectTransform loadingBack = UiBuilder.CreateStretched("Backdrop", loading.Transform);
+        loadingBack.GameObject.AddComponent<Image>().Color = new Color(0.04f, 0.05f, 0.06f, 0.96f);
+        UiBuilder.CreateText("Title", loading.Transform, "Loading", new Vector2(0f, 60f), new Vector2(500f, 60f), 44);
+        UiBuilder.CreateImage("BarBack", loading.Transform, new Vector2(0f, -20f), new Vector2(640f, 26f), new Color(1f, 1f, 1f, 0.15f));
+        Image bar = UiBuilder.CreateImage("Bar", loading.Transform, new Vector2(0f, -20f), new Vector2(640f, 26f), HudStyle.Amber);
+        bar.FillMethod = ImageFillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        Text percent = UiBuilder.CreateText("Percent", loading.Transform, "0%", new Vector2(0f, -70f), new Vector2(200f, 40f), 28);
+        bar.GameObject.AddComponent<LoadingPercentage2>()._MyText = percent;
+
+        // The action view shows letterbox bars instead of the HUD.
+        RectTransform cameraPanel = UiBuilder.CreateStretched("CameraPanel", root);
+        Image top = UiBuilder.CreateImage("BarTop", cameraPanel.Transform, Vector2.Zero, new Vector2(2600f, 80f), new Color(0f, 0f, 0f, 0.85f), UiBuilder.TopCenter);
+        top.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        Image bottom = UiBuilder.CreateImage("BarBottom", cameraPanel.Transform, Vector2.Zero, new Vector2(2600f, 80f), new Color(0f, 0f, 0f, 0.85f), UiBuilder.BottomCenter);
+        bottom.RectTransform.Pivot = new Vector2(0.5f, 0f);
+        cameraPanel.GameObject.SetActive(false);
+
+        paused.GameObject.SetActive(false);
+        cleared.GameObject.SetActive(false);
+        lost.GameObject.SetActive(false);
+
+        menus.gameplaymenu = inPlay;
+        menus.gamplaymenu = inPlay;
+        menus.CurrentMenu = inPlay;
+        menus.Pause_Menu = paused;
+        menus.Levelclear_menu = cleared;
+        menus.GameOver_Menu = lost;
+        menus.loadingmenu = loading;
+        menus.theTime = theTime;
+        menus.KillCount = killCount;
+        menus.CameraPanel = cameraPanel.GameObject;
+        _ = game;
+        return menus;
+    }
+
+    private static Menu Panel(string name, Transform parent)
+    {
+        RectTransform rt = UiBuilder.CreateStretched(name, parent);
+        return rt.GameObject.AddComponent<Menu>();
+    }
+}

@@ -1,0 +1,41 @@
+using Talon.Content.Missions;
+using Talon.Game.level;
+using Talon.Platform.Core;
+using Talon.Platform.Input;
+using Talon.Platform.UI;
+
+namespace Talon.Content.Levels;
+
+/// <summary>
+/// Builds the scene of one mission in steps (world, rules, panels, controls), yielding the share built
+/// after each, so that a load behind the loading bar shows real progress.
+/// </summary>
+public static class LevelSceneBuilder
+{
+    public static IEnumerable<float> Build(int mission)
+    {
+        MissionInfo info = MissionTable.Get(mission);
+
+        LevelWorld.Build(mission);
+        yield return 0.5f;
+
+        var flow = new GameObject("GuiFlow");
+        flow.AddComponent<GuiFlowController>();
+
+        var rules = new GameObject("GameManager");
+        GameManager game = rules.AddComponent<GameManager>();
+        level_manager objective = rules.AddComponent<level_manager>();
+        objective.LevelCondition = info.KillsNeeded;
+        objective.timeAllowed = info.SecondsAllowed;
+        LevelHud.Build(rules, game);
+        yield return 0.8f;
+
+        OnScreenControls controls = OnScreenControls.Build(4, new[] { "BITE", "SLEEP", "EAT", "POUNCE" });
+        IReadOnlyList<Button> slots = controls.ActionSlots;
+        slots[0].OnClick.AddListener(game.Bite_Manager);
+        slots[1].OnClick.AddListener(game.sleep_manager);
+        slots[2].OnClick.AddListener(game.eat_manager);
+        slots[3].OnClick.AddListener(game.jump_manager);
+        yield return 1f;
+    }
+}

@@ -1,0 +1,132 @@
+using Talon.Platform.Audio;
+using Talon.Platform.Core;
+using Talon.Platform.Input;
+using Talon.Platform.Logging;
+using Talon.Platform.Prefs;
+using Talon.Platform.Services;
+using Talon.Platform.Timing;
+using Talon.Platform.UI;
+
+namespace Talon.Game.level;
+
+/// <summary>
+/// The outcome of a level and its pause: clears it (progress, coins, the clear panel), ends it (the
+/// game-over panel), pauses it, and relays the four action buttons to the dinosaur through the store.
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    public const float PausedTimeScale = 0.00001f;
+
+    public static GameManager? instance;
+
+    /// <summary>The on-screen controls canvas object; its canvas is switched off to hide the controls.</summary>
+    public GameObject? mbcntrl;
+
+    public bool LevelClearedOnce = true;
+    public bool GameOverOnce = true;
+    public bool LevelCleared;
+    public bool PauseOnce = true;
+    public bool Game_Over;
+
+    static GameManager() => GameStatics.Register(() => instance = null);
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnStart()
+    {
+        if (GuiFlowController.instance.IsAlive()) GuiFlowController.instance!.ComingFromGamePlay = true;
+        Time.Scale = 1f;
+        mbcntrl = OnScreenControls.Instance.IsAlive() ? OnScreenControls.Instance!.GameObject : null;
+        LevelClearedOnce = true;
+        GameOverOnce = true;
+        PauseOnce = true;
+        LevelCleared = false;
+        Game_Over = false;
+        Prefs.SetInt(GameKeys.MissionSelected, GameObject.Runtime.Scenes.CurrentIndex - SceneTable.FirstLevel);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Input.GetKeyDown(Key.Escape)) gamepause();
+    }
+
+    public void Bite_Manager() => Prefs.SetInt(GameKeys.Bite, 1);
+
+    public void sleep_manager() => Prefs.SetInt(GameKeys.sleep, 1);
+
+    public void eat_manager() => Prefs.SetInt(GameKeys.eat, 1);
+
+    public void jump_manager() => Prefs.SetInt(GameKeys.jump, 1);
+
+    public void LevelClear()
+    {
+        if (!LevelClearedOnce) return;
+        LevelCleared = true;
+        int buildIndex = GameObject.Runtime.Scenes.CurrentIndex;
+        if (Prefs.GetInt(GameKeys.levelscleared) < buildIndex)
+        {
+            Prefs.SetInt(GameKeys.levelscleared, buildIndex);
+            Prefs.SetInt(GameKeys.LevelClear, 1);
+        }
+        SetControlsVisible(false);
+        ReleasePointer();
+        gamplaymanager? menus = gamplaymanager.instance;
+        if (menus.IsAlive())
+        {
+            menus!.OtherMenuopen(menus.Levelclear_menu);
+            menus.OtherMenu(menus.gameplaymenu);
+        }
+        Prefs.SetInt(GameKeys.Coins, CoinMath.Add(Prefs.GetInt(GameKeys.Coins), 10));
+        LevelClearedOnce = false;
+    }
+
+    public void GameOver()
+    {
+        if (!GameOverOnce) return;
+        Game_Over = true;
+        gamplaymanager? menus = gamplaymanager.instance;
+        if (menus.IsAlive())
+        {
+            menus!.OtherMenuopen(menus.GameOver_Menu);
+            menus.OtherMenu(menus.gameplaymenu);
+        }
+        Log.Info("gameisover");
+        SetControlsVisible(false);
+        GameOverOnce = false;
+    }
+
+    public void gamepause()
+    {
+        Time.Scale = PausedTimeScale;
+        ReleasePointer();
+        gamplaymanager? menus = gamplaymanager.instance;
+        if (menus.IsAlive())
+        {
+            menus!.OtherMenuopen(menus.Pause_Menu);
+            menus.OtherMenu(menus.gameplaymenu);
+        }
+        Time.Scale = PausedTimeScale;
+        Listener.Volume = 0f;
+        if (PauseOnce)
+        {
+            Log.Info("Pause");
+            SetControlsVisible(false);
+            PauseOnce = false;
+        }
+    }
+
+    public void enableBgCanvas() => SetControlsVisible(true);
+
+    private static void ReleasePointer()
+    {
+        Device.PointerVisible = true;
+        Device.PointerLocked = false;
+    }
+
+    private void SetControlsVisible(bool visible)
+    {
+        if (!mbcntrl.IsAlive()) return;
+        Canvas? canvas = mbcntrl!.GetComponent<Canvas>();
+        if (canvas is not null) canvas.Enabled = visible;
+    }
+}

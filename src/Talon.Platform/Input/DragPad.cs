@@ -1,0 +1,61 @@
+using System.Numerics;
+using Talon.Platform.Core;
+using Talon.Platform.UI;
+
+namespace Talon.Platform.Input;
+
+/// <summary>
+/// A touch area (the rest of the screen behind the other controls) whose drags feed the virtual
+/// "Mouse X" and "Mouse Y" with the frame's pointer motion, 0.1 per pixel like the mouse; frames
+/// without motion read 0.
+/// </summary>
+public sealed class DragPad : Behaviour, IPointerPressHandler, IPointerDragHandler, IPointerReleaseHandler
+{
+    private VirtualAxis? _x;
+    private VirtualAxis? _y;
+
+    public string HorizontalAxisName { get; set; } = "Mouse X";
+
+    public string VerticalAxisName { get; set; } = "Mouse Y";
+
+    public float Sensitivity { get; set; } = InputSystem.PointerAxisScale;
+
+    public bool IsHeld { get; private set; }
+
+    protected override void OnEnabled()
+    {
+        VirtualInputLayer layer = InputSystem.For(GameObject.Runtime).Virtual;
+        _x ??= new VirtualAxis(HorizontalAxisName);
+        _y ??= new VirtualAxis(VerticalAxisName);
+        layer.RegisterAxis(_x);
+        layer.RegisterAxis(_y);
+    }
+
+    protected override void OnDisabled()
+    {
+        IsHeld = false;
+        Set(Vector2.Zero);
+        VirtualInputLayer layer = InputSystem.For(GameObject.Runtime).Virtual;
+        if (_x is not null) layer.UnregisterAxis(_x);
+        if (_y is not null) layer.UnregisterAxis(_y);
+    }
+
+    // Drags arrive before the frame's updates read the axes; the value lasts to the end of the frame.
+    protected override void OnLateUpdate() => Set(Vector2.Zero);
+
+    void IPointerPressHandler.OnPointerPress(PointerEvent e) => IsHeld = true;
+
+    void IPointerDragHandler.OnPointerDrag(PointerEvent e) => Set(e.Delta * Sensitivity);
+
+    void IPointerReleaseHandler.OnPointerRelease(PointerEvent e)
+    {
+        IsHeld = false;
+        Set(Vector2.Zero);
+    }
+
+    private void Set(Vector2 v)
+    {
+        _x?.Update(v.X);
+        _y?.Update(v.Y);
+    }
+}

@@ -1,0 +1,31 @@
+using Talon.Platform.Core;
+using Talon.Platform.UI;
+
+namespace Talon.Platform.Input;
+
+/// <summary>An on-screen button that holds a virtual button ("Jump") while pressed.</summary>
+public sealed class TouchButton : Behaviour, IPointerPressHandler, IPointerReleaseHandler
+{
+    private VirtualButton? _button;
+
+    public string ButtonName { get; set; } = "Jump";
+
+    public bool IsHeld => _button?.IsHeld ?? false;
+
+    protected override void OnEnabled()
+    {
+        _button ??= new VirtualButton(ButtonName);
+        InputSystem.For(GameObject.Runtime).Virtual.RegisterButton(_button);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_button is null) return;
+        _button.Release();
+        InputSystem.For(GameObject.Runtime).Virtual.UnregisterButton(_button);
+    }
+
+    void IPointerPressHandler.OnPointerPress(PointerEvent e) => _button?.Press();
+
+    void IPointerReleaseHandler.OnPointerRelease(PointerEvent e) => _button?.Release();
+}

@@ -1,0 +1,22 @@
+using Talon.Platform.Core;
+using Talon.Platform.Rendering;
+
+namespace Talon.Platform.UI;
+
+/// <summary>
+/// A visible UI element on a rectangle: an <see cref="Image"/> or a <see cref="Text"/>. Switched off it
+/// neither draws nor takes the pointer. With <see cref="PointerTarget"/> on it catches pointer hits
+/// (and stops them reaching what lies beneath), whether or not anything above handles them.
+/// </summary>
+public abstract class Graphic : Behaviour
+{
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Catches pointer hits inside its rectangle.</summary>
+    public bool PointerTarget { get; set; } = true;
+
+    public RectTransform RectTransform => GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+
+    /// <summary>Adds this element's commands to the frame's draw list.</summary>
+    internal abstract void Emit(UiDrawList list, in UiDrawContext context);
+}

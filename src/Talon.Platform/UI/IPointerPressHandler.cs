@@ -1,0 +1,7 @@
+namespace Talon.Platform.UI;
+
+/// <summary>The pointer went down on this element (or a child without a handler of its own).</summary>
+public interface IPointerPressHandler
+{
+    void OnPointerPress(PointerEvent e);
+}

@@ -1,0 +1,52 @@
+using Talon.Platform.Core;
+using Talon.Platform.Rendering;
+
+namespace Talon.Platform.UI;
+
+/// <summary>
+/// A coloured rectangle, optionally textured, optionally filled only in part (progress bars, the
+/// destination circle).
+/// </summary>
+public sealed class Image : Graphic
+{
+    private float _fillAmount = 1f;
+
+    /// <summary>The image to show, or null for a plain colour.</summary>
+    public Texture? Texture { get; set; }
+
+    public ImageFillMethod FillMethod { get; set; } = ImageFillMethod.None;
+
+    /// <summary>0 … 1; values outside are clamped, NaN reads as 0.</summary>
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Which edge (or, radially, which quarter from the top, clockwise) the fill starts at.</summary>
+    public int FillOrigin { get; set; }
+
+    public bool FillClockwise { get; set; } = true;
+
+    internal override void Emit(UiDrawList list, in UiDrawContext context)
+    {
+        UiGeometry g = UiGeometry.Of(RectTransform, context.ScreenHeight);
+        list.Add(new UiDrawCommand
+        {
+            Kind = UiDrawKind.Image,
+            Rect = g.Rect,
+            Origin = g.Origin,
+            Rotation = g.Rotation,
+            Color = context.Tint(Color),
+            Texture = Texture,
+            FillMethod = FillMethod,
+            FillAmount = FillMethod == ImageFillMethod.None ? 1f : _fillAmount,
+            FillOrigin = FillOrigin,
+            FillClockwise = FillClockwise,
+            Clipped = context.Clipped,
+            Clip = context.Clip,
+            SortOrder = context.SortOrder,
+            Source = this,
+        });
+    }
+}

@@ -1,0 +1,221 @@
+using System.Numerics;
+using Talon.Platform.Core;
+using Talon.Platform.Input;
+using Talon.Platform.Rendering;
+
+namespace Talon.Platform.UI;
+
+/// <summary>
+/// Runs the user interface in the frame: at the start of the frame (after input) it lays the canvases
+/// out and delivers pointer press, drag, release and click to the top-most element under the pointer;
+/// in the render stage it fills <see cref="DrawList"/> with every visible element of every enabled
+/// canvas in draw order and then runs the immediate-mode GUI pass.
+/// </summary>
+public sealed partial class UiSystem : IRuntimeSystem
+{
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<HitCandidate> _hits = new();
+    private Canvas[] _sorted = Array.Empty<Canvas>();
+    private bool _sortDirty;
+    private long _nextRegistration;
+    private Runtime? _runtime;
+    private Action<Behaviour>? _guiVisit;
+
+    public int Order => -900;
+
+    /// <summary>The frame's UI to draw, valid after the render stage.</summary>
+    public UiDrawList DrawList { get; } = new();
+
+    public ImmediateGui Gui { get; } = new();
+
+    /// <summary>World-to-screen mapping for world-following widgets: the main camera unless replaced.</summary>
+    public IScreenProjector? Projector { get; set; } = MainCameraProjector.Instance;
+
+    /// <summary>Enabled canvases in draw order.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            SortIfNeeded();
+            return _sorted;
+        }
+    }
+
+    /// <summary>The UI system of a runtime (with the input system), made on first use.</summary>
+    public static UiSystem For(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        UiSystem ui = runtime.GetOrAddSystem(() => new UiSystem());
+        ui._runtime ??= runtime;
+        runtime.GetOrAddSystem(() => new InputSystem());
+        return ui;
+    }
+
+    internal static void EnsureInstalled(Runtime runtime) => For(runtime);
+
+    /// <summary>Lays every canvas out for the current screen size (done each frame; call it after building UI to read positions at once).</summary>
+    public void Layout()
+    {
+        Vector2 screen = InputFor().ScreenSize;
+        SortIfNeeded();
+        foreach (Canvas canvas in _sorted)
+        {
+            if (canvas.IsDestroyed || !canvas.IsRoot) continue;
+            canvas.FitToScreen(screen);
+            RelayoutChildren(canvas.Transform);
+        }
+    }
+
+    void IRuntimeSystem.BeginFrame(Runtime runtime)
+    {
+        _runtime = runtime;
+        Layout();
+        CollectHits();
+        DispatchPointer(InputFor());
+    }
+
+    void IRuntimeSystem.Render(Runtime runtime)
+    {
+        _runtime = runtime;
+        Layout();
+        BuildDrawList();
+        InputSystem input = InputFor();
+        Gui.BeginPass(DrawList, input);
+        try
+        {
+            _guiVisit ??= b => b.NotifyGui(Gui);
+            runtime.ForEachGuiBehaviour(_guiVisit);
+        }
+        finally
+        {
+            Gui.EndPass();
+        }
+    }
+
+    void IRuntimeSystem.SceneLoaded(Runtime runtime) => ResetPointer();
+
+    internal void Register(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas)) return;
+        canvas.Registration = _nextRegistration++;
+        _canvases.Add(canvas);
+        _sortDirty = true;
+    }
+
+    internal void MarkSortDirty() => _sortDirty = true;
+
+    internal void Unregister(Canvas canvas)
+    {
+        if (_canvases.Remove(canvas)) _sortDirty = true;
+    }
+
+    /// <summary>Fills the draw list now (the render stage does this each frame).</summary>
+    public void BuildDrawList()
+    {
+        DrawList.Clear();
+        float screenHeight = InputFor().ScreenSize.Y;
+        SortIfNeeded();
+        foreach (Canvas canvas in _sorted)
+        {
+            if (canvas.IsDestroyed || !canvas.IsRoot || !canvas.IsActiveAndEnabled) continue;
+            var context = new UiDrawContext { ScreenHeight = screenHeight, Alpha = 1f, StateTint = Color.White, SortOrder = canvas.SortOrder };
+            Walk(canvas.Transform, context, true, true, UiRect.Empty, false, draw: true, canvas);
+        }
+    }
+
+    private void CollectHits()
+    {
+        _hits.Clear();
+        float screenHeight = InputFor().ScreenSize.Y;
+        foreach (Canvas canvas in _sorted)
+        {
+            if (canvas.IsDestroyed || !canvas.IsRoot || !canvas.IsActiveAndEnabled) continue;
+            var context = new UiDrawContext { ScreenHeight = screenHeight, Alpha = 1f, StateTint = Color.White, SortOrder = canvas.SortOrder };
+            Walk(canvas.Transform, context, true, true, UiRect.Empty, false, draw: false, canvas);
+        }
+    }
+
+    /// <summary>
+    /// One pass over a canvas subtree. Clip rectangles travel in screen space (origin bottom left) and
+    /// are turned into window space for the draw commands.
+    /// </summary>
+    private void Walk(Transform node, UiDrawContext context, bool interactable, bool blocks, UiRect clip, bool clipped, bool draw, Canvas canvas)
+    {
+        GameObject go = node.GameObject;
+        if (go.IsDestroyed || !go.ActiveSelf) return;
+        if (!ReferenceEquals(go, canvas.GameObject) && go.GetComponent<Canvas>() is { } inner && !inner.IsActiveAndEnabled) return;
+
+        CanvasGroup? group = go.GetComponent<CanvasGroup>();
+        if (group is not null && group.IsActiveAndEnabled)
+        {
+            context = context with { Alpha = context.Alpha * group.Alpha };
+            interactable &= group.Interactable;
+            blocks &= group.BlocksPointerHits;
+        }
+
+        Selectable? selectable = go.GetComponent<Selectable>();
+        Mask? mask = go.GetComponent<Mask>();
+        bool masking = mask is not null && mask.IsActiveAndEnabled && go.GetComponent<RectTransform>() is not null;
+
+        IReadOnlyList<Component> components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic graphic || !graphic.IsActiveAndEnabled) continue;
+            if (masking && !mask!.ShowMaskGraphic && draw) continue;
+            if (draw)
+            {
+                Color tint = selectable is not null && selectable.IsActiveAndEnabled ? selectable.StateTint(interactable) : Color.White;
+                UiDrawContext own = context with
+                {
+                    StateTint = tint,
+                    Clipped = clipped,
+                    Clip = clipped ? ToWindow(clip, context.ScreenHeight) : UiRect.Empty,
+                };
+                graphic.Emit(DrawList, own);
+            }
+            else if (graphic.PointerTarget && blocks)
+            {
+                _hits.Add(new HitCandidate(graphic, clipped, clip));
+            }
+        }
+
+        if (masking)
+        {
+            UiRect bounds = go.GetComponent<RectTransform>()!.ScreenBounds;
+            clip = clipped ? clip.Intersect(bounds) : bounds;
+            clipped = true;
+        }
+
+        for (int i = 0; i < node.ChildCount; i++) Walk(node.GetChild(i), context, interactable, blocks, clip, clipped, draw, canvas);
+    }
+
+    private static UiRect ToWindow(UiRect screenRect, float screenHeight) =>
+        new(screenRect.X, screenHeight - screenRect.YMax, screenRect.Width, screenRect.Height);
+
+    private static void RelayoutChildren(Transform node)
+    {
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            Transform child = node.GetChild(i);
+            if (child.GameObject.IsDestroyed) continue;
+            child.GameObject.GetComponent<RectTransform>()?.Relayout();
+            RelayoutChildren(child);
+        }
+    }
+
+    private void SortIfNeeded()
+    {
+        if (!_sortDirty && _sorted.Length == _canvases.Count) return;
+        _canvases.RemoveAll(static c => c.IsDestroyed);
+        _sorted = _canvases.OrderBy(static c => c.SortOrder).ThenBy(static c => c.Registration).ToArray();
+        _sortDirty = false;
+    }
+
+    private InputSystem InputFor()
+    {
+        Runtime runtime = _runtime ?? Runtime.Current ?? throw new InvalidOperationException("No current Runtime.");
+        return runtime.GetOrAddSystem(() => new InputSystem());
+    }
+
+    private readonly record struct HitCandidate(Graphic Graphic, bool Clipped, UiRect Clip);
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Talon.Platform.Core;
+using Talon.Platform.UI;
+
+namespace Talon.Platform.Widgets;
+
+/// <summary>
+/// Marks the object it sits on for the player: while the object is on screen the target image stands
+/// over it; while it is off screen (or behind the camera) the pointer image is pinned to the screen
+/// edge, turned to point toward it. Both images live on the off-screen overlay canvas, where a world
+/// position is a screen position. Without a main camera (or projector) both stay hidden.
+/// </summary>
+public sealed class OffScreenIndicator : Behaviour
+{
+    public Image? PointerImage { get; set; }
+
+    public Image? TargetImage { get; set; }
+
+    /// <summary>Distance in pixels between the pinned pointer and the screen edge.</summary>
+    public float EdgeMargin { get; set; } = 40f;
+
+    /// <summary>World offset from the object's position to the marked point (above the animal).</summary>
+    public Vector3 TargetOffset { get; set; } = new(0f, 2f, 0f);
+
+    /// <summary>The object is on screen as of the last update.</summary>
+    public bool OnScreen { get; private set; }
+
+    protected override void OnLateUpdate()
+    {
+        UiSystem ui = UiSystem.For(GameObject.Runtime);
+        Vector2 screen = Input.InputSystem.For(GameObject.Runtime).ScreenSize;
+        if (ui.Projector is not { } projector || !projector.TryWorldToScreen(Transform.Position + TargetOffset, out Vector3 p) || !float.IsFinite(p.X) || !float.IsFinite(p.Y))
+        {
+            Show(PointerImage, false);
+            Show(TargetImage, false);
+            return;
+        }
+
+        OnScreen = p.Z > 0f && p.X >= 0f && p.X <= screen.X && p.Y >= 0f && p.Y <= screen.Y;
+        if (OnScreen)
+        {
+            Show(PointerImage, false);
+            if (Show(TargetImage, true)) TargetImage!.Transform.Position = new Vector3(p.X, p.Y, 0f);
+            return;
+        }
+
+        Show(TargetImage, false);
+        if (!Show(PointerImage, true)) return;
+        (Vector2 at, float degrees) = PinToEdge(new Vector2(p.X, p.Y), p.Z < 0f, screen, EdgeMargin);
+        PointerImage!.Transform.Position = new Vector3(at, 0f);
+        PointerImage.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees);
+    }
+
+    protected override void OnDisabled()
+    {
+        Show(PointerImage, false);
+        Show(TargetImage, false);
+    }
+
+    /// <summary>
+    /// Where the pointer goes for an off-screen point: on the rectangle inset by margin, along the
+    /// direction from the screen centre (reversed for points behind the camera), and its turn in degrees
+    /// (0 points up, counter-clockwise positive).
+    /// </summary>
+    public static (Vector2 Position, float Degrees) PinToEdge(Vector2 point, bool behind, Vector2 screen, float margin)
+    {
+        Vector2 centre = screen * 0.5f;
+        Vector2 dir = point - centre;
+        if (behind) dir = -dir;
+        if (dir.LengthSquared() < 1e-6f) dir = new Vector2(0f, -1f);
+        float halfW = MathF.Max(1f, centre.X - margin);
+        float halfH = MathF.Max(1f, centre.Y - margin);
+        float t = MathF.Min(halfW / MathF.Max(1e-6f, MathF.Abs(dir.X)), halfH / MathF.Max(1e-6f, MathF.Abs(dir.Y)));
+        Vector2 at = centre + dir * t;
+        float degrees = MathF.Atan2(dir.Y, dir.X) * (180f / MathF.PI) - 90f;
+        return (at, degrees);
+    }
+
+    private static bool Show(Image? image, bool shown)
+    {
+        if (image is null || image.IsDestroyed) return false;
+        image.Enabled = shown;
+        return true;
+    }
+}

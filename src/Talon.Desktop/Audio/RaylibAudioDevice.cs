@@ -24,7 +24,11 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public RaylibAudioDevice()
     {
+        // The library's own lines about a missing device would repeat ours.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaErrors.Silence();
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady) Log.Warning("No sound device could be opened; the game runs silently.");
     }
@@ -84,7 +88,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         _voices.Clear();
         foreach (Sound s in _clips.Values) Raylib.UnloadSound(s);
         _clips.Clear();
-        Raylib.CloseAudioDevice();
+        if (IsReady) Raylib.CloseAudioDevice();
     }
 
     private Sound ClipSound(SoundClip clip)

@@ -18,11 +18,11 @@ public static class LevelSceneBuilder
     {
         MissionInfo info = MissionTable.Get(mission);
 
-        LevelWorld.Build(mission);
+        Vector3 start = LevelWorld.Build(mission).StartPosition;
         CameraRig.Build();
         PreyActors.BuildSoundManager();
-        PreyPlacement.Build(mission, Vector3.Zero);
-        RaptorAssembly.PlaceInLevel(Vector3.Zero);
+        PreyPlacement.Build(mission, start);
+        RaptorAssembly.PlaceInLevel(start);
         yield return 0.5f;
 
         var flow = new GameObject("GuiFlow");

@@ -1,4 +1,5 @@
 using Talon.Content.Levels;
+using Talon.Content.Models;
 using Talon.Game.level;
 using Talon.Platform.Core;
 using Talon.Platform.Scenes;
@@ -13,6 +14,7 @@ public static class BuildList
 {
     public static IReadOnlyList<SceneDefinition> Create()
     {
+        ArtAssets.Register();
         var scenes = new List<SceneDefinition>
         {
             new("Splash", () => PlaceholderScene("Splash")),

@@ -52,8 +52,10 @@ public sealed unsafe partial class RaylibGraphicsDevice
 
     private void SetBlitValues(ShaderProgram program, Material material)
     {
-        // Values go in every blit: effects change them between passes of one frame.
+        // Values go in every blit: effects change them between passes of one frame. The library binds
+        // the program only when it flushes its batch, so bind it now for the uniforms to land in it.
         program.BoundMaterial = null;
+        Rlgl.EnableShader(program.Handle.Id);
         SetGlobals(program);
         SetMaterialValues(program, material);
         if (material.Textures is not Dictionary<string, Texture?> textures) return;

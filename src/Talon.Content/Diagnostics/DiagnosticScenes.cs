@@ -14,5 +14,5 @@ public static class DiagnosticScenes
     {
         new SceneDefinition(RenderTestScene.Name, RenderTestScene.Build),
         new SceneDefinition(RenderTestPlain, () => RenderTestScene.Build(withTint: false)),
-    };
+    }.Concat(Effects.EffectTestScenes.Create()).ToArray();
 }

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Talon.Content.Diagnostics;
+using Talon.Platform.Core;
+using Talon.Platform.Rendering;
+using Talon.Platform.Scenes;
+
+namespace Talon.Content.Effects;
+
+/// <summary>
+/// Scenes for checking the camera effects by eye, on the render test scene: the edge motion blur on a
+/// camera flying toward the solids (and its debug view), and each colour grade on the still camera.
+/// Compare with "RenderTestPlain", the same scene without effects.
+/// </summary>
+public static class EffectTestScenes
+{
+    public const string EdgeBlur = "EdgeBlurTest";
+    public const string EdgeBlurDebug = "EdgeBlurDebug";
+
+    /// <summary>Seconds of flight before the camera reaches the render test's viewpoint.</summary>
+    public const float FlightSeconds = 1f;
+
+    public static IReadOnlyList<SceneDefinition> Create()
+    {
+        var scenes = new List<SceneDefinition>
+        {
+            new(EdgeBlur, () => Flying(debugView: false)),
+            new(EdgeBlurDebug, () => Flying(debugView: true)),
+        };
+        foreach (ColourGrade grade in Enum.GetValues<ColourGrade>())
+        {
+            if (grade == ColourGrade.None) continue;
+            ColourGrade g = grade;
+            scenes.Add(new SceneDefinition(RampSceneName(g), () => Graded(g)));
+        }
+        return scenes;
+    }
+
+    public static string RampSceneName(ColourGrade grade) => "ColourRamp" + grade;
+
+    private static void Flying(bool debugView)
+    {
+        GameObject camera = BuildRenderTest();
+        var flight = camera.AddComponent<TestFlight>();
+        // Start one flight behind the still viewpoint, so a one-second run ends there at full speed.
+        camera.Transform.Position -= camera.Transform.Forward * (flight.speed * FlightSeconds);
+        LevelEffects.AddEdgeBlur(camera).debugView = debugView;
+    }
+
+    private static void Graded(ColourGrade grade) => LevelEffects.AddColourRamp(BuildRenderTest(), grade);
+
+    private static GameObject BuildRenderTest()
+    {
+        RenderTestScene.Build(withTint: false);
+        // The scene's objects wake only once it is built, so the lookups by tag do not see them yet.
+        return Runtime.Current!.Objects.LastOrDefault(o => o.Tag == Camera.MainCameraTag)
+            ?? throw new InvalidOperationException("The render test scene has no main camera.");
+    }
+}

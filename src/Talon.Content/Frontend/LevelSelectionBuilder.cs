@@ -75,7 +75,7 @@ public static class LevelSelectionBuilder
             {
                 int index = page * PerPage + slot;
                 if (index >= PerSeason) break;
-                missions.Add(Tile(pageRect, firstMission + index, slot, missions, links));
+                Tile(pageRect, firstMission + index, slot, missions, links);
             }
         }
 
@@ -94,8 +94,8 @@ public static class LevelSelectionBuilder
 
     private static int Pages => (PerSeason + PerPage - 1) / PerPage;
 
-    /// <summary>One mission: a numbered tile that turns amber when chosen and shows a lock while closed.</summary>
-    private static Toggle Tile(RectTransform page, int mission, int slot, List<Toggle> set, MenuLinks links)
+    /// <summary>One mission: a numbered tile that turns amber when chosen and shows a lock while closed; it joins the set.</summary>
+    private static void Tile(RectTransform page, int mission, int slot, List<Toggle> set, MenuLinks links)
     {
         int column = slot % 5, row = slot / 5;
         var at = new Vector2(-380f + column * 190f, 68f - row * 136f);
@@ -115,8 +115,7 @@ public static class LevelSelectionBuilder
         badge.Mission = mission;
         badge.Lock = lockCover.GameObject;
 
-        (Toggle toggle, _) = MenuUi.ChoiceToggle(body, chosen, set, () => links.Menu.level_selected(mission));
-        return toggle;
+        MenuUi.ChoiceToggle(body, chosen, set, () => links.Menu.level_selected(mission));
     }
 
     private static void Place(Button b, Vector2 anchor)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Talon.Game.level;
+using Talon.Game.services;
 using Talon.Platform.Audio;
 using Talon.Platform.Core;
 using Talon.Platform.Logging;
@@ -163,8 +164,11 @@ public sealed class MenuManger : Behaviour
 
     public void HelpButton() { }
 
-    /// <summary>The free-coins button. The rewarded video is not in the game yet, so it does nothing.</summary>
-    public void show_reward() { }
+    /// <summary>The free-coins button: a rewarded video from the default placement, if the controller runs.</summary>
+    public void show_reward()
+    {
+        if (VideoAdsController.instance.IsAlive()) VideoAdsController.instance!.ShowAdRewarded("");
+    }
 
     public void Models_function()
     {

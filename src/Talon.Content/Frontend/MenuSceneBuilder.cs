@@ -19,6 +19,7 @@ public static class MenuSceneBuilder
         IMenuArt art = MenuArt.Current;
         GameObject world = MenuBackdrop.Build(art.DinoMaterial);
         new GameObject("GuiFlow").AddComponent<GuiFlowController>();
+        Services.ServiceObjects.BuildMenuServices();
         yield return 0.4f;
 
         var links = new MenuLinks();

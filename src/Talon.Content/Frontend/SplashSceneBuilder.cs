@@ -20,6 +20,7 @@ public static class SplashSceneBuilder
         Camera camera = cam.AddComponent<Camera>();
         camera.ClearMode = CameraClear.SolidColor;
         camera.ClearColor = new Color(0.05f, 0.06f, 0.07f);
+        Services.ServiceObjects.BuildAnalytics();
 
         Canvas canvas = UiBuilder.CreateCanvas("SplashCanvas");
         RectTransform back = UiBuilder.CreateStretched("Background", canvas.Transform);

@@ -1,4 +1,5 @@
 using Talon.Content.Shaders;
+using Talon.Content.World;
 using Talon.Game.effects;
 using Talon.Platform.Core;
 using Talon.Platform.Rendering;
@@ -20,6 +21,15 @@ public static class LevelEffects
     public const float BlurAmount = 0.75f;
     public const float BlurStartRadius = 0.55f;
     public const float BlurEndRadius = 1.5f;
+
+    /// <summary>The grade of a world look: the day look is drawn as it is, the others are graded.</summary>
+    public static ColourGrade GradeFor(WorldLook look) => look switch
+    {
+        WorldLook.GoldenEvening => ColourGrade.Golden,
+        WorldLook.Dusk => ColourGrade.Dusk,
+        WorldLook.Overcast => ColourGrade.Overcast,
+        _ => ColourGrade.None,
+    };
 
     /// <summary>Adds the effects a level camera should carry, blur first so the grade applies to the trailed image.</summary>
     public static void PlaceOnCamera(GameObject camera, bool chasesDinosaur, ColourGrade grade)

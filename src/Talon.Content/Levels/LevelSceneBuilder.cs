@@ -23,6 +23,7 @@ public static class LevelSceneBuilder
         PreyActors.BuildSoundManager();
         PreyPlacement.Build(mission, Vector3.Zero);
         RaptorAssembly.PlaceInLevel(Vector3.Zero);
+        Effects.PostProcessingObject.Build();
         yield return 0.5f;
 
         var flow = new GameObject("GuiFlow");

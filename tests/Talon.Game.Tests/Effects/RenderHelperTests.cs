@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talon.Game.effects;
+using Talon.Game.level;
 using Talon.Game.Tests.Support;
 using Talon.Platform.Core;
 using Talon.Platform.Rendering;
@@ -40,20 +41,17 @@ public class RenderHelperTests
     }
 
     [Fact]
-    public void A_second_post_processing_object_removes_itself_and_the_first_survives_loads()
+    public void The_next_level_keeps_the_first_post_processing_object_and_removes_its_own()
     {
         using var world = new GameWorld();
-        var first = new GameObject("PostProcessing");
-        PostProcessingInstance kept = first.AddComponent<PostProcessingInstance>();
-        world.Load(2);
+        world.Load(SceneTable.BuildIndexOfMission(0));
+        PostProcessingInstance first = PostProcessingInstance.instance!;
 
-        var second = new GameObject("PostProcessing");
-        second.AddComponent<PostProcessingInstance>();
+        world.Load(SceneTable.BuildIndexOfMission(1));
         world.Runtime.Step(GameWorld.Frame);
 
+        Assert.Same(first, Assert.Single(world.Runtime.FindComponents<PostProcessingInstance>()));
         Assert.False(first.IsDestroyed, "the first survives the load");
-        Assert.True(second.IsDestroyed, "the newcomer's object is removed");
-        Assert.Same(kept, PostProcessingInstance.instance);
     }
 
     private sealed class RampRig : IDisposable

@@ -44,6 +44,26 @@ public static class EffectTestScenes
         // Start one flight behind the still viewpoint, so a one-second run ends there at full speed.
         camera.Transform.Position -= camera.Transform.Forward * (flight.speed * FlightSeconds);
         LevelEffects.AddEdgeBlur(camera).debugView = debugView;
+        AddPosts(camera.Transform.Position);
+    }
+
+    /// <summary>Two rows of striped posts along the flight, so the rim of the picture has edges to trail.</summary>
+    private static void AddPosts(Vector3 start)
+    {
+        Mesh post = DiagnosticMeshes.Box(new Vector3(0.6f, 5f, 0.6f));
+        var colours = new[] { new Color(0.95f, 0.95f, 0.9f), new Color(0.85f, 0.2f, 0.18f) };
+        var materials = colours.Select((c, i) => new Material(Shaders.LitShader.Name) { Name = "Post " + i, Color = c }).ToArray();
+        int n = 0;
+        for (float z = 2f; z < 26f; z += 3f)
+        {
+            foreach (float side in new[] { -7f, 7f })
+            {
+                var go = new GameObject("Post");
+                go.Transform.Position = new Vector3(start.X + side, 3f, start.Z + z);
+                go.AddComponent<MeshFilter>().Mesh = post;
+                go.AddComponent<MeshRenderer>().SharedMaterial = materials[n++ % 2];
+            }
+        }
     }
 
     private static void Graded(ColourGrade grade) => LevelEffects.AddColourRamp(BuildRenderTest(), grade);

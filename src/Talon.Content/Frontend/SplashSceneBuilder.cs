@@ -33,7 +33,7 @@ public static class SplashSceneBuilder
 
         card.GameObject.AddComponent<SplashScene>();
         ClipPlayer intro = card.GameObject.AddComponent<ClipPlayer>();
-        intro.Clip = IntroClip();
+        intro.AddClip(IntroClip());
         intro.PlayAutomatically = true;
     }
 

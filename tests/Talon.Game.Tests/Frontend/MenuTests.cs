@@ -27,8 +27,10 @@ public class MenuTests
         return prefs;
     }
 
-    public static void Press(Component panel, string button) =>
-        panel.Transform.FindDeep(button)!.GameObject.GetComponent<Button>()!.Click();
+    public static void Press(Component panel, string button) => Press(panel.Transform, button);
+
+    public static void Press(Transform panel, string button) =>
+        panel.FindDeep(button)!.GameObject.GetComponent<Button>()!.Click();
 
     private static bool Shown(Menu? panel) => panel is not null && panel.GameObject.ActiveSelf;
 

@@ -27,9 +27,9 @@ public class MenuTests
         return prefs;
     }
 
-    public static void Press(Component panel, string button) => Press(panel.Transform, button);
+    internal static void Press(Component panel, string button) => Press(panel.Transform, button);
 
-    public static void Press(Transform panel, string button) =>
+    internal static void Press(Transform panel, string button) =>
         panel.FindDeep(button)!.GameObject.GetComponent<Button>()!.Click();
 
     private static bool Shown(Menu? panel) => panel is not null && panel.GameObject.ActiveSelf;

@@ -20,6 +20,7 @@ public static class LevelSceneBuilder
 
         LevelWorld.Build(mission);
         CameraRig.Build();
+        // TODO: with the mission's camera, look and ponds in: LevelEffects.PlaceOnCamera(camera, info.Camera == MissionCamera.Follow, LevelEffects.GradeFor(info.Look)) and LevelEffects.PlaceWaterQueues(world root).
         PreyActors.BuildSoundManager();
         PreyPlacement.Build(mission, Vector3.Zero);
         RaptorAssembly.PlaceInLevel(Vector3.Zero);

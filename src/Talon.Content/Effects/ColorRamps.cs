@@ -26,8 +26,9 @@ public static class ColorRamps
     /// <summary>A channel's output for an input level of the grade, 0 … 1.</summary>
     public static (float R, float G, float B) Curve(ColourGrade grade, float x) => grade switch
     {
-        ColourGrade.Golden => (Contrast(MathF.Pow(x, 0.92f), 1.08f), Contrast(x, 1.05f) * 0.97f, 0.03f + Contrast(MathF.Pow(x, 1.12f), 1.05f) * 0.85f),
-        ColourGrade.Dusk => (0.02f + Contrast(MathF.Pow(x, 0.95f), 1.12f) * 0.98f, Contrast(MathF.Pow(x, 1.12f), 1.1f) * 0.84f, 0.09f + Contrast(MathF.Pow(x, 1.25f), 1.05f) * 0.68f),
+        // Gentle on purpose: the looks already tint sky, sun and fog; the grade only finishes them.
+        ColourGrade.Golden => (Contrast(MathF.Pow(x, 0.95f), 1.05f), Contrast(x, 1.03f) * 0.985f, 0.02f + Contrast(MathF.Pow(x, 1.06f), 1.03f) * 0.9f),
+        ColourGrade.Dusk => (0.015f + Contrast(MathF.Pow(x, 0.97f), 1.06f) * 0.99f, Contrast(MathF.Pow(x, 1.04f), 1.05f) * 0.94f, 0.05f + Contrast(MathF.Pow(x, 1.1f), 1.04f) * 0.88f),
         ColourGrade.Overcast => (0.05f + x * 0.86f, 0.06f + x * 0.88f, 0.09f + x * 0.9f),
         _ => (x, x, x),
     };

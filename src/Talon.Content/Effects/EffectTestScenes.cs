@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talon.Content.Diagnostics;
+using Talon.Content.World;
 using Talon.Platform.Core;
 using Talon.Platform.Rendering;
 using Talon.Platform.Scenes;
@@ -31,6 +32,11 @@ public static class EffectTestScenes
             if (grade == ColourGrade.None) continue;
             ColourGrade g = grade;
             scenes.Add(new SceneDefinition(RampSceneName(g), () => Graded(g)));
+        }
+        foreach (WorldLook look in Enum.GetValues<WorldLook>())
+        {
+            WorldLook l = look;
+            scenes.Add(new SceneDefinition(GradedShowcaseName(l), () => GradedShowcase(l)));
         }
         return scenes;
     }
@@ -66,11 +72,27 @@ public static class EffectTestScenes
         }
     }
 
+    /// <summary>The art showcase of a look as a level would grade it, its ponds in their queue.</summary>
+    public static string GradedShowcaseName(WorldLook look) => "Graded" + ArtShowcase.SceneName(look);
+
     private static void Graded(ColourGrade grade) => LevelEffects.AddColourRamp(BuildRenderTest(), grade);
+
+    private static void GradedShowcase(WorldLook look)
+    {
+        ArtShowcase.Build(look);
+        GameObject camera = LastMainCamera();
+        LevelEffects.PlaceOnCamera(camera, chasesDinosaur: false, LevelEffects.GradeFor(look));
+        foreach (GameObject root in Runtime.Current!.Objects.Where(o => o.Name == "World").ToArray()) LevelEffects.PlaceWaterQueues(root);
+    }
 
     private static GameObject BuildRenderTest()
     {
         RenderTestScene.Build(withTint: false);
+        return LastMainCamera();
+    }
+
+    private static GameObject LastMainCamera()
+    {
         // The scene's objects wake only once it is built, so the lookups by tag do not see them yet.
         return Runtime.Current!.Objects.LastOrDefault(o => o.Tag == Camera.MainCameraTag)
             ?? throw new InvalidOperationException("The render test scene has no main camera.");

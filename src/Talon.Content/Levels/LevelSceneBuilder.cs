@@ -1,5 +1,7 @@
 using System.Numerics;
 using Talon.Content.Actors;
+using Talon.Content.Effects;
+using Talon.Game.camera;
 using Talon.Content.Missions;
 using Talon.Game.level;
 using Talon.Platform.Core;
@@ -18,11 +20,15 @@ public static class LevelSceneBuilder
     {
         MissionInfo info = MissionTable.Get(mission);
 
-        Vector3 start = LevelWorld.Build(mission).StartPosition;
-        CameraRig.Build();
+        Talon.Content.World.LevelWorld world = LevelWorld.Build(mission);
+        Vector3 start = world.StartPosition;
+        MouseOrbit orbit = CameraRig.Build();
+        LevelEffects.PlaceOnCamera(orbit.GameObject, chasesDinosaur: false, LevelEffects.GradeFor(world.Look));
+        LevelEffects.PlaceWaterQueues(world.Root);
         PreyActors.BuildSoundManager();
         PreyPlacement.Build(mission, start);
         RaptorAssembly.PlaceInLevel(start);
+        PostProcessingObject.Build();
         yield return 0.5f;
 
         var flow = new GameObject("GuiFlow");

@@ -27,7 +27,7 @@ public static class LevelWorld
             Indices = new[] { 0, 1, 2, 0, 2, 3 },
         };
         ground.AddComponent<MeshFilter>().Mesh = mesh;
-        ground.AddComponent<MeshRenderer>().SharedMaterial = new Material("lit") { Color = new Color(0.36f, 0.58f, 0.27f) };
+        ground.AddComponent<MeshRenderer>().SharedMaterial = new Material(Talon.Content.Shaders.LitShader.Name) { Color = new Color(0.36f, 0.58f, 0.27f) };
 
         // The ground the animals are pulled to and the camera keeps above.
         var field = new GameObject("MeadowTerrain") { Layer = CameraLayers.Terrain };

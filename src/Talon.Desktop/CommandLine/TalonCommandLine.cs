@@ -31,8 +31,9 @@ public static class TalonCommandLine
         var seconds = new Option<float>("--seconds") { Description = "Seconds of game time to run.", DefaultValueFactory = _ => 10f };
         var json = new Option<bool>("--json") { Description = "Print the summary as one JSON object." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player bot play." };
+        var untilDecided = new Option<bool>("--until-decided") { Description = "End the run two seconds of game time after the level is cleared or lost." };
 
-        var sim = new Command("sim", "Run the game headless and print a summary.") { seconds, json, autoplay };
+        var sim = new Command("sim", "Run the game headless and print a summary.") { seconds, json, autoplay, untilDecided };
         sim.SetAction(result =>
         {
             if (!TryStart(result.GetValue(dataDir), result.GetValue(scene), result.GetValue(mission), result.GetValue(seed), quiet: result.GetValue(json), out SessionOptions? options, out string? error))
@@ -42,7 +43,8 @@ public static class TalonCommandLine
             float s = result.GetValue(seconds);
             if (!(s > 0f && s <= 24f * 3600f)) return Fail($"--seconds must be above 0 and at most 86400 (got {s}).");
             using var session = new GameSession(options!);
-            SimSummary summary = new SimRunner(session).Run(s);
+            var runner = new SimRunner(session) { Autoplay = result.GetValue(autoplay), UntilDecided = result.GetValue(untilDecided) ? 2f : null };
+            SimSummary summary = runner.Run(s);
             if (result.GetValue(json)) Console.WriteLine(JsonSerializer.Serialize(summary, JsonOptions));
             else Console.WriteLine($"{summary.Frames} frames, {summary.SimSeconds:0.##} s of game time, {summary.MsPerFrameMedian:0.###} ms a frame, scene {summary.Scene.Name} ({summary.Scene.BuildIndex})");
             return 0;

@@ -27,7 +27,7 @@ public static class LevelSceneBuilder
         LevelEffects.PlaceWaterQueues(world.Root);
         PreyActors.BuildSoundManager();
         PreyPlacement.Build(mission, start);
-        RaptorAssembly.PlaceInLevel(start);
+        GameObject dinosaur = ControlModes.PlaceDinosaur(start, orbit);
         PostProcessingObject.Build();
         yield return 0.5f;
 
@@ -42,17 +42,9 @@ public static class LevelSceneBuilder
         gamplaymanager menus = LevelHud.Build(rules, game);
         yield return 0.8f;
 
-        OnScreenControls controls = OnScreenControls.Build(4 + RaptorClips.ActionStates.Length, new[] { "BITE", "SLEEP", "EAT", "POUNCE", "ROAR", "LOOK", "WHIP" });
-        IReadOnlyList<Button> slots = controls.ActionSlots;
-        slots[0].OnClick.AddListener(game.Bite_Manager);
-        slots[1].OnClick.AddListener(game.sleep_manager);
-        slots[2].OnClick.AddListener(game.eat_manager);
-        slots[3].OnClick.AddListener(game.jump_manager);
-        for (int i = 0; i < RaptorClips.ActionStates.Length; i++)
-        {
-            string state = RaptorClips.ActionStates[i];
-            slots[4 + i].OnClick.AddListener(() => menus.AnimationActionDino(state));
-        }
+        string[] captions = ControlModes.ActionCaptions();
+        OnScreenControls controls = OnScreenControls.Build(captions.Length, captions);
+        ControlModes.WireControls(controls, dinosaur, game, menus);
         yield return 1f;
     }
 }

@@ -39,6 +39,8 @@ public sealed class PlayerBot : Behaviour
     private readonly List<AnimalAI> _animals = new();
     private float _nextScan;
     private float _nextBite;
+    private readonly BotFinger _finger = new();
+    private Transform? _dinosaur;
 
     static PlayerBot() => GameStatics.Register(() => instance = null);
 
@@ -63,8 +65,9 @@ public sealed class PlayerBot : Behaviour
 
     protected override void OnUpdate()
     {
-        DinoController? dino = DinoController.instance;
-        if (!dino.IsAlive())
+        if (!_dinosaur.IsAlive() || Time.Now >= _nextScan) _dinosaur = Dinosaur();
+        Transform? dino = _dinosaur;
+        if (dino is null)
         {
             Steer(Vector2.Zero);
             return;
@@ -76,8 +79,8 @@ public sealed class PlayerBot : Behaviour
             _animals.AddRange(GameObject.Runtime.FindComponents<AnimalAI>());
         }
 
-        Vector3 at = dino!.Transform.Position;
-        Vector3 jaws = at + Flat(dino.Transform.Forward) * jawReach;
+        Vector3 at = dino.Position;
+        Vector3 jaws = at + Flat(dino.Forward) * jawReach;
         Quarry = Nearest(at);
         if (Quarry is null)
         {
@@ -96,7 +99,8 @@ public sealed class PlayerBot : Behaviour
             if (d < avoidRadius && d > 1e-3f) wanted += away / d * (avoidRadius - d) / avoidRadius * 2.5f;
             if (Vector3.Distance(jaws, animal.Transform.Position) < biteDistance + 1.5f) blueInReach = true;
         }
-        Steer(ToStick(wanted));
+        if (_finger.Stick is not null) _finger.Toward(wanted, dino);
+        else Steer(ToStick(wanted));
 
         if (!blueInReach && Time.Now >= _nextBite && Vector3.Distance(Flat(jaws), Flat(quarry)) < biteDistance && PressBite())
         {
@@ -105,6 +109,27 @@ public sealed class PlayerBot : Behaviour
     }
 
     protected override void OnDisabled() => Steer(Vector2.Zero);
+
+    /// <summary>
+    /// The dinosaur in whichever way the level drives it: the standard controller, the direct-button
+    /// controller, or the dinosaur of a joystick that drives it by itself (then the bot's finger goes there).
+    /// </summary>
+    private Transform? Dinosaur()
+    {
+        _finger.Stick = null;
+        if (DinoController.instance.IsAlive()) return DinoController.instance!.Transform;
+        foreach (DinoControllerNew direct in GameObject.Runtime.FindComponents<DinoControllerNew>())
+        {
+            if (direct.IsAlive()) return direct.Transform;
+        }
+        foreach (SimpleJoystick stick in GameObject.Runtime.FindComponents<SimpleJoystick>())
+        {
+            if (!stick.IsAlive() || !stick.player.IsAlive()) continue;
+            _finger.Stick = stick;
+            return stick.player!.Transform;
+        }
+        return null;
+    }
 
     private AnimalAI? Nearest(Vector3 at)
     {
@@ -152,8 +177,13 @@ public sealed class PlayerBot : Behaviour
         return true;
     }
 
-    private static void Steer(Vector2 stick)
+    private void Steer(Vector2 stick)
     {
+        if (_finger.Stick is not null)
+        {
+            if (stick == Vector2.Zero) _finger.Lift();
+            return;
+        }
         VirtualInput.SetAxis("Horizontal", stick.X);
         VirtualInput.SetAxis("Vertical", stick.Y);
     }

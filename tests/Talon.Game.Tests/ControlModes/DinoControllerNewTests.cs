@@ -7,7 +7,7 @@ using Talon.Platform.Audio;
 using Talon.Platform.Core;
 using Talon.Platform.Input;
 
-namespace Talon.Game.Tests.ControlModes;
+namespace Talon.Game.Tests.Driving;
 
 /// <summary>The direct-button controller: the timed bite, the push that never stops, waking, footsteps.</summary>
 public sealed class DinoControllerNewTests : IDisposable

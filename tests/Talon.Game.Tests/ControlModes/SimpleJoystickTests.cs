@@ -10,7 +10,7 @@ using Talon.Platform.Rendering;
 using Talon.Platform.Timing;
 using Talon.Platform.UI;
 
-namespace Talon.Game.Tests.ControlModes;
+namespace Talon.Game.Tests.Driving;
 
 /// <summary>The joystick that drives a dinosaur by itself: stick shaping, per-frame push, clips, footsteps, bite.</summary>
 public sealed class SimpleJoystickTests : IDisposable

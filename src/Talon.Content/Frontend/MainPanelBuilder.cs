@@ -48,6 +48,8 @@ public static class MainPanelBuilder
         Small(p, "MoreGames", "MORE GAMES", 2).OnClick.AddListener(() => links.Menu.MoreApps());
         Small(p, "Quit", "QUIT", 3).OnClick.AddListener(() => links.Menu.Quit());
 
+        Actors.ControlModesButton.Place(p);
+
         Text coins = MenuUi.CoinsChip(p, new Vector2(-150f, -50f), UiBuilder.TopRight);
         return new Parts(panel, musicLabel, coins, play, skins, free);
     }

@@ -38,6 +38,7 @@ public static class TitleSceneBuilder
         TaptoContinue title = canvas.GameObject.AddComponent<TaptoContinue>();
         title.LoadingScreen = loadingScreen;
         tap.OnClick.AddListener(title.LoadMenu);
+        Ambient.TitleRow.Build(tap, hint.GameObject);
         yield return 1f;
     }
 

@@ -27,6 +27,7 @@ public static class LevelSceneBuilder
         LevelEffects.PlaceWaterQueues(world.Root);
         PreyActors.BuildSoundManager();
         PreyPlacement.Build(mission, start);
+        Ambient.LevelAmbience.Place(start, world.Look);
         GameObject dinosaur = ControlModes.PlaceDinosaur(start, orbit);
         PostProcessingObject.Build();
         yield return 0.5f;

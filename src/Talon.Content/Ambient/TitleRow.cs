@@ -98,9 +98,10 @@ public static class TitleRow
             (new Vector2(0f, 0.7f), new Vector2(0.4f, 1f)),
             (new Vector2(0f, 0.4f), new Vector2(0.1f, 0.7f)),
         };
-        foreach ((Vector2 min, Vector2 max) in rest)
+        for (int i = 0; i < rest.Length; i++)
         {
-            Button piece = UiBuilder.CreateButton("TapAnywhere", parent, "", Vector2.Zero, Vector2.Zero, Color.Clear);
+            (Vector2 min, Vector2 max) = rest[i];
+            Button piece = UiBuilder.CreateButton("TapAround" + i, parent, "", Vector2.Zero, Vector2.Zero, Color.Clear);
             RectTransform rt = piece.GetComponent<RectTransform>()!;
             rt.SetAnchors(min, max);
             rt.SizeDelta = Vector2.Zero;

@@ -94,7 +94,9 @@ internal sealed class UiRenderer : IDisposable
             }
             else
             {
-                Raylib.DrawRectangleRec(new Rectangle(left, top, right - left, bottom - top), tint);
+                var rect = new Rectangle(left, top, right - left, bottom - top);
+                if (c.Roundness > 0f) Raylib.DrawRectangleRounded(rect, c.Roundness, 10, tint);
+                else Raylib.DrawRectangleRec(rect, tint);
             }
         }
         Rlgl.PopMatrix();

@@ -56,5 +56,7 @@ public class PlayerBotTests
         Assert.Equal(1, level_manager.levelKills);
         Assert.Equal(20, world.Prefs.GetInt(GameKeys.Coins));
         Assert.Equal(1, world.Prefs.GetInt(GameKeys.Kills));
+        Assert.Equal(1, world.Log.Count("bitting cow:stag"));
+        Assert.Contains(world.Log.Messages, m => m.StartsWith("deercry:SoundClip 'Deer'", StringComparison.Ordinal));
     }
 }

@@ -72,19 +72,47 @@ public abstract class Behaviour : Component
     internal void CallLateUpdate() => OnLateUpdate();
     internal void CallRemoved() => OnRemoved();
 
+    // Notices run every step or frame, so each catches its own fault instead of allocating a closure.
+
     /// <summary>Trigger notices, called by the physics world after a step.</summary>
-    public void NotifyTriggerEnter(Collider other) => Guard(() => OnTriggerEnter(other));
-    public void NotifyTriggerStay(Collider other) => Guard(() => OnTriggerStay(other));
-    public void NotifyTriggerLeave(Collider other) => Guard(() => OnTriggerLeave(other));
+    public void NotifyTriggerEnter(Collider other)
+    {
+        try { OnTriggerEnter(other); }
+        catch (Exception ex) { LogFault(ex); }
+    }
+
+    public void NotifyTriggerStay(Collider other)
+    {
+        try { OnTriggerStay(other); }
+        catch (Exception ex) { LogFault(ex); }
+    }
+
+    public void NotifyTriggerLeave(Collider other)
+    {
+        try { OnTriggerLeave(other); }
+        catch (Exception ex) { LogFault(ex); }
+    }
 
     /// <summary>The immediate-mode GUI pass, called by the user-interface system.</summary>
-    public void NotifyGui(ImmediateGui gui) => Guard(() => OnGui(gui));
+    public void NotifyGui(ImmediateGui gui)
+    {
+        try { OnGui(gui); }
+        catch (Exception ex) { LogFault(ex); }
+    }
 
     /// <summary>Image post-processing, called by the camera that owns this effect.</summary>
-    public void NotifyRenderImage(RenderTexture source, RenderTexture destination) => Guard(() => OnRenderImage(source, destination));
+    public void NotifyRenderImage(RenderTexture source, RenderTexture destination)
+    {
+        try { OnRenderImage(source, destination); }
+        catch (Exception ex) { LogFault(ex); }
+    }
 
     /// <summary>The animator computed this frame's root displacement.</summary>
-    public void NotifyRootMotion() => Guard(OnRootMotion);
+    public void NotifyRootMotion()
+    {
+        try { OnRootMotion(); }
+        catch (Exception ex) { LogFault(ex); }
+    }
 
     /// <summary>Which moments this behaviour's type overrides.</summary>
     public bool Overrides(Moments moment) => (Moments & moment) != 0;
@@ -131,15 +159,5 @@ public abstract class Behaviour : Component
     /// <summary>Keeps the object's whole tree when a new scene loads.</summary>
     protected static void KeepAcrossLoads(GameObject obj) => obj.Runtime.KeepAcrossLoads(obj);
 
-    private void Guard(Action call)
-    {
-        try
-        {
-            call();
-        }
-        catch (Exception ex)
-        {
-            Logging.Log.Exception(ex, $"{GetType().Name} on '{GameObjectOrNull?.Name}'");
-        }
-    }
+    private void LogFault(Exception ex) => Logging.Log.Exception(ex, $"{GetType().Name} on '{GameObjectOrNull?.Name}'");
 }

@@ -88,7 +88,9 @@ public sealed class OnScreenControls : Behaviour
         {
             Vector2 at = i < slotPositions.Length ? slotPositions[i] : new Vector2(-110f - 170f * (i - slotPositions.Length + 1), 440f);
             string caption = captions is not null && i < captions.Count ? captions[i] : "";
-            Button slot = UiBuilder.CreateButton($"ActionSlot{i}", root, caption, at, new Vector2(110f, 110f), new Color(0.06f, 0.08f, 0.1f, 0.5f), UiBuilder.BottomRight);
+            // The first slot is the main action and gets the big button.
+            float side = i == 0 ? 130f : 92f;
+            Button slot = UiBuilder.CreateButton($"ActionSlot{i}", root, caption, at, new Vector2(side, side), new Color(0.06f, 0.08f, 0.1f, 0.5f), UiBuilder.BottomRight);
             if (slot.GetComponent<Image>() is { } face) face.Roundness = 1f;
             controls.AddActionSlot(slot);
         }

@@ -86,8 +86,8 @@ public static class LevelSelectionBuilder
 
         LevelPageView pager = window.GameObject.AddComponent<LevelPageView>();
         pager.ScrollArea = area;
-        pager.PreviousButton = previous;
-        pager.NextButton = next;
+        pager.Back = previous;
+        pager.Forward = next;
         pager.SeasonBar = bar;
         return new Season(tabBody.GameObject, panel.GameObject, bar, pager);
     }

@@ -105,7 +105,7 @@ public static class MenuBackdrop
     {
         var wisp = new GameObject("Wisp");
         wisp.Transform.SetParent(parent, keepWorld: false);
-        wisp.Transform.Position = new Vector3(-9f, 11f, 34f);
+        wisp.Transform.Position = new Vector3(9f, 11f, 32f);
         wisp.Transform.LocalScale = new Vector3(0.6f, 0.6f, 0.6f);
         wisp.AddComponent<MeshFilter>().Mesh = new MenuMeshes().Box(Vector3.Zero, Vector3.One, MathX.Euler(45f, 45f, 0f), new Color32(255, 255, 255)).Build("Wisp");
         wisp.AddComponent<MeshRenderer>().SharedMaterial = new Material(FrontendShaders.Unlit) { Name = "Wisp" };

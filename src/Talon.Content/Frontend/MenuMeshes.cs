@@ -42,7 +42,7 @@ public sealed class MenuMeshes
         {
             Vector3 a = baseCenter + Ring(i, sides, radius);
             Vector3 b = baseCenter + Ring(i + 1, sides, radius);
-            Triangle(a, tip, b, color);
+            Triangle(a, b, tip, color);
         }
         return this;
     }
@@ -61,8 +61,8 @@ public sealed class MenuMeshes
                 Vector3 a = Lift(Ring(s, sides, r0), height), b = Lift(Ring(s + 1, sides, r0), height);
                 Vector3 c = Lift(Ring(s, sides, r1), height), d = Lift(Ring(s + 1, sides, r1), height);
                 Color32 tint = Color32.Lerp(top, low, (r + 0.5f) / rings);
-                if (r > 0) Triangle(a, b, c, Shade(tint, s));
-                Triangle(b, d, c, Shade(tint, s + 1));
+                if (r > 0) Triangle(a, c, b, Shade(tint, s));
+                Triangle(b, c, d, Shade(tint, s + 1));
             }
         }
         return this;

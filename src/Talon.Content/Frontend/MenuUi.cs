@@ -40,16 +40,13 @@ public static class MenuUi
         return label;
     }
 
-    /// <summary>A coin: a gold disc with a darker rim (drawn as a radial fill over a rim disc).</summary>
+    /// <summary>A coin icon.</summary>
     public static Image Coin(Transform parent, Vector2 at, float size)
     {
-        Image rim = UiBuilder.CreateImage("Coin", parent, at, new Vector2(size, size), new Color(0.72f, 0.5f, 0.08f));
-        rim.FillMethod = ImageFillMethod.Radial360;
-        rim.PointerTarget = false;
-        Image face = UiBuilder.CreateImage("Face", rim.Transform, Vector2.Zero, new Vector2(size * 0.78f, size * 0.78f), Gold);
-        face.FillMethod = ImageFillMethod.Radial360;
-        face.PointerTarget = false;
-        return rim;
+        Image coin = UiBuilder.CreateImage("Coin", parent, at, new Vector2(size, size), Color.White);
+        coin.Texture = MenuTextures.Coin;
+        coin.PointerTarget = false;
+        return coin;
     }
 
     /// <summary>A padlock of three bars and a body.</summary>

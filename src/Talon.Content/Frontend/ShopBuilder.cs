@@ -38,8 +38,9 @@ public static class ShopBuilder
         var check = new Material(art.DinoMaterial) { Name = "DinoPreview" };
         GameObject model = art.BuildDino("PreviewDino", check);
         model.Transform.SetParent(world, keepWorld: false);
-        model.Transform.Position = new Vector3(-0.55f, 0.05f, -0.4f);
+        model.Transform.Position = new Vector3(0.1f, 0f, 2.2f);
         model.Transform.Rotation = MathX.Euler(0f, -120f, 0f);
+        model.Transform.LocalScale = new Vector3(0.9f, 0.9f, 0.9f);
         model.SetActive(false);
         SkinPreview preview = panel.GameObject.AddComponent<SkinPreview>();
         preview.Model = model;
@@ -91,7 +92,10 @@ public static class ShopBuilder
         {
             (string name, int cost) = i < SkinCatalogue.Skins.Length ? SkinCatalogue.Skins[i] : ("Skin " + i, 1000);
             Image card = UiBuilder.CreateImage("Skin" + skins[i].Name, strip.Transform, Vector2.Zero, new Vector2(170f, 176f), MenuUi.Tile);
-            Image swatch = UiBuilder.CreateImage("Swatch", card.Transform, new Vector2(0f, 22f), new Vector2(146f, 96f), Color.White);
+            // The skin's plain strip at its right edge is for the model's details; the window hides it.
+            RectTransform window = UiBuilder.CreateElement("SwatchWindow", card.Transform, new Vector2(0f, 22f), new Vector2(146f, 96f));
+            window.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
+            Image swatch = UiBuilder.CreateImage("Swatch", window.Transform, new Vector2(6f, 0f), new Vector2(158f, 96f), Color.White);
             swatch.Texture = skins[i];
             swatch.PointerTarget = false;
             MenuUi.Label("Name", card.Transform, name, new Vector2(0f, -43f), new Vector2(160f, 28f), 20);

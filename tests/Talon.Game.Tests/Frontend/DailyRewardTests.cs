@@ -151,7 +151,7 @@ public class DailyRewardTests
         Text label = GameObject.Find("MainPanel")!.GetComponentInChildren<UpdateCoinsTextScript>()!.GetComponent<Text>()!;
         Assert.Equal("0", label.Value);
 
-        MenuTests.Press(Reward.coinsNotificationPanel!.Transform, "Collect");
+        MenuHarness.Press(Reward.coinsNotificationPanel!.Transform, "Collect");
 
         Assert.False(Reward.coinsNotificationPanel.ActiveSelf);
         Assert.Equal(Notifications.Reward, prefs.GetInt(GameKeys.Coins));

@@ -13,12 +13,9 @@ namespace Talon.Game.Tests.Frontend;
 /// <summary>The menu scene through the real runtime: start-up, unlocking, the panels, loading and the sound switch.</summary>
 public class MenuTests
 {
-    public static GameWorld OpenMenu(MemoryPrefsStore? prefs = null)
-    {
-        var world = new GameWorld(prefs);
-        world.Load(world.Runtime.Scenes.IndexOf(SceneTable.MenuName));
-        return world;
-    }
+    private static GameWorld OpenMenu(MemoryPrefsStore? prefs = null) => MenuHarness.OpenMenu(prefs);
+
+    private static void Press(Component panel, string button) => MenuHarness.Press(panel, button);
 
     private static MemoryPrefsStore Progress(int levelscleared)
     {
@@ -26,11 +23,6 @@ public class MenuTests
         prefs.SetInt(GameKeys.levelscleared, levelscleared);
         return prefs;
     }
-
-    internal static void Press(Component panel, string button) => Press(panel.Transform, button);
-
-    internal static void Press(Transform panel, string button) =>
-        panel.FindDeep(button)!.GameObject.GetComponent<Button>()!.Click();
 
     private static bool Shown(Menu? panel) => panel is not null && panel.GameObject.ActiveSelf;
 

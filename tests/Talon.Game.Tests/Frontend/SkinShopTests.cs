@@ -13,8 +13,8 @@ public class SkinShopTests
 {
     private static GameWorld OpenShop(MemoryPrefsStore? prefs = null)
     {
-        GameWorld world = MenuTests.OpenMenu(prefs);
-        MenuTests.Press(MenuManger.instance!.CurrentMenu!, "Skins");
+        GameWorld world = MenuHarness.OpenMenu(prefs);
+        MenuHarness.Press(MenuManger.instance!.CurrentMenu!, "Skins");
         world.Advance(GameWorld.Frame);
         return world;
     }
@@ -123,7 +123,7 @@ public class SkinShopTests
 
         // Back to the menu and into the shop again: the skin in use is still on, and selected.
         world.Load(world.Runtime.Scenes.IndexOf(SceneTable.MenuName));
-        MenuTests.Press(MenuManger.instance!.CurrentMenu!, "Skins");
+        MenuHarness.Press(MenuManger.instance!.CurrentMenu!, "Skins");
         world.Advance(GameWorld.Frame);
         Assert.Equal("3", Shop.OrignalMaterial!.MainTexture!.Name);
         Assert.Same(Entry(3), Shop.SelectedEntry);
@@ -148,7 +148,7 @@ public class SkinShopTests
         int left = world.Prefs.GetInt(GameKeys.Coins);
         Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), shopLabel.Value);
         Assert.Equal("2000", mainLabel.Value);
-        MenuTests.Press(Shop.GetComponentInParent<Menu>()!, "Back");
+        MenuHarness.Press(Shop.GetComponentInParent<Menu>()!, "Back");
         Assert.Equal("2000", mainLabel.Value);
         MenuManger.instance!.UpdateCoinsTxt();
         Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), mainLabel.Value);

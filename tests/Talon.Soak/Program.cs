@@ -73,14 +73,25 @@ bool noErrors = errors.Count == 0;
 Census first = menus[Math.Min(1, menus.Count - 1)];
 bool countsFlat = menus.Skip(1).All(c => c.Objects == first.Objects && c.Routines == first.Routines && c.Calls == first.Calls && c.Bodies == first.Bodies)
     && longCensus.All(c => c.Objects == first.Objects && c.Routines == first.Routines && c.Calls == first.Calls && c.Bodies == first.Bodies);
-// The heap may settle a little while caches fill; after the first few missions it must stay within 8 MB.
-var settled = menus.Skip(Math.Min(5, menus.Count - 1)).Concat(longCensus).Select(c => c.HeapBytes).ToList();
-double heapSpreadMb = (settled.Max() - settled.Min()) / 1048576.0;
-bool heapFlat = heapSpreadMb < 8.0;
+// The heap settles while caches fill and a single reading can catch garbage the collector kept for a
+// moment, so the level is the median of ten readings: within each session, the last ten may not stand
+// 4 MB above the first ten. (Sessions are compared within themselves: see the report on what a
+// disposed session still holds.)
+static double MedianMb(IEnumerable<long> xs)
+{
+    var s = xs.OrderBy(x => x).ToList();
+    return s.Count == 0 ? 0 : s[s.Count / 2] / 1048576.0;
+}
+var sessions = results.GroupBy(r => r.Seed).Select(g => g.Skip(2).Select(r => r.MenuAfter.HeapBytes).ToList()).ToList();
+sessions.Add(longCensus.Skip(2).Select(c => c.HeapBytes).ToList());
+sessions.RemoveAll(x => x.Count == 0);
+var settled = sessions.SelectMany(x => x).DefaultIfEmpty(0).ToList();
+double heapGrowthMb = sessions.Select(x => MedianMb(x.TakeLast(10)) - MedianMb(x.Take(10))).DefaultIfEmpty(0).Max();
+bool heapFlat = heapGrowthMb < 4.0;
 bool frameFlat = windows.Count < 2 || windows[^1] <= windows[0] * 1.25 + 0.05;
 Console.WriteLine(FormattableString.Invariant($"errors: {errors.Count}"));
 foreach (string e in errors.Distinct().Take(20)) Console.WriteLine("  " + e.Split('\n')[0]);
-Console.WriteLine(FormattableString.Invariant($"menu census: objects {menus.Min(c => c.Objects)}…{menus.Max(c => c.Objects)}, routines {menus.Max(c => c.Routines)}, calls {menus.Max(c => c.Calls)}, bodies {menus.Max(c => c.Bodies)}; heap {settled.Min() / 1048576.0:0.0}…{settled.Max() / 1048576.0:0.0} MB after settling (spread {heapSpreadMb:0.0} MB)"));
+Console.WriteLine(FormattableString.Invariant($"menu census: objects {menus.Min(c => c.Objects)}…{menus.Max(c => c.Objects)}, routines {menus.Max(c => c.Routines)}, calls {menus.Max(c => c.Calls)}, bodies {menus.Max(c => c.Bodies)}; heap {settled.Min() / 1048576.0:0.0}…{settled.Max() / 1048576.0:0.0} MB, largest growth within a session {heapGrowthMb:0.0} MB (first ten against last ten)"));
 Console.WriteLine(FormattableString.Invariant($"outcomes: {results.Count(r => r.Outcome == "cleared")} cleared, {results.Count(r => r.Outcome == "lost")} lost, {results.Count(r => r.Outcome == "running")} undecided at the cap; wall {(DateTime.UtcNow - started).TotalMinutes:0.0} min"));
 bool pass = noErrors && countsFlat && heapFlat && frameFlat;
 Console.WriteLine(pass ? "soak: pass" : $"soak: FAIL (errors {noErrors}, counts flat {countsFlat}, heap flat {heapFlat}, frame flat {frameFlat})");

@@ -69,10 +69,13 @@ if (options.LongMinutes > 0f)
 
 // Verdicts.
 bool noErrors = errors.Count == 0;
-// The objects that survive loads join in the first level, so the level is the menu after the first mission.
-Census first = menus[Math.Min(1, menus.Count - 1)];
-bool countsFlat = menus.Skip(1).All(c => c.Objects == first.Objects && c.Routines == first.Routines && c.Calls == first.Calls && c.Bodies == first.Bodies)
-    && longCensus.All(c => c.Objects == first.Objects && c.Routines == first.Routines && c.Calls == first.Calls && c.Bodies == first.Bodies);
+// The objects that survive loads join in the first level, and what a menu still runs depends a little on
+// how the last mission ended; so the level is the most seen in the menu after the first ten missions,
+// and no later census may stand above it.
+var afterMissions = results.Select(r => r.MenuAfter).Concat(longCensus).ToList();
+var early = afterMissions.Take(10).ToList();
+Census first = new(early.Max(c => c.Objects), early.Max(c => c.Routines), early.Max(c => c.Calls), early.Max(c => c.Bodies), 0);
+bool countsFlat = afterMissions.All(c => c.Objects <= first.Objects && c.Routines <= first.Routines && c.Calls <= first.Calls && c.Bodies <= first.Bodies);
 // The heap settles while caches fill and a single reading can catch garbage the collector kept for a
 // moment, so the level is the median of ten readings: within each session, the last ten may not stand
 // 4 MB above the first ten. (Sessions are compared within themselves: see the report on what a

@@ -18,6 +18,10 @@ public sealed class GameSession : IDisposable
 
     public GameSession(SessionOptions options)
     {
+        // A session starts from the game's start values, also when it is not the first in this process:
+        // single instances left over from an earlier one would keep its whole scene alive and make the
+        // new scene's copies remove themselves.
+        Talon.Game.GameStatics.Reset();
         Options = options;
         Directory.CreateDirectory(options.DataDir);
         var console = new ConsoleLogSink { MinimumLevel = options.Quiet ? LogLevel.Warning : LogLevel.Info };
@@ -60,6 +64,7 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         Runtime.Shutdown();
+        Talon.Game.GameStatics.Reset();
         foreach (ILogSink sink in _sinks) Log.RemoveSink(sink);
         _sinks.Clear();
         _logFile.Dispose();

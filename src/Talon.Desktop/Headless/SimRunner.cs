@@ -38,19 +38,20 @@ public sealed class SimRunner
         _session.LoadStartScene();
         int frames = Math.Max(1, (int)Math.Ceiling(seconds * 60f - 1e-4));
         var costs = new double[frames];
-        long steadyStart = 0;
-        int steadyFrom = frames / 2;
+        // Allocated bytes before each frame, so the steady half is known even when the run ends early.
+        var allocated = new long[frames + 1];
         var outcome = new OutcomeWatch();
         var wall = Stopwatch.StartNew();
         int run = 0;
         for (int i = 0; i < frames; i++)
         {
-            if (i == steadyFrom) steadyStart = GC.GetAllocatedBytesForCurrentThread();
+            allocated[i] = GC.GetAllocatedBytesForCurrentThread();
             BeforeFrame?.Invoke(i);
             long t0 = Stopwatch.GetTimestamp();
             _session.Runtime.Step(FrameTime);
             costs[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             run = i + 1;
+            allocated[run] = GC.GetAllocatedBytesForCurrentThread();
             outcome.Observe(_session.Runtime.Clock.Now);
             if (UntilDecided is { } tail && outcome.DecidedAt is { } decided && _session.Runtime.Clock.Now >= decided + tail) break;
         }
@@ -60,8 +61,9 @@ public sealed class SimRunner
             Array.Resize(ref costs, run);
             frames = run;
         }
-        long steadyBytes = GC.GetAllocatedBytesForCurrentThread() - steadyStart;
         wall.Stop();
+        int steadyFrom = frames / 2;
+        long steadyBytes = allocated[frames] - allocated[steadyFrom];
         _session.Runtime.FlushPrefsIfChanged();
 
         Array.Sort(costs);

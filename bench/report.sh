@@ -1,0 +1,34 @@
+#!/usr/bin/env bash
+# Regenerates bench/README.md: every figure beside its floor, measured in this one run on this machine.
+#   bench/report.sh            benchmarks, the renderer under Xvfb, start-up, load and memory (about 15 minutes)
+#   SOAK=1 bench/report.sh     also the long soak and 200 kills of a running sim (about 10 minutes more)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+out=artifacts/report
+rm -rf "$out"; mkdir -p "$out"
+dotnet build Talon.sln -c Release --nologo --verbosity quiet
+talon=src/Talon.Desktop/bin/Release/net10.0/talon
+data=$(mktemp -d)
+trap 'rm -rf "$data"' EXIT
+
+# Hot paths: BenchmarkDotNet, short job (3 warm-ups, 3 runs), results as JSON.
+dotnet bench/Talon.Bench/bin/Release/net10.0/Talon.Bench.dll --job short --exporters json --artifacts "$out/bdn" \
+  --filter '*FrameBenchmarks*' '*PhysicsStepBench*' '*AnimationFrameBench*' '*UiFrameBench*' '*PreyFrameBench*' '*LevelFrameBench*' \
+  > "$out/bdn.log" 2>&1
+
+# The renderer against raw Raylib-cs drawing of the same meshes.
+xvfb-run -a -s "-screen 0 1280x720x24" "$talon" bench-render --frames 120 > "$out/render.txt" 2>&1 || true
+
+# Start-up to the first menu frame: headless (process start, JIT, content, first frame) and in the window.
+/usr/bin/time -f "%e %M" -o "$out/start-headless.txt" "$talon" sim --scene Menu --seconds 0.017 --json --data-dir "$data/a" > /dev/null
+/usr/bin/time -f "%e %M" -o "$out/start-window.txt" xvfb-run -a -s "-screen 0 1280x720x24" "$talon" --scene Menu --frames 1 --screenshot "$out/menu.png" --data-dir "$data/b" > /dev/null 2>&1 || true
+# Resident memory of a level played for a minute, headless.
+/usr/bin/time -f "%e %M" -o "$out/level-rss.txt" "$talon" sim --mission 5 --autoplay --seconds 60 --json --data-dir "$data/c" > "$out/level-sim.json"
+
+if [ "${SOAK:-0}" = 1 ]; then
+  dotnet tests/Talon.Soak/bin/Release/net10.0/Talon.Soak.dll --json "$out/soak.json" > "$out/soak.log" 2>&1 || true
+  TALON_KILLS=200 dotnet test tests/Talon.Game.Tests -c Release --no-build --nologo --filter "FullyQualifiedName~killed_at_random" > "$out/kills.log" 2>&1 || true
+fi
+
+python3 bench/report.py "$out" > bench/README.md
+echo "bench/README.md written"

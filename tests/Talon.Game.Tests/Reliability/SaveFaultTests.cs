@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Talon.Game.level;
+using Talon.Game.Tests.Desktop;
+
+namespace Talon.Game.Tests.Reliability;
+
+/// <summary>
+/// The save under faults, with the real executable: a run killed at any moment leaves a file that
+/// parses and never loses progress already on the disk; a full disk costs one warning, not the game.
+/// </summary>
+public class SaveFaultTests
+{
+    /// <summary>Kills per run; the soak sets TALON_KILLS=200, the suite keeps it short.</summary>
+    private static int Kills => int.TryParse(Environment.GetEnvironmentVariable("TALON_KILLS"), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 12;
+
+    private static readonly string[] Progress = { GameKeys.Coins, GameKeys.Kills, GameKeys.levelscleared };
+
+    [Fact]
+    public void A_sim_killed_at_random_moments_always_leaves_a_file_that_parses_and_keeps_its_progress()
+    {
+        using var data = new HostileFile();
+        var random = new Random(14);
+        var last = Progress.ToDictionary(k => k, _ => 0);
+        int grew = 0;
+        for (int round = 0; round < Kills; round++)
+        {
+            // The first two missions are cleared within seconds, so most rounds write coins and kills.
+            string mission = (round % 2).ToString(CultureInfo.InvariantCulture);
+            var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (string a in new[] { TalonProcess.TalonDll, "sim", "--mission", mission, "--autoplay", "--seconds", "30", "--seed", (round + 1).ToString(CultureInfo.InvariantCulture), "--json", "--data-dir", data.Folder }) info.ArgumentList.Add(a);
+            using Process p = Process.Start(info)!;
+            // Waiting on the child: it is killed wherever it is after this long, or ends by itself.
+            p.WaitForExit(random.Next(300, 2600));
+            if (!p.HasExited) p.Kill();
+            p.WaitForExit();
+
+            Assert.True(Directory.GetFiles(data.Folder, "prefs.unreadable-*").Length == 0, $"Round {round}: no file was ever set aside.");
+            if (!File.Exists(data.PrefsPath)) continue; // killed before its first write
+            Dictionary<string, int> now = ReadSave(data.PrefsPath, $"Round {round}");
+            foreach (string key in Progress)
+            {
+                int value = now.GetValueOrDefault(key);
+                Assert.True(value >= last[key], $"Round {round}: '{key}' went back from {last[key]} to {value}.");
+                if (value > last[key]) grew++;
+                last[key] = value;
+            }
+        }
+        Assert.True(grew > 0, "Some rounds lived long enough to save progress.");
+    }
+
+    /// <summary>The file as the store reads it: one object of integers and texts; the integers returned.</summary>
+    private static Dictionary<string, int> ReadSave(string path, string when)
+    {
+        var ints = new Dictionary<string, int>();
+        try
+        {
+            using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            Assert.True(doc.RootElement.ValueKind == JsonValueKind.Object, $"{when}: the file holds an object of keys.");
+            foreach (JsonProperty p in doc.RootElement.EnumerateObject())
+            {
+                if (p.Value.ValueKind == JsonValueKind.Number) ints[p.Name] = p.Value.GetInt32();
+                else Assert.True(p.Value.ValueKind == JsonValueKind.String, $"{when}: '{p.Name}' is a number or a text.");
+            }
+        }
+        catch (JsonException ex)
+        {
+            Assert.Fail($"{when}: the file does not parse: {ex.Message}");
+        }
+        return ints;
+    }
+
+    [Fact]
+    public void A_full_disk_gives_one_warning_and_the_run_plays_on_in_memory()
+    {
+        using var data = new HostileFile();
+        using var disk = FullDisk.Make(data.Folder);
+        TalonProcess.Result run = TalonProcess.Run(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
+            new[] { TalonProcess.TalonDll, "sim", "--mission", "0", "--autoplay", "--seconds", "12", "--until-decided", "--json", "--data-dir", disk.Folder });
+
+        Assert.True(run.ExitCode == 0, $"The run ends normally on {disk.Kind} ({run.Error}).");
+        using JsonDocument summary = JsonDocument.Parse(run.Out);
+        JsonElement root = summary.RootElement;
+        Assert.Equal("cleared", root.GetProperty("outcome").GetString());
+        Assert.Equal(0, root.GetProperty("errorLines").GetInt32());
+        Assert.Equal(1, root.GetProperty("warningLines").GetInt32());
+        Assert.Contains("cannot be saved", run.Error);
+        Assert.True(root.GetProperty("prefs").GetProperty(GameKeys.Coins).GetInt32() > 0, "The coins earned are kept in memory.");
+        Assert.False(File.Exists(Path.Combine(disk.Folder, "prefs.json.tmp")), "No temporary file is left behind.");
+        if (File.Exists(Path.Combine(disk.Folder, "prefs.json")))
+        {
+            ReadSave(Path.Combine(disk.Folder, "prefs.json"), "On the full disk");
+        }
+    }
+}

@@ -44,7 +44,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
         if (camera.ClearMode == CameraClear.Sky) DrawSky(view.Environment);
 
         Begin3D(projection);
-        var frustum = new ViewFrustum(view.Camera.ViewProjectionMatrix);
+        var frustum = new Frustum(view.Camera.ViewProjectionMatrix);
         DrawTerrain(frustum);
         ReadOnlySpan<RenderItem> items = view.Items;
         int firstTransparent = 0;
@@ -142,7 +142,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
 
     private static void End3D() => Raylib.EndMode3D();
 
-    private void DrawTerrain(in ViewFrustum frustum)
+    private void DrawTerrain(in Frustum frustum)
     {
         if (!_terrain.Update(TerrainSource?.Invoke(), ReleaseMesh)) return;
         MaterialBinding binding = Bind(_terrain.Material);

@@ -1,4 +1,5 @@
 using Talon.Game.level;
+using Talon.Game.Tests.Support;
 using Talon.Platform.Assets;
 using Talon.Platform.Audio;
 using Talon.Platform.Core;
@@ -94,40 +95,32 @@ public class DestinationTests
     [Fact]
     public void The_sound_comes_by_build_index_and_a_zone_without_it_still_clears_silently()
     {
-        object? before = Assets.Load<object>("zebra");
-        try
+        // Mission 1 (build index 3) calls with the zebra.
+        using (var f = new ZoneFixture(3))
         {
-            // Mission 1 (build index 3) calls with the zebra.
-            using (var f = new ZoneFixture(3))
-            {
-                var zebra = new SoundClip("zebra", new float[2205], 22050);
-                Assets.Register("zebra", zebra);
-                destination zone = f.Zone<destination>();
-                zone.GameObject.AddComponent<AudioSource>();
-                f.World.Advance(0.05f);
-                Assert.Same(zebra, zone.reached);
-                f.StepIn(f.Walker(GameTags.Player));
-                f.World.Advance(0.1f);
-                Assert.True(zone.GetComponent<AudioSource>()!.IsPlaying);
-            }
-
-            // An asset of another kind counts as none: silent, yet the zone clears.
-            using (var g = new ZoneFixture(3))
-            {
-                Assets.Register("zebra", "not a sound");
-                destination silent = g.Zone<destination>();
-                silent.GameObject.AddComponent<AudioSource>();
-                g.World.Advance(0.05f);
-                Assert.Null(silent.reached);
-                g.StepIn(g.Walker(GameTags.Player));
-                g.World.Advance(3.2f);
-                Assert.True(GameManager.instance!.LevelCleared);
-                Assert.False(silent.GetComponent<AudioSource>()!.IsPlaying);
-            }
+            var zebra = new SoundClip("zebra", new float[2205], 22050);
+            using var sound = new StandInAsset("zebra", zebra);
+            destination zone = f.Zone<destination>();
+            zone.GameObject.AddComponent<AudioSource>();
+            f.World.Advance(0.05f);
+            Assert.Same(zebra, zone.reached);
+            f.StepIn(f.Walker(GameTags.Player));
+            f.World.Advance(0.1f);
+            Assert.True(zone.GetComponent<AudioSource>()!.IsPlaying);
         }
-        finally
+
+        // An asset of another kind counts as none: silent, yet the zone clears.
+        using (var g = new ZoneFixture(3))
         {
-            Assets.Register("zebra", before ?? "not a sound");
+            using var wrongKind = new StandInAsset("zebra", "not a sound");
+            destination silent = g.Zone<destination>();
+            silent.GameObject.AddComponent<AudioSource>();
+            g.World.Advance(0.05f);
+            Assert.Null(silent.reached);
+            g.StepIn(g.Walker(GameTags.Player));
+            g.World.Advance(3.2f);
+            Assert.True(GameManager.instance!.LevelCleared);
+            Assert.False(silent.GetComponent<AudioSource>()!.IsPlaying);
         }
     }
 

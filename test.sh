@@ -8,8 +8,11 @@ results="$(pwd)/artifacts/test-results"
 rm -rf "$results"
 mkdir -p "$results"
 dotnet build Talon.sln -c Debug --nologo --verbosity quiet || { echo "0 passed, 1 failed"; exit 1; }
-dotnet test Talon.sln --no-build --nologo --verbosity quiet --logger "trx" --results-directory "$results"
-status=$?
+status=0
+for project in tests/*/*.Tests.csproj; do
+  name=$(basename "$project" .csproj)
+  dotnet test "$project" --no-build --nologo --verbosity quiet --logger "trx;LogFileName=$name.trx" --results-directory "$results" || status=1
+done
 
 passed=0
 failed=0

@@ -1,0 +1,17 @@
+namespace Talon.Content.Models;
+
+/// <summary>
+/// The shader names the content's materials ask for. The desktop device resolves them; each multiplies
+/// the vertex colour by "_Color" and "_MainTex" (white when unset).
+/// </summary>
+public static class ShaderNames
+{
+    /// <summary>Opaque, lit by the sun and the sky's ambient, fogged.</summary>
+    public const string Lit = "Talon/Lit";
+
+    /// <summary>Translucent, lit and fogged, drawn after the opaque world (ponds).</summary>
+    public const string Water = "Talon/Water";
+
+    /// <summary>Additive billboards (fireflies, sparkles).</summary>
+    public const string ParticleAdditive = "Talon/ParticleAdditive";
+}

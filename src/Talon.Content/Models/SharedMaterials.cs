@@ -1,0 +1,35 @@
+using Talon.Platform.Rendering;
+
+namespace Talon.Content.Models;
+
+/// <summary>
+/// The few materials the whole world shares, made once: sharing is what lets the device batch and what
+/// keeps the draw count low. Vertex colours carry the look; the materials only pick the shader.
+/// </summary>
+public static class SharedMaterials
+{
+    private static readonly Lazy<Material> LitMaterial = new(() => new Material(ShaderNames.Lit) { Name = "Vertex Lit" });
+
+    private static readonly Lazy<Material> WaterMaterial = new(() => new Material(ShaderNames.Water)
+    {
+        Name = "Water",
+        Color = new Color(0.24f, 0.52f, 0.78f, 0.72f),
+        RenderQueue = RenderQueue.Transparent,
+    });
+
+    private static readonly Lazy<Material> FireflyMaterial = new(() => new Material(ShaderNames.ParticleAdditive)
+    {
+        Name = "Firefly",
+        Color = new Color(0.95f, 1f, 0.55f),
+        RenderQueue = RenderQueue.Transparent + 10,
+    });
+
+    /// <summary>Opaque, vertex-coloured: terrain, scenery and prey.</summary>
+    public static Material Lit => LitMaterial.Value;
+
+    /// <summary>Translucent blue for ponds.</summary>
+    public static Material Water => WaterMaterial.Value;
+
+    /// <summary>Soft yellow-green glow points of the dusk look.</summary>
+    public static Material Firefly => FireflyMaterial.Value;
+}

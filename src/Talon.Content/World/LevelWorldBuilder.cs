@@ -1,0 +1,133 @@
+using System.Numerics;
+using Talon.Content.Models;
+using Talon.Content.Models.Geometry;
+using Talon.Platform.Core;
+using Talon.Platform.Mathematics;
+using Talon.Platform.Rendering;
+
+namespace Talon.Content.World;
+
+/// <summary>
+/// Builds a whole level world under one root object "World": the terrain in chunks, ponds, scenery
+/// merged into one or two meshes per 100 m area, the sun and the look's sky and fog (set as the
+/// scene's environment). A 300 m level comes to a few dozen draws.
+/// </summary>
+public static class LevelWorldBuilder
+{
+    /// <summary>Side of a scenery area whose pieces share one mesh.</summary>
+    public const float AreaSize = 100f;
+
+    public static LevelWorld Build(int seed, WorldLook look, TerrainSettings? settings = null)
+    {
+        settings ??= new TerrainSettings();
+        GeneratedTerrain terrain = TerrainGenerator.Generate(seed, settings);
+        IReadOnlyList<SceneryItem> scenery = ScatterPlanner.Plan(terrain, seed);
+
+        var root = new GameObject("World");
+        var ground = Child(root, "Terrain");
+        foreach (Mesh chunk in TerrainMeshBuilder.Build(terrain, settings.HillHeight, seed))
+        {
+            Drawn(ground, chunk.Name, chunk, SharedMaterials.Lit).GetComponent<MeshRenderer>()!.CastShadows = false;
+        }
+        AddWater(root, terrain);
+        AddScenery(root, terrain, scenery, seed);
+        EnvironmentSettings environment = WorldLooks.Environment(look);
+        RenderSettings.Environment = environment;
+        AddSun(root, environment);
+        if (look == WorldLook.Dusk) AddFireflies(root, terrain);
+        return new LevelWorld(root, terrain, scenery, look);
+    }
+
+    private static void AddWater(GameObject root, GeneratedTerrain terrain)
+    {
+        var water = Child(root, "Water");
+        var deep = Tint.Hex("#5e86b8");
+        var shallow = Tint.Hex("#bfe2f0");
+        int index = 0;
+        foreach (WaterBody pond in terrain.Water)
+        {
+            var b = new MeshBuilder();
+            const int segments = 28;
+            for (int s = 0; s < segments; s++)
+            {
+                float a0 = MathF.Tau * s / segments, a1 = MathF.Tau * (s + 1) / segments;
+                Vector3 p0 = new Vector3(MathF.Sin(a0), 0f, MathF.Cos(a0)) * pond.Radius;
+                Vector3 p1 = new Vector3(MathF.Sin(a1), 0f, MathF.Cos(a1)) * pond.Radius;
+                // Inner ring deep, outer ring pale: the shore looks shallow.
+                b.AddTriangle(Vector3.Zero, p0 * 0.6f, p1 * 0.6f, deep);
+                b.AddQuad(p0 * 0.6f, p0, p1, p1 * 0.6f, Tint.Mix(deep, shallow, 0.55f));
+            }
+            GameObject o = Drawn(water, $"Pond {index++}", b.ToMesh("Pond"), SharedMaterials.Water);
+            o.Transform.LocalPosition = pond.Center;
+            o.GetComponent<MeshRenderer>()!.CastShadows = false;
+        }
+    }
+
+    private static void AddScenery(GameObject root, GeneratedTerrain terrain, IReadOnlyList<SceneryItem> scenery, int seed)
+    {
+        var holder = Child(root, "Scenery");
+        HeightGrid g = terrain.Heights;
+        int areas = Math.Max(1, (int)MathF.Ceiling(g.Size.X / AreaSize));
+        var builders = new MeshBuilder[areas * areas];
+        var random = new Random(seed * 13 + 1);
+        foreach (SceneryItem item in scenery)
+        {
+            int ax = Math.Clamp((int)((item.Position.X - g.Origin.X) / AreaSize), 0, areas - 1);
+            int az = Math.Clamp((int)((item.Position.Z - g.Origin.Z) / AreaSize), 0, areas - 1);
+            MeshBuilder b = builders[az * areas + ax] ??= new MeshBuilder();
+            SceneryKit.Add(b, item, random);
+        }
+        for (int k = 0; k < builders.Length; k++)
+        {
+            if (builders[k] is not { } b) continue;
+            foreach (Mesh mesh in b.ToMeshes($"Scenery {k % areas},{k / areas}"))
+            {
+                Drawn(holder, mesh.Name, mesh, SharedMaterials.Lit);
+            }
+        }
+    }
+
+    private static void AddSun(GameObject root, EnvironmentSettings environment)
+    {
+        var sun = Child(root, "Sun");
+        sun.Transform.LocalRotation = MathX.LookRotation(environment.SunDirection);
+        var light = sun.AddComponent<Light>();
+        light.Kind = LightKind.Directional;
+        light.Color = environment.SunColor;
+        light.Intensity = environment.SunIntensity;
+    }
+
+    private static void AddFireflies(GameObject root, GeneratedTerrain terrain)
+    {
+        var flies = Child(root, "Fireflies");
+        flies.Transform.LocalPosition = terrain.StartPosition + new Vector3(0f, 1.2f, 0f);
+        var ps = flies.AddComponent<ParticleSystem>();
+        ps.ShapeRadius = 30f;
+        ps.StartSpeed = 0.25f;
+        ps.StartSize = 0.09f;
+        ps.StartLifetime = 5f;
+        ps.RateOverTime = 14f;
+        ps.MaxParticles = 120;
+        ps.GravityModifier = -0.005f;
+        ps.StartColor = new Color(0.95f, 1f, 0.55f);
+        ps.ColorOverLifetime = new ColorGradient(
+            new[] { new ColorKey(new Color(0.95f, 1f, 0.55f), 0f), new ColorKey(new Color(0.95f, 1f, 0.55f), 1f) },
+            new[] { new AlphaKey(0f, 0f), new AlphaKey(1f, 0.3f), new AlphaKey(1f, 0.7f), new AlphaKey(0f, 1f) });
+        ps.Material = SharedMaterials.Firefly;
+    }
+
+    private static GameObject Child(GameObject parent, string name)
+    {
+        var o = new GameObject(name);
+        o.Transform.SetParent(parent.Transform, keepWorld: false);
+        return o;
+    }
+
+    private static GameObject Drawn(GameObject parent, string name, Mesh mesh, Material material)
+    {
+        GameObject o = Child(parent, name);
+        o.AddComponent<MeshFilter>().Mesh = mesh;
+        o.AddComponent<MeshRenderer>().SharedMaterial = material;
+        return o;
+    }
+}

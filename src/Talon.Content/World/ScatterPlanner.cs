@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace Talon.Content.World;
+
+/// <summary>
+/// Decides where the scenery stands: woods of pines and broadleaf trees in clusters with bushes at
+/// their edges and the odd fallen log, rock fields, lone trees and bushes. Nothing lands in the start
+/// area, in or at the edge of a pond, off the ground, or on slopes too steep for it. Deterministic for a seed.
+/// </summary>
+public static class ScatterPlanner
+{
+    /// <summary>Clear ground kept around the start area's rim.</summary>
+    public const float StartMargin = 6f;
+
+    public static IReadOnlyList<SceneryItem> Plan(GeneratedTerrain terrain, int seed)
+    {
+        ArgumentNullException.ThrowIfNull(terrain);
+        var random = new Random(seed * 31 + 5);
+        var items = new List<SceneryItem>();
+        HeightGrid g = terrain.Heights;
+
+        for (int w = 0; w < 11; w++)
+        {
+            Vector2 c = RandomPoint(random, g, 20f);
+            float radius = 16f + (float)random.NextDouble() * 16f;
+            float pineShare = (float)random.NextDouble();
+            int trees = 14 + random.Next(18);
+            for (int k = 0; k < trees; k++)
+            {
+                SceneryKind kind = random.NextDouble() < pineShare ? SceneryKind.Pine : SceneryKind.Broadleaf;
+                TryPlace(items, terrain, kind, Around(random, c, radius), 0.8f + (float)random.NextDouble() * 0.6f, random, 3.2f);
+            }
+            for (int k = 0; k < 8; k++) TryPlace(items, terrain, SceneryKind.Bush, Around(random, c, radius * 1.25f), 0.8f + (float)random.NextDouble() * 0.6f, random, 1.2f);
+            for (int k = random.Next(3); k > 0; k--) TryPlace(items, terrain, SceneryKind.Log, Around(random, c, radius * 0.8f), 0.9f + (float)random.NextDouble() * 0.3f, random, 4f);
+        }
+        for (int f = 0; f < 9; f++)
+        {
+            Vector2 c = RandomPoint(random, g, 12f);
+            int rocks = 3 + random.Next(6);
+            for (int k = 0; k < rocks; k++) TryPlace(items, terrain, SceneryKind.Rock, Around(random, c, 9f), 0.5f + (float)random.NextDouble() * 1.6f, random, 2.2f);
+        }
+        for (int k = 0; k < 30; k++)
+        {
+            SceneryKind kind = random.NextDouble() < 0.5 ? SceneryKind.Broadleaf : SceneryKind.Pine;
+            TryPlace(items, terrain, kind, RandomPoint(random, g, 6f), 0.9f + (float)random.NextDouble() * 0.5f, random, 4f);
+        }
+        for (int k = 0; k < 70; k++) TryPlace(items, terrain, SceneryKind.Bush, RandomPoint(random, g, 4f), 0.7f + (float)random.NextDouble() * 0.6f, random, 1.5f);
+        for (int k = 0; k < 30; k++) TryPlace(items, terrain, SceneryKind.Rock, RandomPoint(random, g, 4f), 0.4f + (float)random.NextDouble() * 0.8f, random, 2f);
+        return items;
+    }
+
+    private static void TryPlace(List<SceneryItem> items, GeneratedTerrain terrain, SceneryKind kind, Vector2 p, float scale, Random random, float spacing)
+    {
+        HeightGrid g = terrain.Heights;
+        float edge = 3f;
+        if (p.X < g.Origin.X + edge || p.Y < g.Origin.Z + edge || p.X > g.Origin.X + g.Size.X - edge || p.Y > g.Origin.Z + g.Size.Y - edge) return;
+        if (terrain.InStartArea(p.X, p.Y, StartMargin + 2f * scale)) return;
+        if (terrain.InWater(p.X, p.Y, 2.5f + scale)) return;
+        float steepness = 1f - g.SampleNormal(p.X, p.Y).Y;
+        float limit = kind == SceneryKind.Rock ? 0.3f : 0.12f;
+        if (steepness > limit) return;
+        foreach (SceneryItem other in items)
+        {
+            float dx = other.Position.X - p.X, dz = other.Position.Z - p.Y;
+            if (dx * dx + dz * dz < spacing * spacing && other.Kind != SceneryKind.Bush && kind != SceneryKind.Bush) return;
+        }
+        float yaw = (float)random.NextDouble() * 360f;
+        items.Add(new SceneryItem(kind, new Vector3(p.X, g.SampleHeight(p.X, p.Y), p.Y), yaw, scale));
+    }
+
+    private static Vector2 RandomPoint(Random random, HeightGrid g, float margin) => new(
+        g.Origin.X + margin + (float)random.NextDouble() * (g.Size.X - 2f * margin),
+        g.Origin.Z + margin + (float)random.NextDouble() * (g.Size.Y - 2f * margin));
+
+    /// <summary>A point near c, denser towards the middle.</summary>
+    private static Vector2 Around(Random random, Vector2 c, float radius)
+    {
+        float a = (float)random.NextDouble() * MathF.Tau;
+        float d = radius * MathF.Sqrt((float)random.NextDouble()) * (0.6f + 0.4f * (float)random.NextDouble());
+        return c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * d;
+    }
+}

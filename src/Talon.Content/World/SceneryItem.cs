@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Talon.Content.World;
+
+/// <summary>One piece of scenery: where it stands on the ground, its turn about y in degrees and its size factor.</summary>
+public readonly record struct SceneryItem(SceneryKind Kind, Vector3 Position, float Yaw, float Scale)
+{
+    /// <summary>
+    /// The radius of the solid part at the ground (a trunk, a rock), for obstacles; bushes block nothing.
+    /// </summary>
+    public float BlockingRadius => Kind switch
+    {
+        SceneryKind.Pine => 0.3f * Scale,
+        SceneryKind.Broadleaf => 0.35f * Scale,
+        SceneryKind.Rock => 0.9f * Scale,
+        SceneryKind.Log => 0.4f * Scale,
+        _ => 0f,
+    };
+}

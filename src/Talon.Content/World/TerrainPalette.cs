@@ -1,0 +1,47 @@
+using Talon.Content.Models.Geometry;
+using Talon.Platform.Rendering;
+
+namespace Talon.Content.World;
+
+/// <summary>The ground's colours: two grass greens, dry grass, earth, rock and sand.</summary>
+public static class TerrainPalette
+{
+    public static readonly Color32 LushGrass = Tint.Hex("#5f9a3a");
+    public static readonly Color32 Grass = Tint.Hex("#79aa44");
+    public static readonly Color32 DryGrass = Tint.Hex("#bfb25a");
+    public static readonly Color32 Earth = Tint.Hex("#8d6a45");
+    public static readonly Color32 Rock = Tint.Hex("#8e8c86");
+    public static readonly Color32 Sand = Tint.Hex("#d9c998");
+    public static readonly Color32 WetSand = Tint.Hex("#a99a6e");
+
+    /// <summary>
+    /// The colour of a facet from its world position, steepness (1 − normal.y), the ground's hill
+    /// height and the ponds; seed varies the meadow patches.
+    /// </summary>
+    public static Color32 Ground(float x, float y, float z, float steepness, float hillHeight, IReadOnlyList<WaterBody> water, int seed)
+    {
+        float patch = ValueNoise.Fractal(x / 38f, z / 38f, seed + 404, 3);
+        float rise = y / MathF.Max(0.1f, hillHeight);
+        Color32 c = Tint.Mix(LushGrass, Grass, patch * 1.6f - 0.3f);
+        float dryness = rise * 0.55f + (ValueNoise.Fractal(x / 55f + 9f, z / 55f, seed + 77, 2) - 0.5f) * 1.6f;
+        c = Tint.Mix(c, DryGrass, SmoothStep(0.25f, 0.6f, dryness));
+        foreach (WaterBody w in water)
+        {
+            if (!w.Covers(x, z, w.Radius * 0.35f)) continue;
+            float above = y - w.Center.Y;
+            if (above < 0.15f) c = WetSand;
+            else if (above < 0.7f) c = Tint.Mix(Sand, c, SmoothStep(0.45f, 0.7f, above));
+        }
+        c = Tint.Mix(c, Earth, SmoothStep(0.03f, 0.06f, steepness));
+        c = Tint.Mix(c, Rock, SmoothStep(0.1f, 0.14f, steepness));
+        // A small brightness step per facet gives the faceted, hand-cut look even on flat ground.
+        float k = 0.95f + 0.1f * ValueNoise.Hash((int)MathF.Floor(x * 3f), (int)MathF.Floor(z * 3f), seed);
+        return Tint.Shade(c, k);
+    }
+
+    private static float SmoothStep(float edge0, float edge1, float v)
+    {
+        float t = Math.Clamp((v - edge0) / (edge1 - edge0), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Talon.Content.World;
+
+/// <summary>The shape of a generated level ground; the defaults give a 300 m square of gentle hills.</summary>
+public sealed record TerrainSettings
+{
+    /// <summary>Side of the square in metres; the ground is centred on the world origin.</summary>
+    public float Size { get; init; } = 300f;
+
+    /// <summary>Cells along a side (samples are one more).</summary>
+    public int Cells { get; init; } = 150;
+
+    /// <summary>Height of the hills above and below the start area, in metres.</summary>
+    public float HillHeight { get; init; } = 4.5f;
+
+    /// <summary>Typical distance between hilltops, in metres.</summary>
+    public float HillSpacing { get; init; } = 90f;
+
+    /// <summary>Centre of the flat start area (x, z).</summary>
+    public Vector2 StartCenter { get; init; } = Vector2.Zero;
+
+    /// <summary>Radius of the perfectly flat part of the start area.</summary>
+    public float StartRadius { get; init; } = 18f;
+
+    /// <summary>Width of the ring over which the start area blends into the hills.</summary>
+    public float StartBlend { get; init; } = 22f;
+
+    /// <summary>How many water hollows to dig.</summary>
+    public int Hollows { get; init; } = 3;
+
+    public float HollowRadiusMin { get; init; } = 12f;
+
+    public float HollowRadiusMax { get; init; } = 20f;
+
+    /// <summary>Depth of a hollow below its surroundings.</summary>
+    public float HollowDepth { get; init; } = 3f;
+}

@@ -2,6 +2,7 @@ using Talon.Content.Scenes;
 using Talon.Platform.Core;
 using Talon.Platform.Logging;
 using Talon.Platform.Prefs;
+using Talon.Platform.Scenes;
 
 namespace Talon.Desktop;
 
@@ -24,7 +25,7 @@ public sealed class GameSession : IDisposable
         AddSink(_logFile);
         // The store reads its file now; a broken file is set aside with a warning through the sinks above.
         Prefs = options.Prefs ?? new FilePrefsStore(options.DataDir);
-        Runtime = new Runtime(new RuntimeOptions { BuildList = BuildList.Create(), Prefs = Prefs, Seed = options.Seed });
+        Runtime = new Runtime(new RuntimeOptions { BuildList = BuildList.Create().Concat(options.ExtraScenes ?? Array.Empty<SceneDefinition>()).ToList(), Prefs = Prefs, Seed = options.Seed });
     }
 
     public SessionOptions Options { get; }

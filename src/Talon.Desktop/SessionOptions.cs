@@ -1,4 +1,5 @@
 using Talon.Platform.Prefs;
+using Talon.Platform.Scenes;
 
 namespace Talon.Desktop;
 
@@ -16,4 +17,7 @@ public sealed class SessionOptions
     public bool Quiet { get; init; }
 
     public IPrefsStore? Prefs { get; init; }
+
+    /// <summary>Scenes added after the game's build list for this run (the diagnostic scenes).</summary>
+    public IReadOnlyList<SceneDefinition>? ExtraScenes { get; init; }
 }

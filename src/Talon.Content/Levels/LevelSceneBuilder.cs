@@ -1,3 +1,5 @@
+using System.Numerics;
+using Talon.Content.Actors;
 using Talon.Content.Missions;
 using Talon.Game.level;
 using Talon.Platform.Core;
@@ -17,6 +19,9 @@ public static class LevelSceneBuilder
         MissionInfo info = MissionTable.Get(mission);
 
         LevelWorld.Build(mission);
+        CameraRig.Build();
+        PreyActors.BuildSoundManager();
+        PreyPlacement.Build(mission, Vector3.Zero);
         yield return 0.5f;
 
         var flow = new GameObject("GuiFlow");

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Talon.Content.Actors;
 using Talon.Platform.Core;
+using Talon.Platform.Physics;
 using Talon.Platform.Mathematics;
 using Talon.Platform.Rendering;
 
@@ -25,7 +27,15 @@ public static class LevelWorld
             Indices = new[] { 0, 1, 2, 0, 2, 3 },
         };
         ground.AddComponent<MeshFilter>().Mesh = mesh;
-        ground.AddComponent<MeshRenderer>().SharedMaterial = new Material("lit") { Color = new Color(0.36f, 0.58f, 0.27f) };
+        ground.AddComponent<MeshRenderer>().SharedMaterial = new Material(Talon.Content.Shaders.LitShader.Name) { Color = new Color(0.36f, 0.58f, 0.27f) };
+
+        // The ground the animals are pulled to and the camera keeps above.
+        var field = new GameObject("MeadowTerrain") { Layer = CameraLayers.Terrain };
+        field.Transform.SetParent(root.Transform, keepWorld: false);
+        field.Transform.Position = new Vector3(-150f, 0f, -150f);
+        Terrain terrain = field.AddComponent<Terrain>();
+        terrain.Size = new Vector2(300f, 300f);
+        field.AddComponent<TerrainCollider>().Terrain = terrain;
 
         var sun = new GameObject("Sun");
         sun.Transform.SetParent(root.Transform, keepWorld: false);

@@ -1,15 +1,19 @@
 using System.CommandLine;
 using System.Text.Json;
+using Talon.Content.Diagnostics;
 using Talon.Content.Scenes;
+using Talon.Desktop.Bench;
 using Talon.Desktop.Headless;
+using Talon.Desktop.Window;
 using Talon.Game.level;
 using Talon.Platform.Prefs;
 
 namespace Talon.Desktop.CommandLine;
 
 /// <summary>
-/// The commands of <c>talon</c>: play in a window (no command), <c>sim</c> headless, and
-/// <c>--screenshot</c>. Bad values give one clear line and exit code 2.
+/// The commands of <c>talon</c>: play in a window (no command; <c>--screenshot</c> renders frames and
+/// saves the last), <c>sim</c> headless, <c>probe-display</c> (exit 0 when a window can open, 2 when
+/// not) and <c>bench-render</c>. Bad values give one clear line and exit code 2.
 /// </summary>
 public static class TalonCommandLine
 {
@@ -27,8 +31,9 @@ public static class TalonCommandLine
         var seconds = new Option<float>("--seconds") { Description = "Seconds of game time to run.", DefaultValueFactory = _ => 10f };
         var json = new Option<bool>("--json") { Description = "Print the summary as one JSON object." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player bot play." };
+        var untilDecided = new Option<bool>("--until-decided") { Description = "End the run two seconds of game time after the level is cleared or lost." };
 
-        var sim = new Command("sim", "Run the game headless and print a summary.") { seconds, json, autoplay };
+        var sim = new Command("sim", "Run the game headless and print a summary.") { seconds, json, autoplay, untilDecided };
         sim.SetAction(result =>
         {
             if (!TryStart(result.GetValue(dataDir), result.GetValue(scene), result.GetValue(mission), result.GetValue(seed), quiet: result.GetValue(json), out SessionOptions? options, out string? error))
@@ -38,22 +43,39 @@ public static class TalonCommandLine
             float s = result.GetValue(seconds);
             if (!(s > 0f && s <= 24f * 3600f)) return Fail($"--seconds must be above 0 and at most 86400 (got {s}).");
             using var session = new GameSession(options!);
-            SimSummary summary = new SimRunner(session).Run(s);
+            var runner = new SimRunner(session) { Autoplay = result.GetValue(autoplay), UntilDecided = result.GetValue(untilDecided) ? 2f : null };
+            SimSummary summary = runner.Run(s);
             if (result.GetValue(json)) Console.WriteLine(JsonSerializer.Serialize(summary, JsonOptions));
             else Console.WriteLine($"{summary.Frames} frames, {summary.SimSeconds:0.##} s of game time, {summary.MsPerFrameMedian:0.###} ms a frame, scene {summary.Scene.Name} ({summary.Scene.BuildIndex})");
             return 0;
         });
 
-        var root = new RootCommand("Talon: hunt as a dinosaur through open levels.") { dataDir, seed, scene, mission, sim };
+        var probe = new Command("probe-display", "Exit 0 when a window can be opened here, 2 when not.");
+        probe.SetAction(_ =>
+        {
+            if (DisplayProbe.CanOpenDisplay(out string? problem)) return 0;
+            Console.Error.WriteLine("talon: " + problem);
+            return GameWindow.NoDisplay;
+        });
+
+        var screenshot = new Option<string?>("--screenshot") { Description = "Render frames of the scene, save the last one to this PNG file and quit." };
+        var frames = new Option<int>("--frames") { Description = "Frames to render before the screenshot.", DefaultValueFactory = _ => 120 };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)." };
+
+        var root = new RootCommand("Talon: hunt as a dinosaur through open levels.") { dataDir, seed, scene, mission, screenshot, frames, fullscreen, sim, probe, RenderBenchCommand.Create() };
         root.SetAction(result =>
         {
             if (!TryStart(result.GetValue(dataDir), result.GetValue(scene), result.GetValue(mission), result.GetValue(seed), quiet: false, out SessionOptions? options, out string? error))
             {
                 return Fail(error!);
             }
-            Console.Error.WriteLine("talon: the window is not available in this build; use 'talon sim'.");
-            _ = options;
-            return 1;
+            string? shot = result.GetValue(screenshot);
+            int count = result.GetValue(frames);
+            if (count < 1 || count > 100_000) return Fail($"--frames must be 1 … 100000 (got {count}).");
+            if (shot is not null && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot needs a .png file name (got '{shot}').");
+            using var session = new GameSession(options!);
+            var window = new GameWindow(session, new WindowOptions { ScreenshotPath = shot, Frames = count, Fullscreen = result.GetValue(fullscreen) });
+            return window.Run();
         });
 
         ParseResult parsed = root.Parse(args);
@@ -70,6 +92,7 @@ public static class TalonCommandLine
         options = null;
         error = null;
         int? start = null;
+        IReadOnlyList<Platform.Scenes.SceneDefinition>? extra = null;
         if (mission is { } m)
         {
             if (m < 0 || m >= SceneTable.MissionCount)
@@ -100,13 +123,25 @@ public static class TalonCommandLine
                 }
                 if (found < 0)
                 {
+                    // Diagnostic scenes come after the game's own in this run's build list.
+                    IReadOnlyList<Platform.Scenes.SceneDefinition> diagnostics = DiagnosticScenes.Create();
+                    for (int i = 0; i < diagnostics.Count; i++)
+                    {
+                        if (!string.Equals(diagnostics[i].Name, scene, StringComparison.OrdinalIgnoreCase)) continue;
+                        extra = diagnostics;
+                        found = list.Count + i;
+                        break;
+                    }
+                }
+                if (found < 0)
+                {
                     error = $"--scene '{scene}' is not a scene of the game.";
                     return false;
                 }
                 start = found;
             }
         }
-        options = new SessionOptions { DataDir = DataFolder.Resolve(dataDir), Seed = seed, StartScene = start, Quiet = quiet };
+        options = new SessionOptions { DataDir = DataFolder.Resolve(dataDir), Seed = seed, StartScene = start, Quiet = quiet, ExtraScenes = extra };
         return true;
     }
 

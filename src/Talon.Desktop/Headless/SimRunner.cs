@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using Talon.Game.bot;
+using Talon.Game.level;
+using Talon.Platform.Core;
 using Talon.Platform.Logging;
 using Talon.Platform.Prefs;
 
@@ -22,6 +25,12 @@ public sealed class SimRunner
     /// <summary>Called before each frame (the player bot hooks in here).</summary>
     public Action<int>? BeforeFrame { get; set; }
 
+    /// <summary>The built-in player bot plays every level scene.</summary>
+    public bool Autoplay { get; set; }
+
+    /// <summary>End the run this many seconds of game time after the level is first cleared or lost.</summary>
+    public float? UntilDecided { get; set; }
+
     public SimSummary Run(float seconds)
     {
         Log.ResetCounters();
@@ -30,14 +39,26 @@ public sealed class SimRunner
         var costs = new double[frames];
         long steadyStart = 0;
         int steadyFrom = frames / 2;
+        var outcome = new OutcomeWatch();
         var wall = Stopwatch.StartNew();
+        int run = 0;
         for (int i = 0; i < frames; i++)
         {
             if (i == steadyFrom) steadyStart = GC.GetAllocatedBytesForCurrentThread();
             BeforeFrame?.Invoke(i);
+            if (Autoplay && GameManager.instance.IsAlive()) PlayerBot.EnsureIn(_session.Runtime);
             long t0 = Stopwatch.GetTimestamp();
             _session.Runtime.Step(FrameTime);
             costs[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            run = i + 1;
+            outcome.Observe(_session.Runtime.Clock.Now);
+            if (UntilDecided is { } tail && outcome.DecidedAt is { } decided && _session.Runtime.Clock.Now >= decided + tail) break;
+        }
+        if (run < frames)
+        {
+            // An early end: the steady half is the second half of what did run.
+            Array.Resize(ref costs, run);
+            frames = run;
         }
         long steadyBytes = GC.GetAllocatedBytesForCurrentThread() - steadyStart;
         wall.Stop();
@@ -60,6 +81,10 @@ public sealed class SimRunner
             WarningLines = Log.WarningCount,
             ErrorLines = Log.ErrorCount,
             Prefs = prefs,
+            Mission = SceneTable.IsLevel(_session.Runtime.Scenes.CurrentIndex) ? _session.Runtime.Scenes.CurrentIndex - SceneTable.FirstLevel : null,
+            Outcome = outcome.Outcome,
+            LevelKills = level_manager.levelKills,
+            DecidedAt = outcome.DecidedAt is { } at ? Math.Round(at, 3) : null,
         };
     }
 }

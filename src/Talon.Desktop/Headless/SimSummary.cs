@@ -13,6 +13,10 @@ public sealed class SimSummary
     [JsonPropertyName("scene")] public SceneInfo Scene { get; init; } = new();
     [JsonPropertyName("warningLines")] public int WarningLines { get; init; }
     [JsonPropertyName("errorLines")] public int ErrorLines { get; init; }
+    [JsonPropertyName("mission")] public int? Mission { get; init; }
+    [JsonPropertyName("outcome")] public string Outcome { get; init; } = OutcomeWatch.Running;
+    [JsonPropertyName("levelKills")] public int LevelKills { get; init; }
+    [JsonPropertyName("decidedAt")] public double? DecidedAt { get; init; }
     [JsonPropertyName("prefs")] public SortedDictionary<string, object> Prefs { get; init; } = new(StringComparer.Ordinal);
 
     public sealed class SceneInfo

@@ -1,3 +1,4 @@
+using Talon.Game.player;
 using Talon.Platform.Audio;
 using Talon.Platform.Core;
 using Talon.Platform.Prefs;
@@ -112,6 +113,12 @@ public sealed class gamplaymanager : Behaviour
         OtherMenuopen(loadingmenu);
         OtherMenu(panel);
         Schedule(nameof(levelMenu), 1f);
+    }
+
+    /// <summary>A named action button: the dinosaur plays the animator state of that name.</summary>
+    public void AnimationActionDino(string stateName)
+    {
+        if (DinoController.instance.IsAlive()) DinoController.instance!.playActionAnim(stateName);
     }
 
     /// <summary>Asks the platform to open an address; the in-level button passes none.</summary>

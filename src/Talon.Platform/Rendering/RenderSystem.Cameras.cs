@@ -81,6 +81,11 @@ public sealed partial class RenderSystem
         {
             if (ps.ParticleCount > 0 && (mask & (1 << ps.GameObject.Layer)) != 0) _view.AddParticles(ps);
         }
+
+        foreach (BlobShadow blob in _blobShadows)
+        {
+            if ((mask & (1 << blob.GameObject.Layer)) != 0) _view.AddBlobShadow(blob);
+        }
     }
 
     private static int CountEffects(Camera camera)

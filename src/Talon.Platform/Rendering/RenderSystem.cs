@@ -16,6 +16,7 @@ public sealed partial class RenderSystem : IRuntimeSystem
     private readonly List<Renderer> _renderers = new();
     private readonly List<Light> _lights = new();
     private readonly List<ParticleSystem> _particleSystems = new();
+    private readonly List<BlobShadow> _blobShadows = new();
     private Camera[] _cameraSnapshot = Array.Empty<Camera>();
     private ParticleSystem[] _particleSnapshot = Array.Empty<ParticleSystem>();
     private readonly SceneView _view;
@@ -80,6 +81,8 @@ public sealed partial class RenderSystem : IRuntimeSystem
     public IReadOnlyList<Light> Lights => _lights;
 
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
+
+    public IReadOnlyList<BlobShadow> BlobShadows => _blobShadows;
 
     internal TemporaryTexturePool Temporaries { get; } = new();
 
@@ -151,6 +154,10 @@ public sealed partial class RenderSystem : IRuntimeSystem
     internal void Add(ParticleSystem system) => _particleSystems.Add(system);
 
     internal void Remove(ParticleSystem system) => _particleSystems.Remove(system);
+
+    internal void Add(BlobShadow shadow) => _blobShadows.Add(shadow);
+
+    internal void Remove(BlobShadow shadow) => _blobShadows.Remove(shadow);
 
     private void SortCameras()
     {

@@ -13,6 +13,7 @@ public sealed class SceneView
     private int _itemCount;
     private readonly List<Light> _lights = new();
     private readonly List<ParticleSystem> _particles = new();
+    private readonly List<BlobShadow> _blobShadows = new();
 
     internal SceneView(ShaderGlobalState globals)
     {
@@ -38,6 +39,9 @@ public sealed class SceneView
     /// <summary>Particle systems with live particles on the camera's layers.</summary>
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
 
+    /// <summary>Enabled blob shadows on the camera's layers.</summary>
+    public IReadOnlyList<BlobShadow> BlobShadows => _blobShadows;
+
     public EnvironmentSettings Environment { get; private set; }
 
     public ShaderGlobalState Globals { get; }
@@ -58,6 +62,7 @@ public sealed class SceneView
         _itemCount = 0;
         _lights.Clear();
         _particles.Clear();
+        _blobShadows.Clear();
         SunDirection = environment.SunDirection;
         SunColor = (environment.SunColor * environment.SunIntensity) with { A = 1f };
     }
@@ -80,6 +85,8 @@ public sealed class SceneView
     }
 
     internal void AddParticles(ParticleSystem system) => _particles.Add(system);
+
+    internal void AddBlobShadow(BlobShadow shadow) => _blobShadows.Add(shadow);
 
     internal void Sort() => _items.AsSpan(0, _itemCount).Sort(new RenderItemOrder());
 

@@ -114,4 +114,21 @@ public class RenderingTests
         Assert.True(right.X > 640, "a point to the right of the view axis is further right on screen");
         Assert.Same(cam, Camera.Main);
     }
+
+    [Fact]
+    public void A_camera_view_lists_the_enabled_blob_shadows_on_its_layers_only()
+    {
+        using var world = new TestWorld();
+        Camera camera = MainCamera(Vector3.Zero);
+        camera.CullingMask = 1 << 0;
+        var seen = new GameObject("raptor").AddComponent<BlobShadow>();
+        var hidden = new GameObject("marker") { Layer = 5 }.AddComponent<BlobShadow>();
+        var off = new GameObject("cow").AddComponent<BlobShadow>();
+        off.Enabled = false;
+        world.Frames(1);
+
+        SceneView view = ((NullGraphicsDevice)Graphics.Device).LastView!;
+        Assert.Equal(new[] { seen }, view.BlobShadows);
+        Assert.Equal(new[] { seen, hidden }, RenderSystem.Of(world.Runtime).BlobShadows);
+    }
 }

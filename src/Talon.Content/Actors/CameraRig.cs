@@ -1,0 +1,36 @@
+using Talon.Game.camera;
+using Talon.Platform.Assets;
+using Talon.Platform.Core;
+using Talon.Platform.Rendering;
+
+namespace Talon.Content.Actors;
+
+/// <summary>
+/// The orbit camera of a level on the scene's main camera (made if the world has none): it follows
+/// the dinosaur, keeps in front of terrain and obstacles, and carries the tonemapping effect that the
+/// quality setting switches.
+/// </summary>
+public static class CameraRig
+{
+    public const string TonemapShader = "tonemap";
+
+    public static MouseOrbit Build()
+    {
+        CameraLayers.Name();
+        GameObject? cam = GameObject.FindWithTag(Camera.MainCameraTag);
+        if (!cam.IsAlive())
+        {
+            cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+            cam.AddComponent<Camera>();
+        }
+        if (cam!.GetComponent<Camera>() is { } camera) camera.FarClip = 600f;
+        // The effect goes on only where its shader is in; without one it would only switch itself off.
+        if (cam.GetComponent<TonemapEffect>() is null && Assets.Load<Shader>(TonemapShader) is { } shader)
+        {
+            cam.AddComponent<TonemapEffect>().shader = shader;
+        }
+        MouseOrbit orbit = cam.GetComponent<MouseOrbit>() ?? cam.AddComponent<MouseOrbit>();
+        orbit.collisionLayers = CameraLayers.CollisionMask;
+        return orbit;
+    }
+}

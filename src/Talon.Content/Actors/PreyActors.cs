@@ -1,0 +1,148 @@
+using System.Numerics;
+using Talon.Game.level;
+using Talon.Game.player;
+using Talon.Game.wildlife;
+using Talon.Platform.Animation;
+using Talon.Platform.Audio;
+using Talon.Platform.Core;
+using Talon.Platform.Mathematics;
+using Talon.Platform.Physics;
+using Talon.Platform.Widgets;
+
+namespace Talon.Content.Actors;
+
+/// <summary>
+/// Assembles prey animals: a root tagged with the species, holding the patrol points, and under it
+/// the animal itself (tagged "enemy") with its model, collider, kinematic body, voice, clips,
+/// screen indicator and <see cref="AnimalAI"/>. Also the level's shared voice of dying prey.
+/// </summary>
+public static class PreyActors
+{
+    private sealed record Gait(float Walk, float Run);
+
+    // Walking and running speeds (units, and radians of turn, per second) by species.
+    private static readonly Dictionary<string, Gait> Gaits = new(StringComparer.Ordinal)
+    {
+        [GameTags.stag] = new(1.6f, 8f),
+        [GameTags.sheep] = new(1.1f, 5.5f),
+        [GameTags.cow] = new(1.2f, 5.5f),
+        [GameTags.Pig] = new(1.2f, 6f),
+        [GameTags.Goat] = new(1.3f, 6.5f),
+        [GameTags.zebra] = new(1.6f, 8f),
+        [GameTags.Buffalo] = new(1.3f, 6.5f),
+        [GameTags.Hippo] = new(1.0f, 5f),
+        [GameTags.rhino] = new(1.1f, 6f),
+    };
+
+    private static bool _registered;
+
+    /// <summary>Registers the prey's assets: markers and, where nothing better is in, cries.</summary>
+    public static void RegisterAssets()
+    {
+        if (_registered) return;
+        _registered = true;
+        PreyMarkers.Register();
+        PreySounds.Register();
+    }
+
+    /// <summary>The level's shared voice through which the dinosaur plays each kill's cry.</summary>
+    public static GameObject BuildSoundManager()
+    {
+        var host = new GameObject("AnimalAISoundManager");
+        host.AddComponent<AudioSource>();
+        host.AddComponent<AnimalAISoundManager>();
+        return host;
+    }
+
+    public static AnimalAI Spawn(PreySpec spec, Transform? parent = null)
+    {
+        RegisterAssets();
+        var root = new GameObject(spec.Species + " herd") { Tag = spec.Species };
+        if (parent is not null) root.Transform.SetParent(parent, keepWorld: false);
+        root.Transform.Position = spec.Position;
+
+        GameObject animal = PreyStandIn.Build(spec.Species);
+        animal.Name = spec.Species;
+        animal.Tag = GameTags.enemy;
+        animal.Layer = CameraLayers.Prey;
+        foreach (Transform child in animal.Transform.Children) SetLayer(child, CameraLayers.Prey);
+        animal.Transform.SetParent(root.Transform, keepWorld: false);
+        animal.Transform.Position = spec.Position;
+        animal.Transform.Rotation = MathX.Euler(0f, spec.Heading, 0f);
+
+        Bounds extent = ModelBounds(animal.Transform);
+        BoxCollider box = animal.AddComponent<BoxCollider>();
+        box.Center = extent.Center;
+        box.Size = extent.Size;
+        Rigidbody body = animal.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        animal.AddComponent<AudioSource>();
+
+        PreyClips clips = PreyClips.For(spec.Species, animal.Transform);
+        ClipPlayer player = animal.AddComponent<ClipPlayer>();
+        player.AddClip(clips.Idle);
+        player.AddClip(clips.Walk);
+        player.AddClip(clips.Run);
+        player.AddClip(clips.Death);
+        player.Clip = clips.Idle;
+        animal.AddComponent<OffScreenIndicator>().TargetOffset = new Vector3(0f, extent.Max.Y + 0.6f, 0f);
+
+        Gait gait = Gaits.TryGetValue(spec.Species, out Gait? g) ? g : new Gait(1.2f, 6f);
+        AnimalAI ai = animal.AddComponent<AnimalAI>();
+        ai.hitStatus = spec.Status;
+        ai.idle = clips.Idle;
+        ai.walk = clips.Walk;
+        ai.run = clips.Run;
+        ai.death = clips.Death;
+        ai.IdlePatrolPoints = Points(root.Transform, "IdlePoint", spec.IdlePoints);
+        ai.ActivePatrolPoints = Points(root.Transform, "ActivePoint", spec.ActivePoints);
+        ai.IdleWalkPointRemainingDistance = 0.6f;
+        ai.RunPointRemainingDistance = 1.0f;
+        ai.WalkSpeed = gait.Walk;
+        ai.RunSpeed = gait.Run;
+        ai.IdleWalk = spec.Walks;
+        return ai;
+    }
+
+    private static Transform[] Points(Transform root, string name, IReadOnlyList<Vector3> at)
+    {
+        var points = new Transform[at.Count];
+        for (int i = 0; i < at.Count; i++)
+        {
+            var point = new GameObject($"{name}{i}");
+            point.Transform.SetParent(root, keepWorld: false);
+            point.Transform.Position = at[i];
+            points[i] = point.Transform;
+        }
+        return points;
+    }
+
+    private static void SetLayer(Transform t, int layer)
+    {
+        t.GameObject.Layer = layer;
+        foreach (Transform child in t.Children) SetLayer(child, layer);
+    }
+
+    /// <summary>The model's box in its own frame, from the meshes of its parts.</summary>
+    private static Bounds ModelBounds(Transform model)
+    {
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        Matrix4x4 toModel = InverseOf(model.LocalToWorld);
+        foreach (Talon.Platform.Rendering.MeshFilter filter in model.GameObject.GetComponentsInChildren<Talon.Platform.Rendering.MeshFilter>())
+        {
+            if (filter.Mesh is not { } mesh) continue;
+            Matrix4x4 m = filter.Transform.LocalToWorld * toModel;
+            foreach (Vector3 p in mesh.Positions)
+            {
+                Vector3 q = Vector3.Transform(p, m);
+                min = Vector3.Min(min, q);
+                max = Vector3.Max(max, q);
+            }
+        }
+        if (min.X > max.X) return new Bounds(new Vector3(-0.4f, 0f, -0.8f), new Vector3(0.4f, 1.4f, 0.8f));
+        return new Bounds(min, max);
+    }
+
+    private static Matrix4x4 InverseOf(Matrix4x4 m) => Matrix4x4.Invert(m, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity;
+}

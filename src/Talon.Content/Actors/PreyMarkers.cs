@@ -1,0 +1,76 @@
+using System.Numerics;
+using Talon.Game.wildlife;
+using Talon.Platform.Assets;
+using Talon.Platform.Core;
+using Talon.Platform.Rendering;
+using Talon.Platform.UI;
+
+namespace Talon.Content.Actors;
+
+/// <summary>
+/// The screen markers of prey: a pointer (an arrow pinned to the screen edge) and a target (a
+/// chevron over the animal), red for targets and blue for protected animals. Each marker goes onto
+/// the level's off-screen canvas, where the animal's indicator moves it.
+/// </summary>
+public static class PreyMarkers
+{
+    public const string CanvasName = "OffScreenCanvas";
+
+    public static readonly Color Red = new(0.92f, 0.2f, 0.16f);
+    public static readonly Color Blue = new(0.2f, 0.55f, 0.98f);
+
+    private static readonly Texture2D Arrow = Paint("MarkerArrow", ArrowShape);
+    private static readonly Texture2D Chevron = Paint("MarkerChevron", ChevronShape);
+
+    public static void Register()
+    {
+        Assets.Register(AssetPaths.Pointerred, new Template(AssetPaths.Pointerred, () => Marker(AssetPaths.Pointerred, Arrow, Red, 34f)));
+        Assets.Register(AssetPaths.Targetred, new Template(AssetPaths.Targetred, () => Marker(AssetPaths.Targetred, Chevron, Red, 30f)));
+        Assets.Register(AssetPaths.Pointerblue, new Template(AssetPaths.Pointerblue, () => Marker(AssetPaths.Pointerblue, Arrow, Blue, 34f)));
+        Assets.Register(AssetPaths.Targetblue, new Template(AssetPaths.Targetblue, () => Marker(AssetPaths.Targetblue, Chevron, Blue, 30f)));
+    }
+
+    /// <summary>The level's off-screen canvas, made on first use.</summary>
+    public static Transform OverlayCanvas()
+    {
+        GameObject? found = GameObject.Find(CanvasName);
+        if (found.IsAlive()) return found!.Transform;
+        return UiBuilder.CreateCanvas(CanvasName, sortOrder: 4).Transform;
+    }
+
+    private static GameObject Marker(string name, Texture2D texture, Color color, float size)
+    {
+        Image image = UiBuilder.CreateImage(name, OverlayCanvas(), Vector2.Zero, new Vector2(size, size), color);
+        image.Texture = texture;
+        image.PointerTarget = false;
+        image.Enabled = false;
+        return image.GameObject;
+    }
+
+    private static Texture2D Paint(string name, Func<float, float, bool> inside)
+    {
+        const int Size = 32;
+        var texture = new Texture2D(name, Size, Size) { Wrap = TextureWrap.Clamp };
+        for (int y = 0; y < Size; y++)
+        {
+            for (int x = 0; x < Size; x++)
+            {
+                float u = (x + 0.5f) / Size * 2f - 1f, v = (y + 0.5f) / Size * 2f - 1f;
+                texture.SetPixel(x, y, inside(u, v) ? Color32.White : new Color32(255, 255, 255, 0));
+            }
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    // An arrow pointing up (+v) at 0 degrees, as the indicator turns it.
+    private static bool ArrowShape(float u, float v) => v > -0.8f && MathF.Abs(u) < (0.9f - v) * 0.5f && v < 0.9f;
+
+    // A chevron pointing down at the animal.
+    private static bool ChevronShape(float u, float v)
+    {
+        float edge = MathF.Abs(u) - 0.1f;
+        float d = v + 0.6f - edge * 1.1f;
+        return MathF.Abs(u) < 0.85f && d > 0f && d < 0.55f;
+    }
+}

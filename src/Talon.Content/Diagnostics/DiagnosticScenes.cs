@@ -1,0 +1,18 @@
+using Talon.Platform.Scenes;
+
+namespace Talon.Content.Diagnostics;
+
+/// <summary>
+/// Scenes for checking the renderer, outside the game's build list; <c>talon --scene NAME</c> reaches
+/// them by name (the run's build list then has them after the game's scenes).
+/// </summary>
+public static class DiagnosticScenes
+{
+    public const string RenderTestPlain = "RenderTestPlain";
+
+    public static IReadOnlyList<SceneDefinition> Create() => new[]
+    {
+        new SceneDefinition(RenderTestScene.Name, RenderTestScene.Build),
+        new SceneDefinition(RenderTestPlain, () => RenderTestScene.Build(withTint: false)),
+    };
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Raylib_cs;
+using Material = Talon.Platform.Rendering.Material;
+using Mesh = Talon.Platform.Rendering.Mesh;
+using Talon.Platform.Rendering;
+using PCamera = Talon.Platform.Rendering.Camera;
+using PColor = Talon.Platform.Rendering.Color;
+
+namespace Talon.Desktop.Rendering;
+
+public sealed unsafe partial class RaylibGraphicsDevice
+{
+    private readonly TerrainRenderer _terrain = new();
+
+    // What the current camera pass hands every program.
+    private Matrix4x4 _viewGl;
+    private Matrix4x4 _viewProjGl;
+    private Vector3 _cameraGl;
+    private Vector3 _sunGl;
+    private PColor _sunColor;
+    private EnvironmentSettings _environment = new();
+    private ShaderGlobalState? _globals;
+    private bool _toTexture;
+
+    public void RenderCamera(SceneView view, RenderTexture? target)
+    {
+        if (_disposed) return;
+        _pass++;
+        _globals = view.Globals;
+        _environment = view.Environment;
+        BeginTarget(target, out int width, out int height);
+        PCamera camera = view.Camera;
+        float aspect = height > 0 ? width / (float)height : 1f;
+        _viewGl = GlSpace.Mirror(view.View);
+        Matrix4x4 projection = camera.Orthographic
+            ? GlSpace.Orthographic(camera.OrthographicSize, aspect, camera.NearClip, camera.FarClip)
+            : GlSpace.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        _viewProjGl = _viewGl * projection;
+        _cameraGl = GlSpace.Mirror(view.CameraPosition);
+        _sunGl = GlSpace.Mirror(SafeNormalize(view.SunDirection));
+        _sunColor = view.SunColor;
+
+        Clear(camera, view.Environment);
+        if (camera.ClearMode == CameraClear.Sky) DrawSky(view.Environment);
+
+        Begin3D(projection);
+        var frustum = new ViewFrustum(view.Camera.ViewProjectionMatrix);
+        DrawTerrain(frustum);
+        ReadOnlySpan<RenderItem> items = view.Items;
+        int firstTransparent = 0;
+        while (firstTransparent < items.Length && items[firstTransparent].Queue < RenderQueue.Transparent) firstTransparent++;
+        Rlgl.DisableColorBlend();
+        DrawGrouped(items[..firstTransparent]);
+        Rlgl.EnableColorBlend();
+        DrawBlobShadows(view);
+        Rlgl.DisableDepthMask();
+        DrawInOrder(items[firstTransparent..]);
+        DrawParticles(view);
+        Rlgl.EnableDepthMask();
+        End3D();
+        EndTarget();
+    }
+
+    private void BeginTarget(RenderTexture? target, out int width, out int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (target is null || target.IsScreen)
+        {
+            _toTexture = false;
+            ScreenDrawn = true;
+            width = ScreenWidth;
+            height = ScreenHeight;
+            return;
+        }
+        RenderTexture2D rt = _textures.GetTarget(target);
+        Raylib.BeginTextureMode(rt);
+        _toTexture = true;
+        width = rt.Texture.Width;
+        height = rt.Texture.Height;
+    }
+
+    private void EndTarget()
+    {
+        if (_toTexture) Raylib.EndTextureMode();
+        else Rlgl.DrawRenderBatchActive();
+        _toTexture = false;
+    }
+
+    private static void Clear(PCamera camera, EnvironmentSettings environment)
+    {
+        switch (camera.ClearMode)
+        {
+            case CameraClear.Sky:
+                Raylib.ClearBackground(ToRl(environment.SkyHorizon));
+                break;
+            case CameraClear.SolidColor:
+                Raylib.ClearBackground(ToRl(camera.ClearColor with { A = 1f }));
+                break;
+            case CameraClear.DepthOnly:
+                GlNative.ClearDepth();
+                break;
+        }
+    }
+
+    private void DrawSky(EnvironmentSettings env)
+    {
+        ShaderProgram sky = _programs.Get(_skyShader, false, Array.Empty<string>(), Array.Empty<string>());
+        if (!sky.IsValid) return;
+        Matrix4x4.Invert(_viewProjGl, out Matrix4x4 inverse);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.EnableShader(sky.Handle.Id);
+        SetMatrix(sky, "_InvViewProj", inverse);
+        SetVec3(sky, "_CameraPosition", _cameraGl);
+        SetColor3(sky, "_SkyTop", env.SkyTop);
+        SetColor3(sky, "_SkyHorizon", env.SkyHorizon);
+        SetColor3(sky, "_SkyBottom", env.SkyBottom);
+        SetVec3(sky, "_SunDirection", _sunGl);
+        SetColor3(sky, "_SunColor", _sunColor);
+        SetFloat(sky, "_SunDiscCos", env.SunDiscSize > 0f ? MathF.Cos(env.SunDiscSize * 0.5f * MathF.PI / 180f) : 2f);
+        Rlgl.EnableVertexArray(_screenQuad.VaoId);
+        Rlgl.DrawVertexArrayElements(0, 6, null);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>Sets the matrices the library's own quads (particles, blobs) go through.</summary>
+    private void Begin3D(in Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(GlSpace.ForUniform(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(GlSpace.ForUniform(_viewGl));
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void End3D() => Raylib.EndMode3D();
+
+    private void DrawTerrain(in ViewFrustum frustum)
+    {
+        if (!_terrain.Update(TerrainSource?.Invoke(), ReleaseMesh)) return;
+        MaterialBinding binding = Bind(_terrain.Material);
+        ShaderProgram? program = binding.Plain;
+        if (program is null || !program.IsValid) return;
+        Matrix4x4 world = GlSpace.Mirror(_terrain.World);
+        UseProgram(program, _terrain.Material);
+        Rlgl.DisableColorBlend();
+        for (int i = 0; i < _terrain.Chunks.Count; i++)
+        {
+            if (!frustum.Intersects(_terrain.ChunkBounds(i))) continue;
+            GpuMesh gpu = GetMesh(_terrain.Chunks[i]);
+            DrawSingle(gpu, 0, program, world);
+            Stats.TerrainChunksDrawn++;
+        }
+        Rlgl.EnableColorBlend();
+        EndPrograms();
+    }
+
+    private static Vector3 SafeNormalize(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : -Vector3.UnitY;
+
+    internal static Raylib_cs.Color ToRl(PColor c)
+    {
+        Color32 b = c.ToColor32();
+        return new Raylib_cs.Color(b.R, b.G, b.B, b.A);
+    }
+}

@@ -1,0 +1,112 @@
+using Raylib_cs;
+using Talon.Content.Shaders;
+using Talon.Desktop.Rendering;
+using Talon.Platform.Logging;
+using Talon.Platform.Rendering;
+
+namespace Talon.Desktop.Window;
+
+/// <summary>
+/// The desktop window and its loop: each frame runs the runtime's frame with the real frame time (the
+/// cameras draw through the graphics device inside it), draws the UI over it and presents. F11 toggles
+/// full screen; Escape belongs to the game. Closing the window quits cleanly: preferences are written,
+/// every GPU resource is freed, then the window closes. A screenshot run renders a fixed number of
+/// frames at 60 per second of game time, writes the last one as PNG and quits.
+/// </summary>
+public sealed class GameWindow
+{
+    /// <summary>Exit code when no window can be opened.</summary>
+    public const int NoDisplay = 2;
+
+    private readonly GameSession _session;
+    private readonly WindowOptions _options;
+    private bool _closeRequested;
+
+    public GameWindow(GameSession session, WindowOptions options)
+    {
+        _session = session;
+        _options = options;
+    }
+
+    /// <summary>Ends the loop after this frame (the game's quit).</summary>
+    public void RequestClose() => _closeRequested = true;
+
+    /// <summary>Opens the window and runs until it is closed; returns the process exit code.</summary>
+    public int Run()
+    {
+        if (!DisplayProbe.CanOpenDisplay(out string? problem))
+        {
+            Console.Error.WriteLine("talon: " + problem);
+            return NoDisplay;
+        }
+        bool screenshot = _options.ScreenshotPath is not null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (!screenshot) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, WindowOptions.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("talon: the window could not be opened (OpenGL 3.3 is needed)");
+            return NoDisplay;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(screenshot ? 0 : 60);
+        if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        RenderSystem render = RenderSystem.Of(_session.Runtime);
+        var device = new RaylibGraphicsDevice(ShaderLibrary.Find);
+        var backend = new WindowBackend(_session.Runtime, device);
+        int code = 0;
+        try
+        {
+            render.Device = device;
+            backend.Install();
+            _session.LoadStartScene();
+            code = Loop(device, backend);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "the window loop");
+            code = 1;
+        }
+        finally
+        {
+            _session.Runtime.FlushPrefsIfChanged();
+            render.Device = new NullGraphicsDevice();
+            backend.Dispose();
+            device.Dispose();
+            Raylib.CloseWindow();
+        }
+        return code;
+    }
+
+    private int Loop(RaylibGraphicsDevice device, WindowBackend backend)
+    {
+        bool screenshot = _options.ScreenshotPath is not null;
+        int frames = Math.Max(1, _options.Frames);
+        int frame = 0;
+        while (!Raylib.WindowShouldClose() && !_closeRequested)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            float dt = screenshot || frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
+            Raylib.BeginDrawing();
+            if (!device.ScreenDrawn) Raylib.ClearBackground(Raylib_cs.Color.Black);
+            device.ScreenDrawn = false;
+            _session.Runtime.Step(dt);
+            backend.DrawOverlay();
+            frame++;
+            if (screenshot && frame >= frames)
+            {
+                string path = Path.GetFullPath(_options.ScreenshotPath!);
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                RaylibGraphicsDevice.SaveScreenshot(path);
+                Raylib.EndDrawing();
+                Log.Info($"Screenshot saved: {path}");
+                return 0;
+            }
+            Raylib.EndDrawing();
+        }
+        return 0;
+    }
+}

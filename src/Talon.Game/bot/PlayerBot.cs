@@ -1,0 +1,164 @@
+using System.Numerics;
+using Talon.Game.player;
+using Talon.Game.wildlife;
+using Talon.Platform.Core;
+using Talon.Platform.Input;
+using Talon.Platform.Rendering;
+using Talon.Platform.Timing;
+using Talon.Platform.UI;
+
+namespace Talon.Game.bot;
+
+/// <summary>
+/// Plays a level as a person would, through the same inputs: steers the dinosaur with the virtual
+/// stick toward the nearest red animal, relative to the camera, presses the bite button when the prey
+/// is in reach and keeps clear of blue animals. It never writes into the game's components.
+/// </summary>
+public sealed class PlayerBot : Behaviour
+{
+    public static PlayerBot? instance;
+
+    /// <summary>The bite button; the first action slot of the on-screen controls when unset.</summary>
+    public Button? biteButton;
+
+    /// <summary>How far ahead of the dinosaur's origin its jaws reach.</summary>
+    public float jawReach = 2.2f;
+
+    /// <summary>Bite when the prey is this close to the jaws.</summary>
+    public float biteDistance = 2.0f;
+
+    /// <summary>Blue animals inside this radius push the steering away.</summary>
+    public float avoidRadius = 9f;
+
+    /// <summary>Seconds between two presses of the bite button.</summary>
+    public float biteCooldown = 0.6f;
+
+    /// <summary>How often the list of animals is read again.</summary>
+    public float scanPeriod = 0.25f;
+
+    private readonly List<AnimalAI> _animals = new();
+    private float _nextScan;
+    private float _nextBite;
+
+    static PlayerBot() => GameStatics.Register(() => instance = null);
+
+    /// <summary>The animal the bot hunts now, or null.</summary>
+    public AnimalAI? Quarry { get; private set; }
+
+    /// <summary>Puts a bot into the running scene unless one plays already.</summary>
+    public static PlayerBot EnsureIn(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (instance.IsAlive()) return instance!;
+        runtime.MakeCurrent();
+        return new GameObject("PlayerBot").AddComponent<PlayerBot>();
+    }
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnRemoved()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    protected override void OnUpdate()
+    {
+        DinoController? dino = DinoController.instance;
+        if (!dino.IsAlive())
+        {
+            Steer(Vector2.Zero);
+            return;
+        }
+        if (Time.Now >= _nextScan)
+        {
+            _nextScan = Time.Now + scanPeriod;
+            _animals.Clear();
+            _animals.AddRange(GameObject.Runtime.FindComponents<AnimalAI>());
+        }
+
+        Vector3 at = dino!.Transform.Position;
+        Vector3 jaws = at + Flat(dino.Transform.Forward) * jawReach;
+        Quarry = Nearest(at);
+        if (Quarry is null)
+        {
+            Steer(Vector2.Zero);
+            return;
+        }
+
+        Vector3 quarry = Quarry.Transform.Position;
+        Vector3 wanted = Flat(quarry - at);
+        bool blueInReach = false;
+        foreach (AnimalAI animal in _animals)
+        {
+            if (!Alive(animal) || animal.hitStatus == HitStatus.KillIt) continue;
+            Vector3 away = Flat(at - animal.Transform.Position);
+            float d = away.Length();
+            if (d < avoidRadius && d > 1e-3f) wanted += away / d * (avoidRadius - d) / avoidRadius * 2.5f;
+            if (Vector3.Distance(jaws, animal.Transform.Position) < biteDistance + 1.5f) blueInReach = true;
+        }
+        Steer(ToStick(wanted));
+
+        if (!blueInReach && Time.Now >= _nextBite && Vector3.Distance(Flat(jaws), Flat(quarry)) < biteDistance && PressBite())
+        {
+            _nextBite = Time.Now + biteCooldown;
+        }
+    }
+
+    protected override void OnDisabled() => Steer(Vector2.Zero);
+
+    private AnimalAI? Nearest(Vector3 at)
+    {
+        AnimalAI? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (AnimalAI animal in _animals)
+        {
+            if (!Alive(animal) || animal.hitStatus != HitStatus.KillIt) continue;
+            float d = Vector3.DistanceSquared(at, animal.Transform.Position);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = animal;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>A world direction as the stick a person would push, seen from the camera.</summary>
+    private static Vector2 ToStick(Vector3 wanted)
+    {
+        if (wanted.LengthSquared() < 1e-6f) return Vector2.Zero;
+        Camera? cam = Camera.Main;
+        Vector3 forward = cam is not null ? Flat(cam.Transform.Forward) : Vector3.UnitZ;
+        Vector3 right = cam is not null ? Flat(cam.Transform.Right) : Vector3.UnitX;
+        if (forward.LengthSquared() < 1e-6f || right.LengthSquared() < 1e-6f)
+        {
+            forward = Vector3.UnitZ;
+            right = Vector3.UnitX;
+        }
+        var stick = new Vector2(Vector3.Dot(wanted, Vector3.Normalize(right)), Vector3.Dot(wanted, Vector3.Normalize(forward)));
+        float larger = MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y));
+        return larger > 1e-6f ? stick / larger : Vector2.Zero;
+    }
+
+    private bool PressBite()
+    {
+        OnScreenControls? controls = OnScreenControls.Instance;
+        if (!controls.IsAlive()) return false;
+        // A hidden button cannot be pressed (the action view and the end panels hide the controls).
+        if (controls!.Canvas is not { Enabled: true }) return false;
+        Button? bite = biteButton ?? (controls.ActionSlots.Count > 0 ? controls.ActionSlots[0] : null);
+        if (!bite.IsAlive() || !bite!.GameObject.ActiveInHierarchy) return false;
+        bite.Click();
+        return true;
+    }
+
+    private static void Steer(Vector2 stick)
+    {
+        VirtualInput.SetAxis("Horizontal", stick.X);
+        VirtualInput.SetAxis("Vertical", stick.Y);
+    }
+
+    private static bool Alive(AnimalAI animal) => animal.IsAlive() && !animal.IsDead && animal.States != DeerStates.Empty;
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}

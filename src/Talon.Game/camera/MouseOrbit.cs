@@ -1,0 +1,227 @@
+using System.Diagnostics;
+using System.Numerics;
+using Talon.Game.level;
+using Talon.Game.player;
+using Talon.Platform.Core;
+using Talon.Platform.Input;
+using Talon.Platform.Logging;
+using Talon.Platform.Mathematics;
+using Talon.Platform.Physics;
+using Talon.Platform.Prefs;
+using Talon.Platform.Rendering;
+using Talon.Platform.Timing;
+using Talon.Platform.UI;
+
+namespace Talon.Game.camera;
+
+/// <summary>
+/// The gameplay camera of a level: orbits the dinosaur at an eased, zoomable distance, turns under
+/// drag, keeps in front of terrain and obstacles, and films each kill for 10 seconds from the
+/// dinosaur's look point while the touch controls are hidden.
+/// </summary>
+public sealed class MouseOrbit : Behaviour
+{
+    /// <summary>Radius of the probe that keeps the camera out of walls and hills.</summary>
+    public const float ProbeRadius = 0.3f;
+
+    /// <summary>How long the action view of a kill lasts.</summary>
+    public const float ActionSeconds = 10f;
+
+    /// <summary>Speed in units per second at which the action view glides toward the start point.</summary>
+    public const float ActionGlideSpeed = 5f;
+
+    public static MouseOrbit? instance;
+
+    public Transform? viewTarget;
+    public int collisionLayers;
+    public float distance = 6f;
+    public float distanceSpeed = 150f;
+    public float collisionOffset = 0.3f;
+    public float minDistance = 4f;
+    public float maxDistance = 12f;
+    public float height = 1.5f;
+    public float horizontalRotationSpeed = 250f;
+    public float verticalRotationSpeed = 150f;
+    public float rotationDampening = 0.75f;
+    public float minVerticalAngle = -60f;
+    public float maxVerticalAngle = 60f;
+    public bool useRMBToAim;
+    public float h;
+    public float v;
+    public float smoothDistance;
+    public Vector3 newPosition;
+    public Quaternion newRotation = new(0f, 0f, 0f, 0f);
+    public Quaternion smoothRotation = new(0f, 0f, 0f, 0f);
+    public Transform? cameraTransform;
+    public bool PlayAction;
+
+    static MouseOrbit() => GameStatics.Register(() => instance = null);
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnStart() => Initialize();
+
+    public void Initialize()
+    {
+        DinoController? dino = DinoController.instance;
+        viewTarget = dino.IsAlive() ? dino!.Transform : null;
+        // Angles read back in −180 … 180: a camera tipped slightly up is a small negative pitch, not
+        // 350 degrees, which the tilt limit would turn into a steep look down.
+        Vector3 euler = MathX.ToEuler(Transform.Rotation);
+        h = MathX.DeltaAngle(0f, euler.Y);
+        v = MathX.DeltaAngle(0f, euler.X);
+        cameraTransform = Transform;
+        smoothDistance = distance;
+        // The blend starts from where the camera looks, not from an all-zero rotation.
+        newRotation = MathX.Euler(v, h, 0f);
+        smoothRotation = Transform.Rotation;
+        NullErrorCheck();
+    }
+
+    public void NullErrorCheck()
+    {
+        if (!viewTarget.IsAlive())
+        {
+            Log.Error("Please make sure to assign a view target!");
+            if (Debugger.IsAttached) Debugger.Break();
+        }
+        if (collisionLayers == 0)
+        {
+            Log.Warning("Make sure to set the collision layers to the layers the camera should collide with!");
+        }
+    }
+
+    /// <summary>A logistic blend fraction per frame: 1/81 at 0, one half near 219, toward 1 above.</summary>
+    public static float TimeSignature(float speed) => 1f / (1f + 80f * MathF.Exp(-0.02f * speed));
+
+    public static float ClampAngle(float angle, float min, float max)
+    {
+        if (angle < -360f) angle += 360f;
+        if (angle > 360f) angle -= 360f;
+        return MathX.Clamp(angle, min, max);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!PlayAction || !viewTarget.IsAlive()) return;
+        Transform.LookAt(viewTarget!.Position);
+        GameObject? start = DinoController.instance.IsAlive() ? DinoController.instance!.StartPoint : null;
+        if (start.IsAlive()) Transform.Position = MathX.MoveTowards(Transform.Position, start!.Transform.Position, ActionGlideSpeed * Time.Delta);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (!viewTarget.IsAlive() || PlayAction) return;
+        Transform target = viewTarget!;
+        Transform own = cameraTransform ?? Transform;
+
+        bool turn = !useRMBToAim || Input.GetMouseButton(MouseButton.Right) || Input.GetMouseButton(MouseButton.Left);
+        if (turn)
+        {
+            float dx = useRMBToAim ? Input.GetAxis("Mouse X") : VirtualInput.GetAxis("Mouse X");
+            float dy = useRMBToAim ? Input.GetAxis("Mouse Y") : VirtualInput.GetAxis("Mouse Y");
+            h += dx * horizontalRotationSpeed * Time.Delta;
+            v -= dy * verticalRotationSpeed * Time.Delta;
+            h = ClampAngle(h, -360f, 360f);
+            v = ClampAngle(v, minVerticalAngle, maxVerticalAngle);
+            newRotation = MathX.Euler(v, h, 0f);
+        }
+
+        if (Input.GetKeyDown(Key.D)) QuarterTurn(own, 90f);
+        if (Input.GetKeyDown(Key.A)) QuarterTurn(own, -90f);
+
+        distance = MathX.Clamp(distance + Input.GetAxis("Mouse ScrollWheel") * -10f, minDistance, maxDistance);
+        smoothDistance = MathX.Lerp(smoothDistance, distance, TimeSignature(distanceSpeed));
+
+        if (IsZero(smoothRotation)) smoothRotation = own.Rotation;
+        smoothRotation = MathX.Slerp(smoothRotation, newRotation, MathX.Clamp01(TimeSignature(100f / rotationDampening)));
+
+        newPosition = target.Position + Vector3.Transform(new Vector3(0f, height, -smoothDistance), smoothRotation);
+        CheckSphere();
+
+        Vector3 euler = MathX.ToEuler(smoothRotation);
+        smoothRotation = MathX.Euler(euler.X, euler.Y, 0f);
+        own.SetPositionAndRotation(newPosition, smoothRotation);
+    }
+
+    public void CheckSphere()
+    {
+        if (!viewTarget.IsAlive()) return;
+        Vector3 origin = viewTarget!.Position + new Vector3(0f, height, 0f);
+        Vector3 toCamera = newPosition - origin;
+        if (toCamera.LengthSquared() < 1e-10f) return;
+        Vector3 direction = Vector3.Normalize(toCamera);
+        if (Physics.SphereCast(origin, ProbeRadius, direction, out RayHit hit, distance, collisionLayers))
+        {
+            newPosition = hit.Point + hit.Normal * collisionOffset;
+        }
+    }
+
+    /// <summary>Starts the action view of a kill: controls hidden, camera at the dinosaur's look point.</summary>
+    public void PlayActionStart()
+    {
+        SetControlsVisible(false);
+        gamplaymanager? menus = gamplaymanager.instance;
+        if (menus.IsAlive())
+        {
+            if (menus!.CameraPanel.IsAlive()) menus.CameraPanel!.SetActive(true);
+            if (menus.gameplaymenu.IsAlive()) menus.gameplaymenu!.GameObject.SetActive(false);
+        }
+        PlayAction = true;
+        GameObject? look = DinoController.instance.IsAlive() ? DinoController.instance!.LookPoint : null;
+        if (look.IsAlive()) Transform.Position = look!.Transform.Position;
+        Schedule(nameof(PlayActionEnd), ActionSeconds);
+    }
+
+    public void PlayActionEnd()
+    {
+        GameManager? game = GameManager.instance;
+        bool decided = game.IsAlive() && (game!.Game_Over || game.LevelCleared);
+        if (!decided)
+        {
+            SetControlsVisible(true);
+            gamplaymanager? menus = gamplaymanager.instance;
+            if (menus.IsAlive())
+            {
+                if (menus!.CameraPanel.IsAlive()) menus.CameraPanel!.SetActive(false);
+                if (menus.gameplaymenu.IsAlive()) menus.gameplaymenu!.GameObject.SetActive(true);
+            }
+        }
+        PlayAction = false;
+    }
+
+    /// <summary>Lets the camera cull hidden objects and use high dynamic range and multisampling.</summary>
+    public void Camera_values_setting()
+    {
+        Camera? cam = GetComponent<Camera>();
+        if (cam is null) return;
+        cam.UseOcclusionCulling = true;
+        cam.AllowHdr = true;
+        cam.AllowMsaa = true;
+    }
+
+    /// <summary>Applies the stored quality: at 0 the tonemapping is switched off.</summary>
+    public void Updatequalitiesvalues()
+    {
+        if (Prefs.GetInt(GameKeys.Quality) != 0) return;
+        TonemapEffect? tonemap = GetComponent<TonemapEffect>();
+        if (tonemap is not null) tonemap.Enabled = false;
+    }
+
+    private void QuarterTurn(Transform own, float degrees)
+    {
+        Vector3 current = MathX.ToEuler(own.Rotation);
+        h = current.Y + degrees;
+        newRotation = MathX.Euler(current.X, h, current.Z);
+    }
+
+    private static void SetControlsVisible(bool visible)
+    {
+        OnScreenControls? controls = OnScreenControls.Instance;
+        if (!controls.IsAlive()) return;
+        Canvas? canvas = controls!.Canvas;
+        if (canvas is not null) canvas.Enabled = visible;
+    }
+
+    private static bool IsZero(Quaternion q) => q.X == 0f && q.Y == 0f && q.Z == 0f && q.W == 0f;
+}

@@ -1,0 +1,66 @@
+namespace Talon.Game.Tests.Desktop;
+
+/// <summary>The real window, under a virtual screen: a screenshot of the render test scene, and the no-display exit.</summary>
+public class WindowTests
+{
+    [Fact]
+    public void A_screenshot_of_the_render_test_shows_sky_above_ground_at_full_size_and_the_tint_effect_runs()
+    {
+        string xvfb = TalonProcess.FindOnPath("xvfb-run")
+            ?? throw new Xunit.Sdk.XunitException("xvfb-run is not installed, so the window cannot be tested; tools/setup.sh installs it (package xvfb).");
+        string dir = Path.Combine(Path.GetTempPath(), "talon-shot-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            PngImage tinted = Shoot(xvfb, dir, "RenderTest");
+            PngImage plain = Shoot(xvfb, dir, "RenderTestPlain");
+
+            Assert.Equal((1280, 720), (tinted.Width, tinted.Height));
+            Assert.True(tinted.DistinctColors() > 200, $"The picture should not be one flat colour; it has {tinted.DistinctColors()} colours.");
+            var sky = tinted.MeanOfRows(0, 72);
+            var ground = tinted.MeanOfRows(648, 720);
+            Assert.True(sky.B > sky.R + 20 && sky.B > sky.G, $"The top tenth should be blue sky, but its mean colour is {sky}.");
+            Assert.True(ground.G > ground.R && ground.G > ground.B + 20, $"The bottom tenth should be green ground, but its mean colour is {ground}.");
+            var plainSky = plain.MeanOfRows(0, 72);
+            Assert.True(sky.B / sky.R < plainSky.B / plainSky.R - 0.05, $"The warm tint should make the sky less blue: tinted {sky}, plain {plainSky}.");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Without_a_display_talon_says_so_in_one_line_and_exits_with_code_2()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "talon-nodisplay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null };
+            var play = TalonProcess.Run("dotnet", new[] { TalonProcess.TalonDll, "--data-dir", data }, noDisplay);
+            var probe = TalonProcess.Run("dotnet", new[] { TalonProcess.TalonDll, "probe-display" }, noDisplay);
+
+            Assert.Equal(2, play.ExitCode);
+            Assert.Equal("talon: no display: set DISPLAY or run under xvfb-run", play.Error.Trim());
+            Assert.Equal(2, probe.ExitCode);
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static PngImage Shoot(string xvfb, string dir, string scene)
+    {
+        string png = Path.Combine(dir, scene + ".png");
+        var run = TalonProcess.Run(xvfb, new[]
+        {
+            "-a", "-s", "-screen 0 1280x720x24",
+            "dotnet", TalonProcess.TalonDll, "--data-dir", Path.Combine(dir, "data"),
+            "--screenshot", png, "--scene", scene, "--frames", "20",
+        });
+        Assert.True(run.ExitCode == 0, $"talon --screenshot exited with {run.ExitCode}: {run.Error}");
+        Assert.True(File.Exists(png), $"talon --screenshot wrote no {png}; it said: {run.Out} {run.Error}");
+        return PngImage.Read(png);
+    }
+}

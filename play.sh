@@ -16,7 +16,7 @@ echo "play: no display here; playing under a virtual screen instead (xvfb-run)."
 out="$(pwd)/artifacts/screens"
 mkdir -p "$out"
 data="$(pwd)/artifacts/play-data"
-for scene in 0 2 Menu; do
+for scene in RenderTest 0 2 Menu; do
   file="$out/scene-$scene.png"
   xvfb-run -a -s "-screen 0 1280x720x24" "${talon[@]}" --data-dir "$data" --screenshot "$file" --scene "$scene" --frames 180 >/dev/null
   echo "play: saved $file"

@@ -22,6 +22,7 @@ public static class LevelSceneBuilder
         CameraRig.Build();
         PreyActors.BuildSoundManager();
         PreyPlacement.Build(mission, Vector3.Zero);
+        RaptorAssembly.PlaceInLevel(Vector3.Zero);
         yield return 0.5f;
 
         var flow = new GameObject("GuiFlow");
@@ -32,15 +33,20 @@ public static class LevelSceneBuilder
         level_manager objective = rules.AddComponent<level_manager>();
         objective.LevelCondition = info.KillsNeeded;
         objective.timeAllowed = info.SecondsAllowed;
-        LevelHud.Build(rules, game);
+        gamplaymanager menus = LevelHud.Build(rules, game);
         yield return 0.8f;
 
-        OnScreenControls controls = OnScreenControls.Build(4, new[] { "BITE", "SLEEP", "EAT", "POUNCE" });
+        OnScreenControls controls = OnScreenControls.Build(4 + RaptorClips.ActionStates.Length, new[] { "BITE", "SLEEP", "EAT", "POUNCE", "ROAR", "LOOK", "WHIP" });
         IReadOnlyList<Button> slots = controls.ActionSlots;
         slots[0].OnClick.AddListener(game.Bite_Manager);
         slots[1].OnClick.AddListener(game.sleep_manager);
         slots[2].OnClick.AddListener(game.eat_manager);
         slots[3].OnClick.AddListener(game.jump_manager);
+        for (int i = 0; i < RaptorClips.ActionStates.Length; i++)
+        {
+            string state = RaptorClips.ActionStates[i];
+            slots[4 + i].OnClick.AddListener(() => menus.AnimationActionDino(state));
+        }
         yield return 1f;
     }
 }

@@ -4,8 +4,9 @@ namespace Talon.Content.World;
 
 /// <summary>
 /// A level's ground as a grid of heights: <c>Heights[i, j]</c> is the height at x = origin.x + i × cell,
-/// z = origin.z + j × cell. Sampling follows the same triangles as the render mesh (each cell split
-/// from its low corner to its high corner), so what is drawn is what is sampled.
+/// z = origin.z + j × cell. Sampling follows the same triangles as the render mesh and the physics
+/// terrain's collider (each cell split along its diagonal from (i + 1, j) to (i, j + 1)), so what is
+/// drawn is what is stood on.
 /// </summary>
 public sealed class HeightGrid
 {
@@ -48,10 +49,10 @@ public sealed class HeightGrid
         float gz = Math.Clamp((z - Origin.Z) / CellSize, 0f, SamplesZ - 1.0001f);
         int i = (int)gx, j = (int)gz;
         float fx = gx - i, fz = gz - j;
-        float h00 = Heights[i, j], h11 = Heights[i + 1, j + 1];
-        float h = fx >= fz
-            ? h00 + (Heights[i + 1, j] - h00) * fx + (h11 - Heights[i + 1, j]) * fz
-            : h00 + (Heights[i, j + 1] - h00) * fz + (h11 - Heights[i, j + 1]) * fx;
+        float h00 = Heights[i, j], h10 = Heights[i + 1, j], h01 = Heights[i, j + 1], h11 = Heights[i + 1, j + 1];
+        float h = fx + fz <= 1f
+            ? h00 + (h10 - h00) * fx + (h01 - h00) * fz
+            : h11 + (h01 - h11) * (1f - fx) + (h10 - h11) * (1f - fz);
         return Origin.Y + h;
     }
 
@@ -62,6 +63,17 @@ public sealed class HeightGrid
         float dx = SampleHeight(x + d, z) - SampleHeight(x - d, z);
         float dz = SampleHeight(x, z + d) - SampleHeight(x, z - d);
         return Vector3.Normalize(new Vector3(-dx, 2f * d, -dz));
+    }
+
+    /// <summary>The heights row by row (z rows of x samples), as the physics terrain takes them.</summary>
+    public float[] ToRowMajor()
+    {
+        var rows = new float[SamplesX * SamplesZ];
+        for (int j = 0; j < SamplesZ; j++)
+        {
+            for (int i = 0; i < SamplesX; i++) rows[j * SamplesX + i] = Heights[i, j];
+        }
+        return rows;
     }
 
     /// <summary>The world position of a sample.</summary>

@@ -3,12 +3,14 @@ using Talon.Content.Models;
 using Talon.Content.Models.Geometry;
 using Talon.Platform.Core;
 using Talon.Platform.Mathematics;
+using Talon.Platform.Physics;
 using Talon.Platform.Rendering;
 
 namespace Talon.Content.World;
 
 /// <summary>
-/// Builds a whole level world under one root object "World": the terrain in chunks, ponds, scenery
+/// Builds a whole level world under one root object "World": the terrain (a physics
+/// <see cref="Terrain"/> with its collider, drawn as vertex-coloured chunks), ponds, scenery
 /// merged into one or two meshes per 100 m area, the sun and the look's sky and fog (set as the
 /// scene's environment). A 300 m level comes to a few dozen draws.
 /// </summary>
@@ -25,12 +27,19 @@ public static class LevelWorldBuilder
 
         var root = new GameObject("World");
         var ground = Child(root, "Terrain");
+        ground.Transform.LocalPosition = terrain.Heights.Origin;
+        var physical = ground.AddComponent<Terrain>();
+        physical.Size = terrain.Heights.Size;
+        physical.SetHeights(terrain.Heights.SamplesX, terrain.Heights.SamplesZ, terrain.Heights.ToRowMajor());
+        ground.AddComponent<TerrainCollider>();
         foreach (Mesh chunk in TerrainMeshBuilder.Build(terrain, settings.HillHeight, seed))
         {
             Drawn(ground, chunk.Name, chunk, SharedMaterials.Lit).GetComponent<MeshRenderer>()!.CastShadows = false;
         }
+        Drawn(ground, "Outskirts", TerrainMeshBuilder.BuildSkirt(terrain, seed), SharedMaterials.Lit).GetComponent<MeshRenderer>()!.CastShadows = false;
         AddWater(root, terrain);
         AddScenery(root, terrain, scenery, seed);
+        AddObstacles(root, scenery);
         EnvironmentSettings environment = WorldLooks.Environment(look);
         RenderSettings.Environment = environment;
         AddSun(root, environment);
@@ -83,6 +92,41 @@ public static class LevelWorldBuilder
             foreach (Mesh mesh in b.ToMeshes($"Scenery {k % areas},{k / areas}"))
             {
                 Drawn(holder, mesh.Name, mesh, SharedMaterials.Lit);
+            }
+        }
+    }
+
+    /// <summary>Static colliders for trunks, rocks and logs, so animals, the raptor and the camera meet them.</summary>
+    private static void AddObstacles(GameObject root, IReadOnlyList<SceneryItem> scenery)
+    {
+        var holder = Child(root, "Obstacles");
+        foreach (SceneryItem item in scenery)
+        {
+            float r = item.BlockingRadius;
+            if (r <= 0f) continue;
+            GameObject o = Child(holder, item.Kind.ToString());
+            o.Transform.LocalPosition = item.Position;
+            o.Transform.LocalRotation = MathX.Euler(0f, item.Yaw, 0f);
+            switch (item.Kind)
+            {
+                case SceneryKind.Rock:
+                    var sphere = o.AddComponent<SphereCollider>();
+                    sphere.Radius = r;
+                    sphere.Center = new Vector3(0f, r * 0.3f, 0f);
+                    break;
+                case SceneryKind.Log:
+                    var log = o.AddComponent<CapsuleCollider>();
+                    log.Axis = CapsuleAxis.X;
+                    log.Radius = r;
+                    log.Height = 4f * item.Scale;
+                    log.Center = new Vector3(0f, r, 0f);
+                    break;
+                default:
+                    var trunk = o.AddComponent<CapsuleCollider>();
+                    trunk.Radius = r;
+                    trunk.Height = 4f * item.Scale;
+                    trunk.Center = new Vector3(0f, 2f * item.Scale, 0f);
+                    break;
             }
         }
     }

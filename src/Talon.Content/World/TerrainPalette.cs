@@ -23,8 +23,8 @@ public static class TerrainPalette
         float patch = ValueNoise.Fractal(x / 38f, z / 38f, seed + 404, 3);
         float rise = y / MathF.Max(0.1f, hillHeight);
         Color32 c = Tint.Mix(LushGrass, Grass, patch * 1.6f - 0.3f);
-        float dryness = rise * 0.55f + (ValueNoise.Fractal(x / 55f + 9f, z / 55f, seed + 77, 2) - 0.5f) * 1.6f;
-        c = Tint.Mix(c, DryGrass, SmoothStep(0.25f, 0.6f, dryness));
+        float dryness = rise * 0.6f + (ValueNoise.Fractal(x / 50f + 9f, z / 50f, seed + 77, 3) - 0.5f) * 2.4f;
+        c = Tint.Mix(c, DryGrass, SmoothStep(0.12f, 0.45f, dryness));
         foreach (WaterBody w in water)
         {
             if (!w.Covers(x, z, w.Radius * 0.35f)) continue;

@@ -35,7 +35,7 @@ public static class WorldLooks
             SunIntensity = 0.6f,
             SunDiscSize = 4f,
             AmbientColor = new Color(0.27f, 0.26f, 0.4f),
-            FogColor = new Color(0.62f, 0.38f, 0.3f),
+            FogColor = new Color(0.8f, 0.46f, 0.3f),
             FogDensity = 0.009f,
         },
         WorldLook.Overcast => new EnvironmentSettings

@@ -1,7 +1,176 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Talon.Content.Diagnostics;
+using Talon.Content.Shaders;
+using Talon.Desktop.Rendering;
+using Talon.Desktop.Window;
+using Talon.Platform.Core;
+using Talon.Platform.Rendering;
+using Material = Talon.Platform.Rendering.Material;
+using Mesh = Talon.Platform.Rendering.Mesh;
+using PShaderAlias = Talon.Platform.Rendering.Shader;
+
 namespace Talon.Desktop.Bench;
 
-/// <summary>The render benchmark.</summary>
-public static class RenderBench
+/// <summary>
+/// Frame time of the renderer against raw drawing (one library draw call per mesh, same meshes, same
+/// shader) at 1280 × 720 in one window: 500 and 2,000 meshes of about 100 triangles, once all different
+/// (nothing to merge) and once as 8 shapes in 4 colours (what scenery looks like: the renderer instances).
+/// </summary>
+public static unsafe class RenderBench
 {
-    public static int Run(int frames) => frames > 0 ? 0 : 2;
+    private const int Warmup = 20;
+
+    public static int Run(int frames)
+    {
+        if (!DisplayProbe.CanOpenDisplay(out string? problem))
+        {
+            Console.Error.WriteLine("talon: " + problem);
+            return GameWindow.NoDisplay;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, WindowOptions.Title + " render benchmark");
+        Raylib.SetTargetFPS(0);
+        Console.WriteLine($"{"case",-26} {"renderer ms",12} {"raw ms",8} {"ratio",6} {"draws",6}");
+        try
+        {
+            foreach (int count in new[] { 500, 2000 })
+            {
+                foreach (bool shared in new[] { false, true })
+                {
+                    var (renderer, raw, draws) = Case(count, shared, Math.Max(10, frames));
+                    string name = $"{count} meshes, {(shared ? "8 shapes" : "all different")}";
+                    Console.WriteLine($"{name,-26} {renderer,12:0.00} {raw,8:0.00} {renderer / raw,6:0.00} {draws,6}");
+                }
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private static (double Renderer, double Raw, int Draws) Case(int count, bool shared, int frames)
+    {
+        var runtime = new Runtime();
+        var device = new RaylibGraphicsDevice(ShaderLibrary.Find);
+        RenderSystem.Of(runtime).Device = device;
+        RenderSystem.Of(runtime).Environment = new EnvironmentSettings();
+        var random = new Random(11);
+        var meshes = new List<Mesh>();
+        var materials = new List<Material>();
+        for (int i = 0; i < (shared ? 8 : count); i++) meshes.Add(Rock(random));
+        for (int i = 0; i < 4; i++) materials.Add(new Material(LitShader.Name) { Color = Talon.Platform.Rendering.Color.FromHsv(i / 4f, 0.5f, 0.8f) });
+        var worlds = new Matrix4x4[count];
+        int side = (int)MathF.Ceiling(MathF.Sqrt(count));
+        for (int i = 0; i < count; i++)
+        {
+            var go = new GameObject("Rock " + i);
+            go.Transform.Position = new Vector3((i % side - side * 0.5f) * 1.6f, (i / side % 3) * 0.2f - 1.5f, 8f + i / side * 1.6f);
+            go.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(i * 0.7f, 0f, 0f);
+            go.AddComponent<MeshFilter>().Mesh = meshes[i % meshes.Count];
+            go.AddComponent<MeshRenderer>().SharedMaterial = materials[i % materials.Count];
+            worlds[i] = GlSpace.Mirror(go.Transform.LocalToWorld);
+        }
+        var cam = new GameObject("Camera") { Tag = Camera.MainCameraTag };
+        cam.Transform.Position = new Vector3(0f, 6f, -6f);
+        cam.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0f, 0.45f, 0f);
+        Camera camera = cam.AddComponent<Camera>();
+        camera.ClearMode = CameraClear.SolidColor;
+        camera.FieldOfView = 70f;
+
+        double renderer = Time(frames, () => runtime.Step(1f / 60f));
+        int draws = device.Stats.DrawCalls;
+        double raw = RawDraw(device, camera, meshes, materials, worlds, frames);
+        device.Dispose();
+        return (renderer, raw, draws);
+    }
+
+    /// <summary>The same picture drawn the plain way: every mesh its own draw call through the library's mesh drawing.</summary>
+    private static double RawDraw(RaylibGraphicsDevice device, Camera camera, List<Mesh> meshes, List<Material> materials, Matrix4x4[] worlds, int frames)
+    {
+        var gpu = meshes.Select(GpuMesh.Upload).ToArray();
+        var programs = new ShaderPrograms(ShaderLibrary.Find);
+        PShaderAlias lit = ShaderLibrary.Find(LitShader.Name)!;
+        ShaderProgram program = programs.Get(lit, false, Array.Empty<string>(), Array.Empty<string>());
+        var rlMaterials = new Raylib_cs.Material[materials.Count];
+        for (int i = 0; i < materials.Count; i++)
+        {
+            rlMaterials[i] = Raylib.LoadMaterialDefault();
+            rlMaterials[i].Shader = program.Handle;
+        }
+        Matrix4x4 view = GlSpace.Mirror(camera.ViewMatrix);
+        Matrix4x4 projection = GlSpace.Perspective(camera.FieldOfView, 1280f / 720f, camera.NearClip, camera.FarClip);
+        var env = new EnvironmentSettings();
+        double ms = Time(frames, () =>
+        {
+            Raylib.ClearBackground(RaylibGraphicsDevice.ToRl(camera.ClearColor));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PushMatrix();
+            Rlgl.LoadIdentity();
+            Rlgl.MultMatrixf(GlSpace.ForUniform(projection));
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.LoadIdentity();
+            Rlgl.MultMatrixf(GlSpace.ForUniform(view));
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableShader(program.Handle.Id);
+            Rlgl.SetUniformMatrix(program.ViewProj, GlSpace.ForUniform(view * projection));
+            SetVec3(program, "_SunDirection", GlSpace.Mirror(env.SunDirection));
+            SetVec3(program, "_SunColor", new Vector3(1f, 0.96f, 0.88f));
+            SetVec3(program, "_AmbientColor", new Vector3(env.AmbientColor.R, env.AmbientColor.G, env.AmbientColor.B));
+            SetVec3(program, "_FogColor", new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B));
+            float density = env.FogDensity;
+            int loc = program.Location("_FogDensity");
+            if (loc >= 0) Rlgl.SetUniform(loc, &density, (int)ShaderUniformDataType.Float, 1);
+            for (int i = 0; i < worlds.Length; i++)
+            {
+                Vector4 color = materials[i % materials.Count].Color.ToVector4();
+                int c = program.Location("_Color");
+                Rlgl.EnableShader(program.Handle.Id);
+                if (c >= 0) Rlgl.SetUniform(c, &color, (int)ShaderUniformDataType.Vec4, 1);
+                Raylib.DrawMesh(gpu[i % gpu.Length].Chunks[0], rlMaterials[i % rlMaterials.Length], GlSpace.ForUniform(worlds[i]));
+            }
+            Raylib.EndMode3D();
+        });
+        foreach (GpuMesh m in gpu) m.Unload();
+        programs.UnloadAll();
+        _ = device;
+        return ms;
+    }
+
+    private static void SetVec3(ShaderProgram p, string name, Vector3 v)
+    {
+        int loc = p.Location(name);
+        if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
+    }
+
+    /// <summary>Median frame time in milliseconds: draw, wait for the GPU, present.</summary>
+    private static double Time(int frames, Action draw)
+    {
+        var times = new double[frames];
+        for (int i = 0; i < Warmup + frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            draw();
+            GlNative.Finish();
+            Raylib.EndDrawing();
+            if (i >= Warmup) times[i - Warmup] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return times[frames / 2];
+    }
+
+    /// <summary>A rock of 80 triangles: an icosphere jittered and squashed.</summary>
+    private static Mesh Rock(Random random)
+    {
+        Mesh mesh = DiagnosticMeshes.Icosphere(0.6f, 1);
+        var p = mesh.Positions;
+        for (int i = 0; i < p.Length; i++) p[i] = new Vector3(p[i].X * 1.2f, p[i].Y * 0.7f, p[i].Z) * (0.85f + (float)random.NextDouble() * 0.3f);
+        mesh.MarkChanged();
+        return mesh;
+    }
 }

@@ -62,7 +62,7 @@ public static class TalonCommandLine
         var frames = new Option<int>("--frames") { Description = "Frames to render before the screenshot.", DefaultValueFactory = _ => 120 };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)." };
 
-        var root = new RootCommand("Talon: hunt as a dinosaur through open levels.") { dataDir, seed, scene, mission, screenshot, frames, fullscreen, sim, probe, RenderBenchCommand.Create() };
+        var root = new RootCommand("Talon: hunt as a dinosaur through open levels.") { dataDir, seed, scene, mission, screenshot, frames, fullscreen, sim, probe, RenderBenchCommand.Create(), Audio.SoundCheck.Create() };
         root.SetAction(result =>
         {
             if (!TryStart(result.GetValue(dataDir), result.GetValue(scene), result.GetValue(mission), result.GetValue(seed), quiet: false, out SessionOptions? options, out string? error))

@@ -98,6 +98,9 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IDisp
         if (_frame % 120 == 0) Sweep();
     }
 
+    /// <summary>The GPU copy of a texture for the UI overlay.</summary>
+    internal RlTexture GpuTexture(Texture texture) => _textures.Get(texture);
+
     public void ReleaseTexture(Texture texture)
     {
         if (!_disposed) _textures.Release(texture);

@@ -61,7 +61,7 @@ public sealed class GameWindow
         try
         {
             render.Device = device;
-            backend.Install();
+            backend.Install(sound: !screenshot);
             _session.LoadStartScene();
             code = Loop(device, backend);
         }

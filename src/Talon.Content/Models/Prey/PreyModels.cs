@@ -27,8 +27,8 @@ public static class PreyModels
         Material material = species == PreySpecies.Zebra ? ZebraMaterial.Value : SharedMaterials.Lit;
         bool striped = species == PreySpecies.Zebra;
         var root = new GameObject(s.Tag) { Tag = s.Tag };
-        float bodyY = s.LegLength + s.BodyHeight * 0.5f;
-        var body = Rig.Joint(root, PreyJoints.Body, new Vector3(0f, bodyY, 0f));
+        Dictionary<string, GameObject> j = PreySkeleton.Of(species).Build(root);
+        GameObject body = j[PreyJoints.Body], neck = j[PreyJoints.Neck], head = j[PreyJoints.Head];
         Part(body, material, striped ? Stripes(body, root, Vector3.UnitZ, 5.5f) : null, b =>
         {
             Func<Face, Color32> coat = f => BodyColor(species, s, f);
@@ -39,14 +39,12 @@ public static class PreyModels
             PreyFeatures.Body(species, s, b);
         });
 
-        var neck = Rig.Joint(body, PreyJoints.Neck, new Vector3(0f, s.BodyHeight * 0.2f, s.BodyLength * 0.4f), new Vector3(s.NeckTilt, 0f, 0f));
         Part(neck, material, striped ? Stripes(neck, neck, Vector3.UnitY, 9f) : null, b =>
         {
             Rig.Segment(b, Vector3.Zero, new Vector3(0f, s.NeckLength, 0f), s.NeckRadius, s.NeckRadius * 0.8f, 7, f => CoatColor(species, s, f), 0.95f);
             PreyFeatures.Neck(species, s, b);
         });
 
-        var head = Rig.Joint(neck, PreyJoints.Head, new Vector3(0f, s.NeckLength, 0f), new Vector3(s.HeadPitch - 90f, 0f, 0f));
         Part(head, material, striped ? Stripes(head, head, Vector3.UnitZ, 9f) : null, b =>
         {
             Func<Face, Color32> face = f => species == PreySpecies.Sheep ? s.Accent : CoatColor(species, s, f);
@@ -61,7 +59,7 @@ public static class PreyModels
         });
         foreach (float side in new[] { -1f, 1f })
         {
-            var ear = Rig.Joint(head, side < 0f ? PreyJoints.EarL : PreyJoints.EarR, new Vector3(side * s.HeadWidth * 0.36f, s.HeadHeight * 0.42f, s.HeadLength * 0.06f), new Vector3(-20f, 0f, -side * (species == PreySpecies.Pig ? 20f : 50f)));
+            GameObject ear = j[side < 0f ? PreyJoints.EarL : PreyJoints.EarR];
             Part(ear, material, striped ? Plain : null, b =>
             {
                 b.Add(Solid.Cylinder(4, 0f), MeshBuilder.Trs(Vector3.Zero, new Vector3(s.EarLength * 0.4f, s.EarLength, s.EarLength * 0.18f)),
@@ -69,7 +67,7 @@ public static class PreyModels
             });
         }
 
-        var tail = Rig.Joint(body, PreyJoints.Tail, new Vector3(0f, s.BodyHeight * 0.3f, -s.BodyLength * 0.47f), new Vector3(s.TailLength > 0.3f ? -150f : -50f, 0f, 0f));
+        GameObject tail = j[PreyJoints.Tail];
         Part(tail, material, striped ? Plain : null, b =>
         {
             Color32 c = species is PreySpecies.Stag ? s.Accent : s.Coat;
@@ -77,23 +75,24 @@ public static class PreyModels
             PreyFeatures.Tail(species, s, b);
         });
 
-        float drop = s.LegLength + s.BodyHeight * 0.3f;
+        float drop = PreySkeleton.LegDrop(s);
         for (int k = 0; k < 4; k++)
         {
-            float side = k % 2 == 0 ? -1f : 1f;
             bool front = k < 2;
-            var leg = Rig.Joint(body, PreyJoints.Legs[k], new Vector3(side * s.BodyWidth * 0.28f, -s.BodyHeight * 0.2f, (front ? 1f : -1f) * s.BodyLength * 0.32f));
+            GameObject leg = j[PreyJoints.Legs[k]];
             Color32 legColor = s.Legs ?? s.Coat;
             Part(leg, material, striped ? Stripes(leg, root, Vector3.UnitY, 9f) : null, b =>
             {
                 Rig.Segment(b, Vector3.Zero, new Vector3(0f, -drop * 0.5f, 0f), s.LegRadius * 1.6f, s.LegRadius * 1.1f, 6, f => Facet(front || s.Legs is null ? legColor : s.Coat, f));
                 if (!front && s.LegRadius < 0.1f) Rig.Blob(b, new Vector3(0f, -drop * 0.05f, 0f), new Vector3(s.LegRadius * 1.9f, drop * 0.24f, s.LegRadius * 2.6f), default, f => Facet(s.Coat, f), 0);
             });
-            var shin = Rig.Joint(leg, PreyJoints.Shins[k], new Vector3(0f, -drop * 0.5f, 0f));
+            GameObject shin = j[PreyJoints.Shins[k]];
             Part(shin, material, striped ? Stripes(shin, root, Vector3.UnitY, 9f) : null, b =>
             {
                 float hoof = MathF.Min(0.09f, drop * 0.12f);
-                Rig.Segment(b, Vector3.Zero, new Vector3(0f, -(drop * 0.5f - hoof), 0f), s.LegRadius * 1.05f, s.LegRadius * 0.85f, 6, f => Facet(legColor, f));
+                // The shin's rounded end stops inside the hoof, so no knuckle pokes through the ground.
+                float end = MathF.Max(drop * 0.1f, drop * 0.5f - hoof - s.LegRadius * 0.8f);
+                Rig.Segment(b, Vector3.Zero, new Vector3(0f, -end, 0f), s.LegRadius * 1.05f, s.LegRadius * 0.85f, 6, f => Facet(legColor, f));
                 b.AddCylinder(new Vector3(0f, -drop * 0.5f, 0f), Quaternion.Identity, hoof, s.LegRadius * 1.1f, s.LegRadius * 0.9f, 6, s.Hoof);
             });
         }

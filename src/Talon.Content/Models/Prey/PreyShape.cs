@@ -28,6 +28,9 @@ public sealed record PreyShape
     public float TailLength { get; init; } = 0.3f;
     public float TailRadius { get; init; } = 0.04f;
 
+    /// <summary>The tail's rest pitch in degrees: about −150 hangs it, about −50 holds it up like a flag.</summary>
+    public float TailPitch { get; init; } = -150f;
+
     /// <summary>Icosphere subdivisions of the body; woolly and barrel bodies want more, with jitter.</summary>
     public int BodyDetail { get; init; } = 1;
     public float BodyJitter { get; init; } = 0.03f;

@@ -16,7 +16,7 @@ public static class PreyShapes
         {
             Tag = GameTags.stag, BodyLength = 1.45f, BodyWidth = 0.46f, BodyHeight = 0.58f, LegLength = 0.88f, LegRadius = 0.05f,
             NeckLength = 0.55f, NeckRadius = 0.11f, NeckTilt = 30f, HeadLength = 0.42f, HeadWidth = 0.18f, HeadHeight = 0.2f, HeadPitch = 68f,
-            EarLength = 0.16f, TailLength = 0.14f, TailRadius = 0.05f,
+            EarLength = 0.16f, TailLength = 0.14f, TailRadius = 0.05f, TailPitch = -50f,
             Coat = Tint.Hex("#9a5f2e"), Belly = Tint.Hex("#d9b58a"), Accent = Tint.Hex("#f2ece0"), Hoof = Tint.Hex("#2b2018"),
         },
         PreySpecies.Sheep => new PreyShape
@@ -37,14 +37,14 @@ public static class PreyShapes
         {
             Tag = GameTags.Pig, BodyLength = 1.25f, BodyWidth = 0.62f, BodyHeight = 0.6f, LegLength = 0.28f, LegRadius = 0.06f,
             NeckLength = 0.12f, NeckRadius = 0.22f, NeckTilt = 75f, HeadLength = 0.36f, HeadWidth = 0.3f, HeadHeight = 0.3f, HeadPitch = 20f,
-            EarLength = 0.13f, TailLength = 0.16f, TailRadius = 0.02f,
+            EarLength = 0.13f, TailLength = 0.16f, TailRadius = 0.02f, TailPitch = -110f,
             Coat = Tint.Hex("#eda3a3"), Belly = Tint.Hex("#f3bdb8"), Accent = Tint.Hex("#d97e86"), Hoof = Tint.Hex("#6d4a45"),
         },
         PreySpecies.Goat => new PreyShape
         {
             Tag = GameTags.Goat, BodyLength = 0.95f, BodyWidth = 0.38f, BodyHeight = 0.46f, LegLength = 0.52f, LegRadius = 0.04f,
             NeckLength = 0.36f, NeckRadius = 0.08f, NeckTilt = 28f, HeadLength = 0.3f, HeadWidth = 0.14f, HeadHeight = 0.17f, HeadPitch = 62f,
-            EarLength = 0.12f, TailLength = 0.12f, TailRadius = 0.03f,
+            EarLength = 0.12f, TailLength = 0.12f, TailRadius = 0.03f, TailPitch = -45f,
             Coat = Tint.Hex("#a08f78"), Belly = Tint.Hex("#c4b7a1"), Accent = Tint.Hex("#4a3f33"), Hoof = Tint.Hex("#2a241d"),
         },
         PreySpecies.Zebra => new PreyShape

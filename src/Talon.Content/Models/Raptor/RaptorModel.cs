@@ -47,39 +47,36 @@ public static class RaptorModel
     {
         Material material = skin is null ? SharedMaterial : new Material(SharedMaterial) { Name = "Raptor " + skin.Name, MainTexture = skin };
         var root = new GameObject(RaptorJoints.Root);
-        var hips = Rig.Joint(root, RaptorJoints.Hips, new Vector3(0f, HipHeight, 0f));
-        Part(root, hips, material, b =>
+        Dictionary<string, GameObject> j = RaptorSkeleton.Table.Build(root);
+        Part(root, j[RaptorJoints.Hips], material, b =>
         {
             Rig.Blob(b, new Vector3(0f, 0.06f, -0.08f), new Vector3(0.34f, 0.37f, 0.52f), default, Skin);
         });
-        var spine = Rig.Joint(hips, RaptorJoints.Spine, new Vector3(0f, 0.02f, 0.2f));
-        Part(root, spine, material, b =>
+        Part(root, j[RaptorJoints.Spine], material, b =>
         {
             Rig.Blob(b, new Vector3(0f, 0.05f, 0.32f), new Vector3(0.36f, 0.41f, 0.62f), new Vector3(-4f, 0f, 0f), Skin);
             Rig.Blob(b, new Vector3(0f, 0.02f, 0.78f), new Vector3(0.27f, 0.33f, 0.34f), new Vector3(-12f, 0f, 0f), Skin);
         });
-        BuildNeckAndHead(root, spine, material);
-        BuildTail(root, hips, material);
+        BuildNeckAndHead(root, j, material);
+        BuildTail(root, j, material);
         foreach (float side in new[] { -1f, 1f })
         {
-            BuildLeg(root, hips, material, side);
-            BuildArm(root, spine, material, side);
+            BuildLeg(root, j, material, side);
+            BuildArm(root, j, material, side);
         }
         return root;
     }
 
-    private static void BuildNeckAndHead(GameObject root, GameObject spine, Material material)
+    private static void BuildNeckAndHead(GameObject root, Dictionary<string, GameObject> j, Material material)
     {
-        var neck = Rig.Joint(spine, RaptorJoints.Neck, new Vector3(0f, 0.14f, 0.92f));
-        Part(root, neck, material, b =>
+        Part(root, j[RaptorJoints.Neck], material, b =>
         {
             // Up from the shoulders, then forward to the skull: the raptor's S.
             var p = new[] { Vector3.Zero, new Vector3(0f, 0.2f, 0.08f), new Vector3(0f, 0.38f, 0.2f), new Vector3(0f, 0.5f, 0.4f) };
             float[] r = { 0.22f, 0.17f, 0.14f, 0.12f };
             for (int i = 0; i < 3; i++) Rig.Segment(b, p[i], p[i + 1], r[i], r[i + 1], 7, Skin, 1.15f);
         });
-        var head = Rig.Joint(neck, RaptorJoints.Head, new Vector3(0f, 0.5f, 0.42f), new Vector3(12f, 0f, 0f));
-        Part(root, head, material, b =>
+        Part(root, j[RaptorJoints.Head], material, b =>
         {
             Rig.Blob(b, new Vector3(0f, 0.06f, 0.06f), new Vector3(0.17f, 0.17f, 0.22f), default, Skin);
             Rig.Blob(b, new Vector3(0f, 0.01f, 0.32f), new Vector3(0.12f, 0.11f, 0.24f), new Vector3(4f, 0f, 0f), Skin);
@@ -99,8 +96,7 @@ public static class RaptorModel
                 Rig.Blob(b, new Vector3(0f, -0.07f, 0.3f), new Vector3(0.09f, 0.02f, 0.2f), default, _ => Mouth, 0);
             });
         });
-        var jaw = Rig.Joint(head, RaptorJoints.Jaw, new Vector3(0f, -0.06f, 0.02f));
-        Part(root, jaw, material, b =>
+        Part(root, j[RaptorJoints.Jaw], material, b =>
         {
             Rig.Blob(b, new Vector3(0f, -0.04f, 0.24f), new Vector3(0.1f, 0.055f, 0.26f), new Vector3(-3f, 0f, 0f), f => f.Normal.Y > 0.6f ? Mouth : Skin(f));
             Plain(b, () =>
@@ -108,38 +104,30 @@ public static class RaptorModel
                 foreach (float s in new[] { -1f, 1f }) Teeth(b, s, y: 0f, down: false);
             });
         });
-        Rig.Joint(head, RaptorJoints.JawTrigger, new Vector3(0f, -0.1f, 0.4f));
     }
 
-    private static void BuildTail(GameObject root, GameObject hips, Material material)
+    private static void BuildTail(GameObject root, Dictionary<string, GameObject> j, Material material)
     {
-        float[] length = { 0.5f, 0.44f, 0.38f, 0.34f, 0.3f };
+        float[] length = RaptorSkeleton.TailLengths;
         float[] radius = { 0.27f, 0.21f, 0.15f, 0.1f, 0.06f, 0.015f };
-        GameObject parent = hips;
-        Vector3 at = new(0f, 0.06f, -0.45f);
         for (int k = 0; k < RaptorJoints.Tail.Length; k++)
         {
-            var joint = Rig.Joint(parent, RaptorJoints.Tail[k], at, new Vector3(k == 0 ? 6f : -3f, 0f, 0f));
             int i = k;
-            Part(root, joint, material, b => Rig.Segment(b, Vector3.Zero, new Vector3(0f, 0f, -length[i]), radius[i], radius[i + 1], 7, Skin, 1.2f));
-            parent = joint;
-            at = new Vector3(0f, 0f, -length[k]);
+            Part(root, j[RaptorJoints.Tail[k]], material, b => Rig.Segment(b, Vector3.Zero, new Vector3(0f, 0f, -length[i]), radius[i], radius[i + 1], 7, Skin, 1.2f));
         }
     }
 
-    private static void BuildLeg(GameObject root, GameObject hips, Material material, float side)
+    private static void BuildLeg(GameObject root, Dictionary<string, GameObject> j, Material material, float side)
     {
         string suffix = side < 0f ? "L" : "R";
-        var leg = Rig.Joint(hips, "Leg" + suffix, new Vector3(0.27f * side, -0.05f, 0.05f));
-        Part(root, leg, material, b =>
+        Vector3 knee = RaptorSkeleton.Knee, ankle = RaptorSkeleton.Ankle;
+        Part(root, j["Leg" + suffix], material, b =>
         {
             Rig.Blob(b, new Vector3(0.03f * side, -0.22f, 0.09f), new Vector3(0.2f, 0.36f, 0.27f), new Vector3(-22f, 0f, 0f), Skin);
-            Rig.Segment(b, Vector3.Zero, new Vector3(0f, -0.55f, 0.25f), 0.17f, 0.11f, 7, Skin);
+            Rig.Segment(b, Vector3.Zero, knee, 0.17f, 0.11f, 7, Skin);
         }, LimbBias);
-        var shin = Rig.Joint(leg, "Shin" + suffix, new Vector3(0f, -0.55f, 0.25f));
-        Part(root, shin, material, b => Rig.Segment(b, Vector3.Zero, new Vector3(0f, -0.56f, -0.22f), 0.11f, 0.07f, 6, Skin), LimbBias);
-        var foot = Rig.Joint(shin, "Foot" + suffix, new Vector3(0f, -0.56f, -0.22f));
-        Part(root, foot, material, b =>
+        Part(root, j["Shin" + suffix], material, b => Rig.Segment(b, Vector3.Zero, ankle, 0.11f, 0.07f, 6, Skin), LimbBias);
+        Part(root, j["Foot" + suffix], material, b =>
         {
             Rig.Segment(b, Vector3.Zero, new Vector3(0f, -0.33f, 0.08f), 0.07f, 0.055f, 6, Skin);
             var toe = new Vector3(0f, -0.33f, 0.08f);
@@ -161,13 +149,12 @@ public static class RaptorModel
         }, LimbBias);
     }
 
-    private static void BuildArm(GameObject root, GameObject spine, Material material, float side)
+    private static void BuildArm(GameObject root, Dictionary<string, GameObject> j, Material material, float side)
     {
         string suffix = side < 0f ? "L" : "R";
-        var arm = Rig.Joint(spine, "Arm" + suffix, new Vector3(0.22f * side, -0.14f, 0.82f));
-        Part(root, arm, material, b => Rig.Segment(b, Vector3.Zero, new Vector3(0.03f * side, -0.2f, 0.08f), 0.065f, 0.045f, 6, Skin), LimbBias);
-        var hand = Rig.Joint(arm, "Hand" + suffix, new Vector3(0.03f * side, -0.2f, 0.08f));
-        Part(root, hand, material, b =>
+        Vector3 elbow = RaptorSkeleton.Table["Hand" + suffix].Position;
+        Part(root, j["Arm" + suffix], material, b => Rig.Segment(b, Vector3.Zero, elbow, 0.065f, 0.045f, 6, Skin), LimbBias);
+        Part(root, j["Hand" + suffix], material, b =>
         {
             Rig.Segment(b, Vector3.Zero, new Vector3(0f, -0.04f, 0.2f), 0.045f, 0.035f, 5, Skin);
             Plain(b, () =>

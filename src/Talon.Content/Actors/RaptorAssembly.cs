@@ -1,0 +1,98 @@
+using System.Numerics;
+using Talon.Content.Models.Raptor;
+using Talon.Game.level;
+using Talon.Game.player;
+using Talon.Platform.Animation;
+using Talon.Platform.Assets;
+using Talon.Platform.Audio;
+using Talon.Platform.Core;
+using Talon.Platform.Physics;
+
+namespace Talon.Content.Actors;
+
+/// <summary>
+/// The player's raptor as an object template, "Velociraptor_SV_IP_MX": the model with its animator,
+/// voice, rigid body and capsule, the controller, steering and mover, the jaw trigger at the snout,
+/// the carcasses held in the jaws with their ragdolls, footsteps, and the two points the orbit
+/// camera films a kill from.
+/// </summary>
+public static class RaptorAssembly
+{
+    public const string TemplatePath = "Velociraptor_SV_IP_MX";
+
+    /// <summary>Reaches from the snout to where prey takes flight and a bite lands.</summary>
+    public const float JawReach = 0.9f;
+
+    public const float CapsuleRadius = 0.55f;
+    public const float CapsuleHeight = 2f;
+
+    /// <summary>
+    /// The capsule's foot sits a little above the toes, so that the mover's short ground probe (down
+    /// from 0.1 above the toes) reaches the ground while the capsule rests on it.
+    /// </summary>
+    public static readonly Vector3 CapsuleCenter = new(0f, CapsuleHeight * 0.5f + 0.03f, 0f);
+
+    /// <summary>Registers the raptor's run-time assets: its template and the blood splash.</summary>
+    public static void RegisterAssets()
+    {
+        if (!Assets.Exists(TemplatePath)) Assets.Register(TemplatePath, () => new Template(TemplatePath, Build));
+        if (!Assets.Exists(RaptorBloodSplash.Path)) Assets.Register(RaptorBloodSplash.Path, RaptorBloodSplash.Create);
+    }
+
+    public static GameObject Build()
+    {
+        GameObject root = RaptorModel.Build();
+        root.Name = "Velociraptor";
+        root.Tag = GameTags.Player;
+
+        root.AddComponent<Animator>().Controller = RaptorAnimator.Controller;
+        root.AddComponent<AudioSource>();
+        Rigidbody body = root.AddComponent<Rigidbody>();
+        body.Mass = 250f;
+        CapsuleCollider capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Radius = CapsuleRadius;
+        capsule.Height = CapsuleHeight;
+        capsule.Center = CapsuleCenter;
+
+        var feet = new GameObject("FootSteps");
+        feet.Transform.SetParent(root.Transform, keepWorld: false);
+        AudioSource steps = feet.AddComponent<AudioSource>();
+
+        DinoController dino = root.AddComponent<DinoController>();
+        dino.FootStepAudioSource = steps;
+        dino.BiteSound = RaptorSounds.Bite;
+        dino.WalkSound = RaptorSounds.Step;
+        dino.LookPoint = Point(root, "LookPoint", new Vector3(2.6f, 2.2f, 3.4f));
+        dino.StartPoint = Point(root, "StartPoint", new Vector3(0f, 2.6f, -6.5f));
+        root.AddComponent<ThirdPersonUserControl>();
+        root.AddComponent<ThirdPersonCharacter>();
+
+        Transform jaw = root.Transform.Find(RaptorRig.Jaw) ?? throw new InvalidOperationException("The raptor model has no jaw joint.");
+        EatAnimHandler meals = root.AddComponent<EatAnimHandler>();
+        meals.objects = RaptorCarcass.BuildHeld(jaw);
+        meals.Ragdols = RaptorCarcass.RagdollTemplates;
+
+        Transform snout = root.Transform.Find(RaptorRig.JawTrigger) ?? throw new InvalidOperationException("The raptor model has no jaw trigger joint.");
+        SphereCollider reach = snout.GameObject.AddComponent<SphereCollider>();
+        reach.Radius = JawReach;
+        reach.IsTrigger = true;
+        snout.GameObject.AddComponent<EnemyDeath>();
+        return root;
+    }
+
+    /// <summary>The player's raptor at the level's start, facing +z, a little above the ground to settle.</summary>
+    public static GameObject PlaceInLevel(Vector3 start)
+    {
+        RegisterAssets();
+        Template raptor = Assets.Load<Template>(TemplatePath) ?? new Template(TemplatePath, Build);
+        return GameObject.Instantiate(raptor, start + new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
+    }
+
+    private static GameObject Point(GameObject root, string name, Vector3 local)
+    {
+        var point = new GameObject(name);
+        point.Transform.SetParent(root.Transform, keepWorld: false);
+        point.Transform.LocalPosition = local;
+        return point;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Talon.Content.Models.Prey;
+using Talon.Game.player;
+using Talon.Platform.Core;
+using Talon.Platform.Mathematics;
+using Talon.Platform.Physics;
+
+namespace Talon.Content.Actors;
+
+/// <summary>
+/// The prey carcasses of the raptor's meals, one per eating state and in the same order: the limp
+/// animal held in the jaws (shown and hidden by the eating animation) and its ragdoll template, which
+/// falls to the ground under physics and removes itself after ten seconds.
+/// </summary>
+public static class RaptorCarcass
+{
+    /// <summary>Held in the jaws, the animal is drawn smaller, so that it hangs clear of the legs.</summary>
+    public const float HeldScale = 0.5f;
+
+    // In the order of the eating states: buffalo, sheep, rhino, hippo, zebra, goat, pig, stag, cow.
+    private static readonly PreySpecies[] Order =
+    {
+        PreySpecies.Buffalo, PreySpecies.Sheep, PreySpecies.Rhino, PreySpecies.Hippo, PreySpecies.Zebra,
+        PreySpecies.Goat, PreySpecies.Pig, PreySpecies.Stag, PreySpecies.Cow,
+    };
+
+    private static readonly Lazy<Template[]> Ragdolls = new(() => Order.Select(s => new Template("Ragdoll " + s, () => BuildRagdoll(s))).ToArray());
+
+    public static int Count => Order.Length;
+
+    /// <summary>The ragdoll templates, at the indices of the carcasses.</summary>
+    public static Template[] RagdollTemplates => Ragdolls.Value;
+
+    /// <summary>The hidden carcasses held by the lower jaw, hanging across it below the snout.</summary>
+    public static GameObject[] BuildHeld(Transform jaw)
+    {
+        var held = new GameObject[Order.Length];
+        for (int i = 0; i < held.Length; i++)
+        {
+            GameObject carcass = Remains(Order[i]);
+            carcass.Transform.SetParent(jaw, keepWorld: false);
+            carcass.Transform.LocalPosition = new Vector3(0.3f, -0.35f, 0.42f);
+            carcass.Transform.LocalRotation = MathX.Euler(0f, 90f, 0f);
+            carcass.Transform.LocalScale = new Vector3(HeldScale);
+            carcass.SetActive(false);
+            held[i] = carcass;
+        }
+        return held;
+    }
+
+    private static GameObject BuildRagdoll(PreySpecies species)
+    {
+        GameObject root = Remains(species);
+        root.Name = "Ragdoll " + species;
+        Rigidbody body = root.AddComponent<Rigidbody>();
+        body.Mass = 80f;
+        BoxCollider box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1.2f, 0.7f, 1.6f);
+        box.Center = new Vector3(0f, 0.35f, 0f);
+        root.AddComponent<DestroyMe>();
+        return root;
+    }
+
+    /// <summary>The dead animal on its side; untagged, so nothing takes the remains for a live animal.</summary>
+    private static GameObject Remains(PreySpecies species)
+    {
+        GameObject carcass = PreyModels.BuildCarcass(species);
+        Untag(carcass.Transform);
+        return carcass;
+    }
+
+    private static void Untag(Transform t)
+    {
+        t.GameObject.Tag = "Untagged";
+        foreach (Transform child in t.Children) Untag(child);
+    }
+}

@@ -1,0 +1,98 @@
+using Talon.Platform.Assets;
+using Talon.Platform.Audio;
+
+namespace Talon.Content.Sounds;
+
+/// <summary>
+/// Every synthesised sound by its asset path: made on first use, then kept. <see cref="Register"/>
+/// puts them in <see cref="Assets"/> as <see cref="SoundClip"/>s, so components load them by path
+/// ("DinoBite", "hitOnGrass", "Deer" …).
+/// </summary>
+public static class SoundBank
+{
+    public const string Bite = "DinoBite";
+    public const string Footstep = "walkshort";
+    public const string FootstepLow = "FootstepLow";
+    public const string FootstepHigh = "FootstepHigh";
+    public const string HitOnGrass = "hitOnGrass";
+    public const string StagDeath = "Deer";
+    public const string SheepDeath = "SheepDeath";
+    public const string CowDeath = "CowDeath";
+    public const string PigDeath = "PigDeath";
+    public const string GoatDeath = "GoatDeath";
+    public const string ZebraDeath = "ZebraDeath";
+    public const string BuffaloDeath = "BullDeath";
+    public const string HippoDeath = "HippoDeath";
+    public const string Destination = "destination";
+    public const string ZebraCall = "zebra";
+    public const string ElephantCall = "Elephant";
+    public const string GoatCall = "Goat";
+    public const string UiClick = "UiClick";
+    public const string UiAccept = "UiAccept";
+    public const string UiLock = "UiLock";
+    public const string CoinSparkle = "CoinSparkle";
+    public const string RewardFanfare = "RewardFanfare";
+    public const string Ambience = "Ambience";
+
+    private static readonly Dictionary<string, Func<float[]>> Recipes = new(StringComparer.Ordinal)
+    {
+        [Bite] = ImpactSounds.Bite,
+        [Footstep] = () => ImpactSounds.Footstep(1f),
+        [FootstepLow] = () => ImpactSounds.Footstep(0.9f),
+        [FootstepHigh] = () => ImpactSounds.Footstep(1.1f),
+        [HitOnGrass] = ImpactSounds.HitOnGrass,
+        [StagDeath] = AnimalCalls.StagBellow,
+        [SheepDeath] = AnimalCalls.SheepBaa,
+        [CowDeath] = AnimalCalls.CowMoo,
+        [PigDeath] = AnimalCalls.PigSqueal,
+        [GoatDeath] = () => AnimalCalls.GoatBleat(0.9f),
+        [ZebraDeath] = () => AnimalCalls.ZebraBark(3),
+        [BuffaloDeath] = AnimalCalls.BuffaloGrunt,
+        [HippoDeath] = AnimalCalls.HippoGrunt,
+        [Destination] = UiSounds.DestinationChime,
+        [ZebraCall] = () => AnimalCalls.ZebraBark(5),
+        [ElephantCall] = AnimalCalls.ElephantTrumpet,
+        [GoatCall] = () => AnimalCalls.GoatBleat(0.6f),
+        [UiClick] = UiSounds.Click,
+        [UiAccept] = UiSounds.Accept,
+        [UiLock] = UiSounds.LockBuzz,
+        [CoinSparkle] = UiSounds.CoinSparkle,
+        [RewardFanfare] = UiSounds.RewardFanfare,
+        [Ambience] = AmbienceSound.WindAndBirds,
+    };
+
+    private static readonly Dictionary<string, SoundClip> Made = new(StringComparer.Ordinal);
+    private static readonly object Gate = new();
+
+    /// <summary>Every sound's asset path.</summary>
+    public static IReadOnlyCollection<string> Names => Recipes.Keys;
+
+    /// <summary>The sound at a path, made on first use.</summary>
+    public static SoundClip Clip(string name)
+    {
+        lock (Gate)
+        {
+            if (Made.TryGetValue(name, out SoundClip? clip)) return clip;
+            if (!Recipes.TryGetValue(name, out Func<float[]>? recipe)) throw new KeyNotFoundException($"There is no sound '{name}'.");
+            clip = new SoundClip(name, recipe(), Synth.SampleRate);
+            Made[name] = clip;
+            return clip;
+        }
+    }
+
+    /// <summary>The sound as a 16-bit PCM mono WAV file in memory.</summary>
+    public static byte[] Wav(string name) => Clip(name).ToWav16();
+
+    /// <summary>The footstep variants, low to high (about ± 10 % in pitch).</summary>
+    public static IReadOnlyList<SoundClip> Footsteps => new[] { Clip(FootstepLow), Clip(Footstep), Clip(FootstepHigh) };
+
+    /// <summary>Registers every sound as an asset; each is synthesised when first loaded.</summary>
+    public static void Register()
+    {
+        foreach (string name in Recipes.Keys)
+        {
+            string n = name;
+            Assets.Register(n, () => Clip(n));
+        }
+    }
+}

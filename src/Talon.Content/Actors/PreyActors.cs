@@ -1,4 +1,5 @@
 using System.Numerics;
+using Talon.Content.Models.Prey;
 using Talon.Game.level;
 using Talon.Game.player;
 using Talon.Game.wildlife;
@@ -58,10 +59,13 @@ public static class PreyActors
     {
         RegisterAssets();
         var root = new GameObject(spec.Species + " herd") { Tag = spec.Species };
+        // Built switched off, so the animal's components see their fields set when they come alive.
+        root.SetActive(false);
         if (parent is not null) root.Transform.SetParent(parent, keepWorld: false);
         root.Transform.Position = spec.Position;
 
-        GameObject animal = PreyStandIn.Build(spec.Species);
+        PreySpecies species = PreyShapes.FromTag(spec.Species) ?? PreySpecies.Stag;
+        GameObject animal = PreyModels.Build(species);
         animal.Name = spec.Species;
         animal.Tag = GameTags.enemy;
         animal.Layer = CameraLayers.Prey;
@@ -102,6 +106,7 @@ public static class PreyActors
         ai.WalkSpeed = gait.Walk;
         ai.RunSpeed = gait.Run;
         ai.IdleWalk = spec.Walks;
+        root.SetActive(true);
         return ai;
     }
 

@@ -1,16 +1,20 @@
 using System.Numerics;
 using Talon.Content.Actors;
 using Talon.Content.Missions;
+using Talon.Content.Navigation;
+using Talon.Content.World;
 using Talon.Game.level;
 using Talon.Platform.Core;
 using Talon.Platform.Input;
 using Talon.Platform.UI;
+using WorldBuild = Talon.Content.World.LevelWorld;
 
 namespace Talon.Content.Levels;
 
 /// <summary>
-/// Builds the scene of one mission in steps (world, rules, panels, controls), yielding the share built
-/// after each, so that a load behind the loading bar shows real progress.
+/// Builds the scene of one mission in steps (world, camera, raptor, zones and prey; rules, panels and
+/// navigation aids; controls), yielding the share built after each, so that a load behind the loading
+/// bar shows real progress.
 /// </summary>
 public static class LevelSceneBuilder
 {
@@ -18,11 +22,19 @@ public static class LevelSceneBuilder
     {
         MissionInfo info = MissionTable.Get(mission);
 
-        LevelWorld.Build(mission);
-        CameraRig.Build();
+        WorldBuild world = LevelWorldBuilder.Build(info.TerrainSeed, info.Look, PlaceTerrain.For(info.Place));
+        Vector3 start = world.StartPosition;
+        Transform? raptor = null;
+        if (info.Camera == MissionCamera.Follow) FollowCameraRig.Build(start);
+        else
+        {
+            CameraRig.Build();
+            raptor = RaptorAssembly.PlaceInLevel(start).Transform;
+        }
         PreyActors.BuildSoundManager();
-        PreyPlacement.Build(mission, Vector3.Zero);
-        RaptorAssembly.PlaceInLevel(Vector3.Zero);
+        OffScreenCanvas.Build();
+        ZoneLayout zones = MissionZones.Build(info, world);
+        GameObject prey = PreyPlacement.Build(mission, start, zones);
         yield return 0.5f;
 
         var flow = new GameObject("GuiFlow");
@@ -34,6 +46,7 @@ public static class LevelSceneBuilder
         objective.LevelCondition = info.KillsNeeded;
         objective.timeAllowed = info.SecondsAllowed;
         gamplaymanager menus = LevelHud.Build(rules, game);
+        NavigationAids.Build(info, world, menus, raptor, prey, zones);
         yield return 0.8f;
 
         OnScreenControls controls = OnScreenControls.Build(4 + RaptorClips.ActionStates.Length, new[] { "BITE", "SLEEP", "EAT", "POUNCE", "ROAR", "LOOK", "WHIP" });

@@ -8,10 +8,9 @@ using Talon.Platform.Rendering;
 
 namespace Talon.Content.Navigation;
 
-/// <summary>The 3D arrow that floats over the dinosaur's head and turns toward the level's target.</summary>
+/// <summary>The 3D arrow that floats in the view, above the dinosaur, and turns toward the level's target.</summary>
 public static class TargetArrow
 {
-    public const float Height = 3.4f;
     public const float TurnRate = 5f;
 
     private static readonly Lazy<Material> Paint = new(() => new Material(UnlitShader.Name)
@@ -21,11 +20,11 @@ public static class TargetArrow
         RenderQueue = RenderQueue.Transparent,
     });
 
-    public static ArrowPointer Build(Transform? carrier, Transform? target)
+    public static ArrowPointer Build(Transform? carrier, Vector3 localPosition, Transform? target)
     {
         var arrow = new GameObject("TargetArrow");
         if (carrier.IsAlive()) arrow.Transform.SetParent(carrier, keepWorld: false);
-        arrow.Transform.LocalPosition = new Vector3(0f, Height, 0f);
+        arrow.Transform.LocalPosition = localPosition;
 
         // Pointing along +z: a shaft and a head, flat enough to read from the orbit camera above.
         var b = new MeshBuilder();

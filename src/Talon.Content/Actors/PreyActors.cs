@@ -55,13 +55,13 @@ public static class PreyActors
         return host;
     }
 
-    public static AnimalAI Spawn(PreySpec spec, Transform? parent = null)
+    /// <summary>Builds one animal; its root is a top-level object, since its tag names the species.</summary>
+    public static AnimalAI Spawn(PreySpec spec)
     {
         RegisterAssets();
         var root = new GameObject(spec.Species + " herd") { Tag = spec.Species };
         // Built switched off, so the animal's components see their fields set when they come alive.
         root.SetActive(false);
-        if (parent is not null) root.Transform.SetParent(parent, keepWorld: false);
         root.Transform.Position = spec.Position;
 
         PreySpecies species = PreyShapes.FromTag(spec.Species) ?? PreySpecies.Stag;

@@ -1,3 +1,4 @@
+using Talon.Content.World;
 using Talon.Platform.Scenes;
 
 namespace Talon.Content.Diagnostics;
@@ -14,5 +15,5 @@ public static class DiagnosticScenes
     {
         new SceneDefinition(RenderTestScene.Name, RenderTestScene.Build),
         new SceneDefinition(RenderTestPlain, () => RenderTestScene.Build(withTint: false)),
-    };
+    }.Concat(Enum.GetValues<WorldLook>().Select(look => new SceneDefinition(ArtShowcase.SceneName(look), () => ArtShowcase.Build(look)))).ToArray();
 }

@@ -4,6 +4,7 @@ using Talon.Content.Missions;
 using Talon.Content.Navigation;
 using Talon.Content.World;
 using Talon.Game.level;
+using Talon.Game.wildlife;
 using Talon.Platform.Core;
 using Talon.Platform.Input;
 using Talon.Platform.UI;
@@ -34,7 +35,7 @@ public static class LevelSceneBuilder
         PreyActors.BuildSoundManager();
         OffScreenCanvas.Build();
         ZoneLayout zones = MissionZones.Build(info, world);
-        GameObject prey = PreyPlacement.Build(mission, start, zones);
+        IReadOnlyList<AnimalAI> prey = PreyPlacement.Build(mission, start, zones);
         yield return 0.5f;
 
         var flow = new GameObject("GuiFlow");

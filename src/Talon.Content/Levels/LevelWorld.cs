@@ -29,10 +29,11 @@ public static class LevelWorld
         ground.AddComponent<MeshFilter>().Mesh = mesh;
         ground.AddComponent<MeshRenderer>().SharedMaterial = new Material(Talon.Content.Shaders.LitShader.Name) { Color = new Color(0.36f, 0.58f, 0.27f) };
 
-        // The ground the animals are pulled to and the camera keeps above.
+        // The ground the animals are pulled to and the camera keeps above. The window draws the active
+        // terrain too; a hair below the meadow, the grass covers it instead of flickering with it.
         var field = new GameObject("MeadowTerrain") { Layer = CameraLayers.Terrain };
         field.Transform.SetParent(root.Transform, keepWorld: false);
-        field.Transform.Position = new Vector3(-150f, 0f, -150f);
+        field.Transform.Position = new Vector3(-150f, -0.03f, -150f);
         Terrain terrain = field.AddComponent<Terrain>();
         terrain.Size = new Vector2(300f, 300f);
         field.AddComponent<TerrainCollider>().Terrain = terrain;

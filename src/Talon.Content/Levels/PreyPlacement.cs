@@ -34,12 +34,15 @@ public static class PreyPlacement
         return specs;
     }
 
-    /// <summary>Builds the mission's prey under one group object.</summary>
-    public static GameObject Build(int mission, Vector3 start, ZoneLayout? zones = null)
+    /// <summary>
+    /// Builds the mission's prey. Each animal's root stays a top-level object: its tag names the
+    /// species for the death cry and the meal, so it must not sit under a group.
+    /// </summary>
+    public static IReadOnlyList<AnimalAI> Build(int mission, Vector3 start, ZoneLayout? zones = null)
     {
-        var group = new GameObject("Prey");
-        foreach (PreySpec spec in Plan(mission, start, zones)) PreyActors.Spawn(Grounded(spec), group.Transform);
-        return group;
+        var animals = new List<AnimalAI>();
+        foreach (PreySpec spec in Plan(mission, start, zones)) animals.Add(PreyActors.Spawn(Grounded(spec)));
+        return animals;
     }
 
     private static void AddHerd(List<PreySpec> specs, Herd herd, HitStatus status, Vector3 start, Random random, ZoneLayout? zones)

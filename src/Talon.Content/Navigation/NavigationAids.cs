@@ -17,12 +17,12 @@ public static class NavigationAids
     /// <summary>Where the arrow floats in front of the camera: above the dinosaur in the view.</summary>
     public static readonly Vector3 ArrowInView = new(0f, 1.7f, 5f);
 
-    public static RadarPanel Build(MissionInfo info, WorldBuild world, gamplaymanager menus, Transform? raptor, GameObject prey, ZoneLayout zones)
+    public static RadarPanel Build(MissionInfo info, WorldBuild world, gamplaymanager menus, Transform? raptor, IReadOnlyList<AnimalAI> prey, ZoneLayout zones)
     {
         Transform hud = menus.gameplaymenu.IsAlive() ? menus.gameplaymenu!.Transform : menus.Transform;
         RadarPanel radar = RadarPanel.Build(hud, world, info.Camera);
         radar.SetPlayer(raptor);
-        foreach (AnimalAI animal in prey.GetComponentsInChildren<AnimalAI>(includeInactive: true))
+        foreach (AnimalAI animal in prey)
         {
             radar.AddTarget(animal.Transform, animal.hitStatus == HitStatus.KillIt);
         }

@@ -17,13 +17,13 @@ public static class WorldLooks
             SkyTop = new Color(0.32f, 0.45f, 0.74f),
             SkyHorizon = new Color(1f, 0.8f, 0.55f),
             SkyBottom = new Color(0.62f, 0.52f, 0.42f),
-            SunDirection = SunFrom(elevation: 14f, azimuth: 250f),
+            SunDirection = SunFrom(elevation: 20f, azimuth: 245f),
             SunColor = new Color(1f, 0.8f, 0.55f),
             SunIntensity = 1.05f,
             SunDiscSize = 3.2f,
             AmbientColor = new Color(0.5f, 0.46f, 0.52f),
             FogColor = new Color(0.96f, 0.78f, 0.56f),
-            FogDensity = 0.0075f,
+            FogDensity = 0.0065f,
         },
         WorldLook.Dusk => new EnvironmentSettings
         {

@@ -30,7 +30,7 @@ public static class TalonCommandLine
 
         var seconds = new Option<float>("--seconds") { Description = "Seconds of game time to run.", DefaultValueFactory = _ => 10f };
         var json = new Option<bool>("--json") { Description = "Print the summary as one JSON object." };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player bot play." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player bot play.", Recursive = true };
         var untilDecided = new Option<bool>("--until-decided") { Description = "End the run two seconds of game time after the level is cleared or lost." };
 
         var sim = new Command("sim", "Run the game headless and print a summary.") { seconds, json, autoplay, untilDecided };
@@ -62,7 +62,7 @@ public static class TalonCommandLine
         var frames = new Option<int>("--frames") { Description = "Frames to render before the screenshot.", DefaultValueFactory = _ => 120 };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)." };
 
-        var root = new RootCommand("Talon: hunt as a dinosaur through open levels.") { dataDir, seed, scene, mission, screenshot, frames, fullscreen, sim, probe, RenderBenchCommand.Create(), Audio.SoundCheck.Create() };
+        var root = new RootCommand("Talon: hunt as a dinosaur through open levels.") { dataDir, seed, scene, mission, screenshot, frames, fullscreen, autoplay, sim, probe, RenderBenchCommand.Create(), Audio.SoundCheck.Create() };
         root.SetAction(result =>
         {
             if (!TryStart(result.GetValue(dataDir), result.GetValue(scene), result.GetValue(mission), result.GetValue(seed), quiet: false, out SessionOptions? options, out string? error))
@@ -74,6 +74,7 @@ public static class TalonCommandLine
             if (count < 1 || count > 100_000) return Fail($"--frames must be 1 … 100000 (got {count}).");
             if (shot is not null && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot needs a .png file name (got '{shot}').");
             using var session = new GameSession(options!);
+            if (result.GetValue(autoplay)) session.Runtime.AddSystem(new Talon.Game.bot.Autoplay());
             var window = new GameWindow(session, new WindowOptions { ScreenshotPath = shot, Frames = count, Fullscreen = result.GetValue(fullscreen) });
             return window.Run();
         });

@@ -33,6 +33,7 @@ public sealed class SimRunner
 
     public SimSummary Run(float seconds)
     {
+        if (Autoplay && _session.Runtime.GetSystem<Autoplay>() is null) _session.Runtime.AddSystem(new Autoplay());
         Log.ResetCounters();
         _session.LoadStartScene();
         int frames = Math.Max(1, (int)Math.Ceiling(seconds * 60f - 1e-4));
@@ -46,7 +47,6 @@ public sealed class SimRunner
         {
             if (i == steadyFrom) steadyStart = GC.GetAllocatedBytesForCurrentThread();
             BeforeFrame?.Invoke(i);
-            if (Autoplay && GameManager.instance.IsAlive()) PlayerBot.EnsureIn(_session.Runtime);
             long t0 = Stopwatch.GetTimestamp();
             _session.Runtime.Step(FrameTime);
             costs[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;

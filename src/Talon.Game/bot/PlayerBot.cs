@@ -3,6 +3,7 @@ using Talon.Game.player;
 using Talon.Game.wildlife;
 using Talon.Platform.Core;
 using Talon.Platform.Input;
+using Talon.Platform.Physics;
 using Talon.Platform.Rendering;
 using Talon.Platform.Timing;
 using Talon.Platform.UI;
@@ -25,7 +26,7 @@ public sealed class PlayerBot : Behaviour
     public float jawReach = 2.2f;
 
     /// <summary>Bite when the prey is this close to the jaws.</summary>
-    public float biteDistance = 2.0f;
+    public float biteDistance = 1.2f;
 
     /// <summary>Blue animals inside this radius push the steering away.</summary>
     public float avoidRadius = 9f;
@@ -36,7 +37,14 @@ public sealed class PlayerBot : Behaviour
     /// <summary>How often the list of animals is read again.</summary>
     public float scanPeriod = 0.25f;
 
+    /// <summary>Seconds without real progress before the bot tries another way round.</summary>
+    public float stuckSeconds = 2f;
+
     private readonly List<AnimalAI> _animals = new();
+    private Vector3 _lastCheckAt;
+    private float _nextCheck;
+    private float _detourUntil;
+    private float _detourSide = 1f;
     private float _nextScan;
     private float _nextBite;
 
@@ -87,24 +95,49 @@ public sealed class PlayerBot : Behaviour
 
         Vector3 quarry = Quarry.Transform.Position;
         Vector3 wanted = Flat(quarry - at);
+        float toQuarry = wanted.Length();
+        if (toQuarry > 1e-3f) wanted /= toQuarry;
         bool blueInReach = false;
         foreach (AnimalAI animal in _animals)
         {
             if (!Alive(animal) || animal.hitStatus == HitStatus.KillIt) continue;
             Vector3 away = Flat(at - animal.Transform.Position);
             float d = away.Length();
-            if (d < avoidRadius && d > 1e-3f) wanted += away / d * (avoidRadius - d) / avoidRadius * 2.5f;
-            if (Vector3.Distance(jaws, animal.Transform.Position) < biteDistance + 1.5f) blueInReach = true;
+            // Only a blue animal nearer than the quarry is in the way; one beyond it is no matter.
+            if (d < avoidRadius && d > 1e-3f && d < toQuarry + 1f) wanted += away / d * (avoidRadius - d) / avoidRadius * 1.5f;
+            if (Gap(jaws, animal) < biteDistance + 1.5f) blueInReach = true;
         }
-        Steer(ToStick(wanted));
+        Steer(Unstuck(at, ToStick(wanted)));
 
-        if (!blueInReach && Time.Now >= _nextBite && Vector3.Distance(Flat(jaws), Flat(quarry)) < biteDistance && PressBite())
+        if (!blueInReach && Time.Now >= _nextBite && Gap(jaws, Quarry) < biteDistance && PressBite())
         {
             _nextBite = Time.Now + biteCooldown;
         }
     }
 
     protected override void OnDisabled() => Steer(Vector2.Zero);
+
+    /// <summary>
+    /// Held against something it cannot see (a fallen carcass, a rock): steer off to one side for a
+    /// moment, as a person wiggles the stick, then go on.
+    /// </summary>
+    private Vector2 Unstuck(Vector3 at, Vector2 stick)
+    {
+        float now = Time.Now;
+        if (now < _detourUntil) return new Vector2(_detourSide, -0.3f);
+        if (now >= _nextCheck)
+        {
+            bool pushed = stick.LengthSquared() > 0.25f;
+            if (pushed && _nextCheck > 0f && Vector3.Distance(Flat(at), Flat(_lastCheckAt)) < 1f)
+            {
+                _detourUntil = now + 1.2f;
+                _detourSide = -_detourSide;
+            }
+            _lastCheckAt = at;
+            _nextCheck = now + stuckSeconds;
+        }
+        return stick;
+    }
 
     private AnimalAI? Nearest(Vector3 at)
     {
@@ -113,7 +146,9 @@ public sealed class PlayerBot : Behaviour
         foreach (AnimalAI animal in _animals)
         {
             if (!Alive(animal) || animal.hitStatus != HitStatus.KillIt) continue;
-            float d = Vector3.DistanceSquared(at, animal.Transform.Position);
+            float d = Vector3.Distance(at, animal.Transform.Position);
+            // A target grazing beside a protected animal is a bad bite; take it only if nothing else is left.
+            if (Guarded(animal)) d += 200f;
             if (d < bestDistance)
             {
                 bestDistance = d;
@@ -121,6 +156,16 @@ public sealed class PlayerBot : Behaviour
             }
         }
         return best;
+    }
+
+    private bool Guarded(AnimalAI target)
+    {
+        Vector3 p = target.Transform.Position;
+        foreach (AnimalAI animal in _animals)
+        {
+            if (Alive(animal) && animal.hitStatus != HitStatus.KillIt && Vector3.Distance(Flat(p), Flat(animal.Transform.Position)) < avoidRadius * 0.6f) return true;
+        }
+        return false;
     }
 
     /// <summary>A world direction as the stick a person would push, seen from the camera.</summary>
@@ -156,6 +201,16 @@ public sealed class PlayerBot : Behaviour
     {
         VirtualInput.SetAxis("Horizontal", stick.X);
         VirtualInput.SetAxis("Vertical", stick.Y);
+    }
+
+    /// <summary>Ground distance from the jaws to the animal's body (its collider's box), not its centre: big animals are long.</summary>
+    private static float Gap(Vector3 jaws, AnimalAI animal)
+    {
+        Collider? body = animal.GetComponent<Collider>();
+        if (body is null || !body.InWorld) return Vector3.Distance(Flat(jaws), Flat(animal.Transform.Position));
+        Talon.Platform.Physics.Bounds box = body.Bounds;
+        Vector3 nearest = Vector3.Clamp(jaws, box.Min, box.Max);
+        return Vector3.Distance(Flat(jaws), Flat(nearest));
     }
 
     private static bool Alive(AnimalAI animal) => animal.IsAlive() && !animal.IsDead && animal.States != DeerStates.Empty;

@@ -8,7 +8,7 @@ using Talon.Platform.Core;
 using Talon.Platform.Input;
 using Talon.Platform.Physics;
 
-namespace Talon.Game.Tests.OrbitCamera;
+namespace Talon.Game.Tests.Cameras;
 
 /// <summary>The orbit camera through the real runtime: easing, limits, walls and the action view.</summary>
 public class MouseOrbitTests

@@ -123,7 +123,7 @@ public static class RaptorModel
         Vector3 knee = RaptorSkeleton.Knee, ankle = RaptorSkeleton.Ankle;
         Part(root, j["Leg" + suffix], material, b =>
         {
-            Rig.Blob(b, new Vector3(0.03f * side, -0.22f, 0.09f), new Vector3(0.2f, 0.36f, 0.27f), new Vector3(-22f, 0f, 0f), Skin);
+            Rig.Blob(b, new Vector3(0.04f * side, -0.22f, 0.09f), new Vector3(0.23f, 0.37f, 0.28f), new Vector3(-22f, 0f, 0f), Skin);
             Rig.Segment(b, Vector3.Zero, knee, 0.17f, 0.11f, 7, Skin);
         }, LimbBias);
         Part(root, j["Shin" + suffix], material, b => Rig.Segment(b, Vector3.Zero, ankle, 0.11f, 0.07f, 6, Skin), LimbBias);

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Talon.Game.bot;
+using Talon.Game.level;
+using Talon.Game.Tests.Support;
+using Talon.Game.wildlife;
+using Talon.Platform.Input;
+using Talon.Platform.Mathematics;
+using Talon.Platform.Rendering;
+
+namespace Talon.Game.Tests.Bot;
+
+/// <summary>The player bot plays through the stick and the bite button, and a whole level end to end.</summary>
+public class PlayerBotTests
+{
+    [Fact]
+    public void The_bot_steers_toward_the_nearest_red_animal_as_seen_from_the_camera()
+    {
+        using var scene = new Wildlife.HuntScene();
+        scene.Orbit.Enabled = false;
+        Camera.Main!.Transform.Rotation = MathX.Euler(10f, 90f, 0f); // looking along +x
+        scene.Spawn(GameTags.stag, HitStatus.KillIt, scene.Dino.Transform.Position + new Vector3(0f, 0f, 15f));
+        scene.Spawn(GameTags.stag, HitStatus.dontKillIt, scene.Dino.Transform.Position + new Vector3(0f, 0f, -12f));
+        PlayerBot.EnsureIn(scene.World.Runtime);
+        scene.Frames(2);
+
+        // The red stag is to the camera's left: the stick goes left, hardly forward.
+        Assert.Equal(-1f, VirtualInput.GetAxis("Horizontal"), 2);
+        Assert.InRange(VirtualInput.GetAxis("Vertical"), -0.3f, 0.3f);
+        Assert.Equal(HitStatus.KillIt, PlayerBot.instance!.Quarry!.hitStatus);
+    }
+
+    [Theory]
+    [InlineData(HitStatus.KillIt, true)]
+    [InlineData(HitStatus.dontKillIt, false)]
+    public void The_bot_presses_bite_only_with_a_red_animal_in_reach_and_no_blue_beside_it(HitStatus status, bool bites)
+    {
+        using var scene = new Wildlife.HuntScene();
+        AnimalAI ai = scene.Spawn(GameTags.sheep, HitStatus.KillIt, scene.Dino.Transform.Position + new Vector3(0f, 0f, 2.6f));
+        if (status == HitStatus.dontKillIt) scene.Spawn(GameTags.Goat, status, scene.Dino.Transform.Position + new Vector3(1.2f, 0f, 3f));
+        PlayerBot.EnsureIn(scene.World.Runtime);
+        scene.Frames(3);
+        // The level's dinosaurs answer a press of the button with this line.
+        Assert.Equal(bites, scene.World.Log.Count("Bite is here") > 0);
+        if (bites) Assert.Same(ai, PlayerBot.instance!.Quarry);
+    }
+
+    [Fact]
+    public void The_bot_clears_the_first_mission_with_the_real_raptor()
+    {
+        using var world = new GameWorld();
+        world.Load(SceneTable.BuildIndexOfMission(0));
+        PlayerBot.EnsureIn(world.Runtime);
+        for (int i = 0; i < 60 * 60 && !GameManager.instance!.LevelCleared; i++) world.Runtime.Step(GameWorld.Frame);
+
+        Assert.True(GameManager.instance!.LevelCleared, "the bot hunts down the mission's one deer within a minute");
+        Assert.Equal(1, level_manager.levelKills);
+        Assert.Equal(20, world.Prefs.GetInt(GameKeys.Coins));
+        Assert.Equal(1, world.Prefs.GetInt(GameKeys.Kills));
+        Assert.Equal(1, world.Log.Count("bitting cow:stag"));
+        Assert.Contains(world.Log.Messages, m => m.StartsWith("deercry:SoundClip 'Deer'", StringComparison.Ordinal));
+    }
+}

@@ -35,7 +35,7 @@ public static class LevelSceneBuilder
         PreyActors.BuildSoundManager();
         OffScreenCanvas.Build();
         ZoneLayout zones = MissionZones.Build(info, world);
-        IReadOnlyList<AnimalAI> prey = PreyPlacement.Build(mission, start, zones);
+        IReadOnlyList<AnimalAI> prey = PreyPlacement.Build(mission, start, zones, world.Heights.SampleHeight);
         yield return 0.5f;
 
         var flow = new GameObject("GuiFlow");

@@ -38,10 +38,10 @@ public static class PreyPlacement
     /// Builds the mission's prey. Each animal's root stays a top-level object: its tag names the
     /// species for the death cry and the meal, so it must not sit under a group.
     /// </summary>
-    public static IReadOnlyList<AnimalAI> Build(int mission, Vector3 start, ZoneLayout? zones = null)
+    public static IReadOnlyList<AnimalAI> Build(int mission, Vector3 start, ZoneLayout? zones = null, Func<float, float, float>? groundHeight = null)
     {
         var animals = new List<AnimalAI>();
-        foreach (PreySpec spec in Plan(mission, start, zones)) animals.Add(PreyActors.Spawn(Grounded(spec)));
+        foreach (PreySpec spec in Plan(mission, start, zones)) animals.Add(PreyActors.Spawn(Grounded(spec, groundHeight)));
         return animals;
     }
 
@@ -92,11 +92,15 @@ public static class PreyPlacement
         return Clamp(new Vector3(kept.X, p.Y, kept.Y));
     }
 
-    private static PreySpec Grounded(PreySpec spec)
+    /// <summary>
+    /// Every point on the ground: by the level's own height function while the scene is being built
+    /// (its terrain is not live yet), else by the active terrain.
+    /// </summary>
+    private static PreySpec Grounded(PreySpec spec, Func<float, float, float>? groundHeight)
     {
         Terrain? terrain = Terrain.Active;
-        if (terrain is null) return spec;
-        Vector3 Ground(Vector3 p) => new(p.X, terrain.SampleHeight(p), p.Z);
+        if (groundHeight is null && terrain is null) return spec;
+        Vector3 Ground(Vector3 p) => new(p.X, groundHeight?.Invoke(p.X, p.Z) ?? terrain!.SampleHeight(p), p.Z);
         return spec with
         {
             Position = Ground(spec.Position),

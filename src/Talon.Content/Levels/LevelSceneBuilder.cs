@@ -35,7 +35,11 @@ public static class LevelSceneBuilder
         PreyActors.BuildSoundManager();
         OffScreenCanvas.Build();
         ZoneLayout zones = MissionZones.Build(info, world);
-        IReadOnlyList<AnimalAI> prey = PreyPlacement.Build(mission, start, zones, world.Heights.SampleHeight);
+        ZoneLayout keepOut = zones with
+        {
+            Obstacles = world.Scenery.Where(item => item.BlockingRadius > 0f).Select(item => (new Vector2(item.Position.X, item.Position.Z), item.BlockingRadius)).ToArray(),
+        };
+        IReadOnlyList<AnimalAI> prey = PreyPlacement.Build(mission, start, keepOut, world.Heights.SampleHeight);
         yield return 0.5f;
 
         var flow = new GameObject("GuiFlow");

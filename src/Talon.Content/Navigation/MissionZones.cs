@@ -72,14 +72,15 @@ public static class MissionZones
     private static void TarPit(GameObject root, Vector3 at, float radius, int seed)
     {
         // The sticky part is a little smaller than the pool, so brushing the rim is forgiven.
-        GameObject zone = Trigger(root, "TarPit", at, new Vector3(radius * 1.5f, 3f, radius * 1.5f));
+        GameObject zone = Trigger(root, "TarPit", at, new Vector3(radius * 1.4f, 3f, radius * 1.4f));
         zone.AddComponent<trigger>();
         ZoneModels.TarPit(zone, radius, seed);
     }
 
     private static void DeepWater(GameObject root, Vector3 surface, float radius)
     {
-        GameObject zone = Trigger(root, "DeepWater", surface - new Vector3(0f, 1f, 0f), new Vector3(radius * 1.6f, 3f, radius * 1.6f));
+        // The box stays inside the circle that animals keep out of: its corners reach just short of it.
+        GameObject zone = Trigger(root, "DeepWater", surface - new Vector3(0f, 1f, 0f), new Vector3(radius * 1.4f, 3f, radius * 1.4f));
         zone.AddComponent<trigger>();
     }
 

@@ -13,7 +13,7 @@ namespace Talon.Game.bot;
 public sealed class BotMap
 {
     /// <summary>Room kept from a hazard that only the dinosaur's body sets off.</summary>
-    public const float HazardMargin = 3f;
+    public const float HazardMargin = 4f;
 
     /// <summary>Timber is set off by anything but the body, the jaws too: keep further off.</summary>
     public const float TimberMargin = 5f;
@@ -100,8 +100,9 @@ public sealed class BotMap
     {
         if (zone.GetComponent<Collider>() is not { InWorld: true } box) return;
         Platform.Physics.Bounds b = box.Bounds;
+        // The box's corners reach out to its half diagonal.
         Vector3 half = (b.Max - b.Min) / 2f;
-        _hazards.Add((b.Center, MathF.Max(half.X, half.Z) + margin));
+        _hazards.Add((b.Center, MathF.Sqrt(half.X * half.X + half.Z * half.Z) + margin));
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -120,7 +120,7 @@ public sealed class PlayerBot : Behaviour
             if (Gap(jaws, animal) < biteDistance + 1.5f) blueInReach = true;
         }
         if (wanted.LengthSquared() > 1e-6f) wanted = _map.Around(at, Vector3.Normalize(wanted), quarry);
-        Steer(Unstuck(at, ToStick(wanted)));
+        Steer(Unstuck(at, ToStick(wanted) * CloseIn(dino.Transform.Forward, wanted, Gap(jaws, Quarry))));
 
         if (!blueInReach && Time.Now >= _nextBite && Gap(jaws, Quarry) < biteDistance && PressBite())
         {
@@ -129,6 +129,20 @@ public sealed class PlayerBot : Behaviour
     }
 
     protected override void OnDisabled() => Steer(Vector2.Zero);
+
+    /// <summary>
+    /// Full stick far off; close to the quarry the bot eases off, and more so while the quarry is off
+    /// to the side, so the dinosaur turns onto it instead of running rings round it.
+    /// </summary>
+    private static float CloseIn(Vector3 facing, Vector3 wanted, float gap)
+    {
+        if (gap > 7f) return 1f;
+        Vector3 f = Flat(facing), w = Flat(wanted);
+        if (f.LengthSquared() < 1e-6f || w.LengthSquared() < 1e-6f) return 1f;
+        float cos = Vector3.Dot(Vector3.Normalize(f), Vector3.Normalize(w));
+        if (cos < 0.9f) return 0.3f;
+        return Math.Clamp(gap / 7f, 0.5f, 1f);
+    }
 
     /// <summary>Walks to a destination round blue animals and hazards, slowing at the end, and stands in it.</summary>
     private void GoTo(Vector3 at, Vector3 zone)

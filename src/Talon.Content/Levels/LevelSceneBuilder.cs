@@ -26,10 +26,11 @@ public static class LevelSceneBuilder
         WorldBuild world = LevelWorldBuilder.Build(info.TerrainSeed, info.Look, PlaceTerrain.For(info.Place));
         Vector3 start = world.StartPosition;
         Transform? raptor = null;
-        if (info.Camera == MissionCamera.Follow) FollowCameraRig.Build(start);
+        Transform view;
+        if (info.Camera == MissionCamera.Follow) view = FollowCameraRig.Build(start).Transform;
         else
         {
-            CameraRig.Build();
+            view = CameraRig.Build().Transform;
             raptor = RaptorAssembly.PlaceInLevel(start).Transform;
         }
         PreyActors.BuildSoundManager();
@@ -51,7 +52,7 @@ public static class LevelSceneBuilder
         objective.LevelCondition = info.KillsNeeded;
         objective.timeAllowed = info.SecondsAllowed;
         gamplaymanager menus = LevelHud.Build(rules, game);
-        NavigationAids.Build(info, world, menus, raptor, prey, zones);
+        NavigationAids.Build(info, world, menus, view, raptor, prey, zones);
         yield return 0.8f;
 
         OnScreenControls controls = OnScreenControls.Build(4 + RaptorClips.ActionStates.Length, new[] { "BITE", "SLEEP", "EAT", "POUNCE", "ROAR", "LOOK", "WHIP" });

@@ -18,9 +18,7 @@ public static class FollowCameraRig
         var spawn = new GameObject("RaptorSpawn");
         spawn.Transform.Position = start + new Vector3(0f, 0.05f, 0f);
 
-        GameObject cam = GameObject.FindWithTag(Camera.MainCameraTag) ?? new GameObject();
-        cam.Name = MiniMapAdvanced.CameraObjectName;
-        cam.Tag = Camera.MainCameraTag;
+        var cam = new GameObject(MiniMapAdvanced.CameraObjectName) { Tag = Camera.MainCameraTag };
         Camera lens = cam.GetComponent<Camera>() ?? cam.AddComponent<Camera>();
         lens.FarClip = 600f;
         // Fields first, then the moment of creation: the follow camera spawns the raptor as it is made.

@@ -3,7 +3,6 @@ using Talon.Content.Missions;
 using Talon.Game.level;
 using Talon.Game.wildlife;
 using Talon.Platform.Core;
-using Talon.Platform.Rendering;
 using WorldBuild = Talon.Content.World.LevelWorld;
 
 namespace Talon.Content.Navigation;
@@ -15,9 +14,9 @@ namespace Talon.Content.Navigation;
 public static class NavigationAids
 {
     /// <summary>Where the arrow floats in front of the camera: above the dinosaur in the view.</summary>
-    public static readonly Vector3 ArrowInView = new(0f, 1.7f, 5f);
+    public static readonly Vector3 ArrowInView = new(0f, 1.9f, 7f);
 
-    public static RadarPanel Build(MissionInfo info, WorldBuild world, gamplaymanager menus, Transform? raptor, IReadOnlyList<AnimalAI> prey, ZoneLayout zones)
+    public static RadarPanel Build(MissionInfo info, WorldBuild world, gamplaymanager menus, Transform view, Transform? raptor, IReadOnlyList<AnimalAI> prey, ZoneLayout zones)
     {
         Transform hud = menus.gameplaymenu.IsAlive() ? menus.gameplaymenu!.Transform : menus.Transform;
         RadarPanel radar = RadarPanel.Build(hud, world, info.Camera);
@@ -27,6 +26,7 @@ public static class NavigationAids
             radar.AddTarget(animal.Transform, animal.hitStatus == HitStatus.KillIt);
         }
         if (info.HasDestination) RadarPanel.ArrivalCircle(hud);
+        if (zones.Destination is { } goal) radar.AddMarker(goal, RadarPanel.Goal);
 
         Transform? target = info.Arrow switch
         {
@@ -34,11 +34,7 @@ public static class NavigationAids
             ArrowAim.RedHerd when info.Red.Count > 0 => GrazingGround(info.Red[0], world),
             _ => null,
         };
-        if (target is not null)
-        {
-            GameObject? cam = GameObject.FindWithTag(Camera.MainCameraTag);
-            TargetArrow.Build(cam?.Transform, ArrowInView, target);
-        }
+        if (target is not null) TargetArrow.Build(view, ArrowInView, target);
         return radar;
     }
 

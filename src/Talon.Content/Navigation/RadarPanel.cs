@@ -11,7 +11,7 @@ using WorldBuild = Talon.Content.World.LevelWorld;
 namespace Talon.Content.Navigation;
 
 /// <summary>
-/// The radar of the level HUD, at the top right under the kill counter: a round window onto the map of
+/// The radar of the level HUD, at the top left under the objective: a round window onto the map of
 /// the ground with the player's arrow and a red or blue dot for every animal, and a sweeping line.
 /// Levels with the follow camera get the moving map that turns with the camera and pins far animals
 /// to the rim; the others a fixed map of the whole level. Also the arrival circle of destinations.
@@ -21,6 +21,7 @@ public sealed class RadarPanel
     public const float Window = 200f;
     public static readonly Color Red = new(0.95f, 0.22f, 0.18f);
     public static readonly Color Blue = new(0.25f, 0.6f, 1f);
+    public static readonly Color Goal = new(1f, 0.8f, 0.3f);
     public static readonly Color Sweep = new(0.55f, 1f, 0.6f, 0.7f);
 
     private readonly List<targetObjects> _targets = new();
@@ -45,8 +46,9 @@ public sealed class RadarPanel
         Vector2 extent = world?.Heights.Size ?? new Vector2(300f, 300f);
         bool moving = camera == MissionCamera.Follow;
 
-        // The frame holds the window flush in its top right corner, where the moving map centres the player.
-        RectTransform frame = UiBuilder.CreateElement("RadarFrame", hud, new Vector2(-120f, -195f), new Vector2(Window, Window), UiBuilder.TopRight);
+        // Under the objective, clear of the action buttons. The frame holds the window flush in its top
+        // right corner, where the moving map centres the player.
+        RectTransform frame = UiBuilder.CreateElement("RadarFrame", hud, new Vector2(20f + Window / 2f, -108f - Window / 2f), new Vector2(Window, Window), UiBuilder.TopLeft);
         Image window = UiBuilder.CreateImage("RadarWindow", frame.Transform, new Vector2(-Window / 2f, -Window / 2f), new Vector2(Window, Window), new Color(0.1f, 0.16f, 0.1f, 0.9f), UiBuilder.TopRight);
         window.PointerTarget = false;
         window.GameObject.AddComponent<Mask>();
@@ -98,10 +100,16 @@ public sealed class RadarPanel
     }
 
     /// <summary>Adds a dot for an animal: red to hunt, blue to spare.</summary>
-    public void AddTarget(Transform animal, bool red)
+    public void AddTarget(Transform animal, bool red) =>
+        Track(animal, Icon("RadarDot", _targetParent, NavigationTextures.Dot, red ? Red : Blue, red ? 13f : 11f));
+
+    /// <summary>Adds a ring for a place, such as the destination.</summary>
+    public void AddMarker(Transform place, Color color) =>
+        Track(place, Icon("RadarGoal", _targetParent, NavigationTextures.Ring, color, 18f));
+
+    private void Track(Transform tracked, Image icon)
     {
-        Image icon = Icon("RadarDot", _targetParent, NavigationTextures.Dot, red ? Red : Blue, red ? 13f : 11f);
-        _targets.Add(new targetObjects(animal, icon));
+        _targets.Add(new targetObjects(tracked, icon));
         targetObjects[] all = _targets.ToArray();
         if (Moving is not null) Moving.targets = all;
         if (Still is not null) Still.targets = all;

@@ -25,6 +25,7 @@ public static class TargetArrow
         var arrow = new GameObject("TargetArrow");
         if (carrier.IsAlive()) arrow.Transform.SetParent(carrier, keepWorld: false);
         arrow.Transform.LocalPosition = localPosition;
+        arrow.Transform.LocalScale = new Vector3(0.6f);
 
         // Pointing along +z: a shaft and a head, flat enough to read from the orbit camera above.
         var b = new MeshBuilder();

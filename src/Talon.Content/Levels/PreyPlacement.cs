@@ -20,8 +20,8 @@ public static class PreyPlacement
     /// <summary>Prey stay inside this half-extent of the level.</summary>
     public const float Bound = 135f;
 
-    /// <summary>How far prey keep from the edge of a hazard.</summary>
-    public const float HazardMargin = 3f;
+    /// <summary>How far prey keep from the edge of a hazard, so that a chase past one stays clear of it.</summary>
+    public const float HazardMargin = 6f;
 
     /// <summary>The animals of a mission, without building them (tests and tools read it).</summary>
     public static IReadOnlyList<PreySpec> Plan(int mission, Vector3 start, ZoneLayout? zones = null)

@@ -80,7 +80,8 @@ public sealed class BotMap
             if (d < 1e-3f) continue;
             if (d < r)
             {
-                dir += -toCentre / d * 3f * (r - d + 1f) / r;
+                // Inside the room kept: away first, whatever the goal, harder the deeper in.
+                dir += -toCentre / d * 6f * ((r - d) / r + 0.3f);
                 continue;
             }
             float along = Vector3.Dot(toCentre, wanted);

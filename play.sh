@@ -16,9 +16,13 @@ echo "play: no display here; playing under a virtual screen instead (xvfb-run)."
 out="$(pwd)/artifacts/screens"
 mkdir -p "$out"
 data="$(pwd)/artifacts/play-data"
-for scene in RenderTest 0 2 Menu; do
-  file="$out/scene-$scene.png"
-  xvfb-run -a -s "-screen 0 1280x720x24" "${talon[@]}" --data-dir "$data" --screenshot "$file" --scene "$scene" --frames 180 >/dev/null
+shoot() {
+  local file="$out/$1.png"; shift
+  xvfb-run -a -s "-screen 0 1280x720x24" "${talon[@]}" --data-dir "$data" --screenshot "$file" "$@" >>"$out/play.log" 2>&1
   echo "play: saved $file"
-done
-"${talon[@]}" sim --mission 0 --autoplay --seconds 120 --data-dir "$data"
+}
+shoot splash --scene Splash --frames 60
+shoot menu --scene Menu --frames 120
+shoot mission-0-start --mission 0 --frames 90
+shoot mission-0-bot --mission 0 --autoplay --frames 420
+"${talon[@]}" sim --mission 0 --autoplay --seconds 120 --until-decided --data-dir "$data"

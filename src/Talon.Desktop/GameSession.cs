@@ -3,6 +3,7 @@ using Talon.Platform.Core;
 using Talon.Platform.Logging;
 using Talon.Platform.Prefs;
 using Talon.Platform.Scenes;
+using Talon.Platform.Services;
 
 namespace Talon.Desktop;
 
@@ -26,6 +27,15 @@ public sealed class GameSession : IDisposable
         // The store reads its file now; a broken file is set aside with a warning through the sinks above.
         Prefs = options.Prefs ?? new FilePrefsStore(options.DataDir);
         Runtime = new Runtime(new RuntimeOptions { BuildList = BuildList.Create().Concat(options.ExtraScenes ?? Array.Empty<SceneDefinition>()).ToList(), Prefs = Prefs, Seed = options.Seed });
+        UseDesktopServices(PlatformServices.For(Runtime), options.DataDir);
+    }
+
+    /// <summary>The local services: the in-house video card, analytics events in the data folder, a local sign-in.</summary>
+    private static void UseDesktopServices(PlatformServices services, string dataDir)
+    {
+        services.Ads = new DesktopAdNetwork();
+        services.Analytics = new DesktopAnalyticsService(dataDir);
+        services.Social = new DesktopSocialService();
     }
 
     public SessionOptions Options { get; }

@@ -31,6 +31,10 @@ public static class CameraRig
         }
         MouseOrbit orbit = cam.GetComponent<MouseOrbit>() ?? cam.AddComponent<MouseOrbit>();
         orbit.collisionLayers = CameraLayers.CollisionMask;
+        // Framed from a little higher and further than the defaults, so the raptor does not hide the
+        // animals it is heading for.
+        orbit.distance = 8f;
+        orbit.height = 2.6f;
         return orbit;
     }
 }

@@ -22,7 +22,10 @@ public static class RaptorAnimator
 
     public static AnimatorController Controller => Shared.Value;
 
-    private static AnimatorController Make()
+    private static AnimatorController Make() => Make(RaptorClips.Bite);
+
+    /// <summary>The same controller with another bite clip (a controller that ends its bites by a timer wants one without the end event).</summary>
+    internal static AnimatorController Make(AnimationClip bite)
     {
         var c = new AnimatorController("Raptor");
         c.AddFloat(DinoParameters.move)
@@ -72,7 +75,7 @@ public static class RaptorAnimator
         AnimatorLayer attack = c.AddLayer(AttackLayer);
         attack.DefaultState = NoAttack;
         attack.AddState(NoAttack).To(DinoParameters.Bite, 0.05f).When(TransitionCondition.IsTrue(DinoParameters.Bite));
-        attack.AddState(DinoParameters.Bite, RaptorClips.Bite).To(NoAttack, 0.25f).When(TransitionCondition.IsFalse(DinoParameters.Bite));
+        attack.AddState(DinoParameters.Bite, bite).To(NoAttack, 0.25f).When(TransitionCondition.IsFalse(DinoParameters.Bite));
         return c;
     }
 }

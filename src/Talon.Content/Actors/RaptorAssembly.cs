@@ -39,13 +39,24 @@ public static class RaptorAssembly
         if (!Assets.Exists(RaptorBloodSplash.Path)) Assets.Register(RaptorBloodSplash.Path, RaptorBloodSplash.Create);
     }
 
-    public static GameObject Build()
+    public static GameObject Build() => BuildBody(RaptorAnimator.Controller, (root, steps) =>
+    {
+        DinoController dino = root.AddComponent<DinoController>();
+        dino.FootStepAudioSource = steps;
+        dino.BiteSound = RaptorSounds.Bite;
+        dino.WalkSound = RaptorSounds.Step;
+        dino.LookPoint = Point(root, "LookPoint", new Vector3(2.6f, 2.2f, 3.4f));
+        dino.StartPoint = Point(root, "StartPoint", new Vector3(0f, 2.6f, -6.5f));
+    });
+
+    /// <summary>The raptor with everything but its controller, which addController puts on (with the footsteps' source).</summary>
+    internal static GameObject BuildBody(AnimatorController controller, Action<GameObject, AudioSource> addController)
     {
         GameObject root = RaptorModel.Build();
         root.Name = "Velociraptor";
         root.Tag = GameTags.Player;
 
-        root.AddComponent<Animator>().Controller = RaptorAnimator.Controller;
+        root.AddComponent<Animator>().Controller = controller;
         root.AddComponent<AudioSource>();
         Rigidbody body = root.AddComponent<Rigidbody>();
         body.Mass = 250f;
@@ -58,12 +69,7 @@ public static class RaptorAssembly
         feet.Transform.SetParent(root.Transform, keepWorld: false);
         AudioSource steps = feet.AddComponent<AudioSource>();
 
-        DinoController dino = root.AddComponent<DinoController>();
-        dino.FootStepAudioSource = steps;
-        dino.BiteSound = RaptorSounds.Bite;
-        dino.WalkSound = RaptorSounds.Step;
-        dino.LookPoint = Point(root, "LookPoint", new Vector3(2.6f, 2.2f, 3.4f));
-        dino.StartPoint = Point(root, "StartPoint", new Vector3(0f, 2.6f, -6.5f));
+        addController(root, steps);
         root.AddComponent<ThirdPersonUserControl>();
         root.AddComponent<ThirdPersonCharacter>();
 

@@ -15,5 +15,7 @@ public static class DiagnosticScenes
     {
         new SceneDefinition(RenderTestScene.Name, RenderTestScene.Build),
         new SceneDefinition(RenderTestPlain, () => RenderTestScene.Build(withTint: false)),
-    }.Concat(Enum.GetValues<WorldLook>().Select(look => new SceneDefinition(ArtShowcase.SceneName(look), () => ArtShowcase.Build(look)))).ToArray();
+    }.Concat(Enum.GetValues<WorldLook>().Select(look => new SceneDefinition(ArtShowcase.SceneName(look), () => ArtShowcase.Build(look))))
+        .Concat(Effects.EffectTestScenes.Create())
+        .ToArray();
 }

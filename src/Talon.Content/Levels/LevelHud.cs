@@ -22,19 +22,20 @@ public static class LevelHud
 
         // In play: objective top left, countdown top centre, kills and pause top right.
         Menu inPlay = Panel("GameplayPanel", root);
-        Image objectiveChip = UiBuilder.CreateImage("ObjectiveChip", inPlay.Transform, new Vector2(20f, -20f), new Vector2(470f, 74f), HudStyle.ChipColor, UiBuilder.TopLeft);
+        Image objectiveChip = HudStyle.Chip("ObjectiveChip", inPlay.Transform, new Vector2(20f, -20f), new Vector2(470f, 74f), UiBuilder.TopLeft);
         objectiveChip.RectTransform.Pivot = new Vector2(0f, 1f);
         Text objective = UiBuilder.CreateText("Objective", objectiveChip.Transform, "", Vector2.Zero, new Vector2(440f, 66f), 20);
         objective.Alignment = TextAlignment.MiddleLeft;
         objective.GameObject.AddComponent<MissionObjectiveText>();
 
-        Image timeChip = UiBuilder.CreateImage("TimeChip", inPlay.Transform, new Vector2(0f, -52f), new Vector2(150f, 64f), HudStyle.ChipColor, UiBuilder.TopCenter);
+        Image timeChip = HudStyle.Chip("TimeChip", inPlay.Transform, new Vector2(0f, -52f), new Vector2(150f, 64f), UiBuilder.TopCenter);
         Text theTime = UiBuilder.CreateText("theTime", timeChip.Transform, "", Vector2.Zero, new Vector2(140f, 60f), 40);
 
-        Image killChip = UiBuilder.CreateImage("KillChip", inPlay.Transform, new Vector2(-190f, -52f), new Vector2(150f, 64f), HudStyle.ChipColor, UiBuilder.TopRight);
+        Image killChip = HudStyle.Chip("KillChip", inPlay.Transform, new Vector2(-190f, -52f), new Vector2(150f, 64f), UiBuilder.TopRight);
         Text killCount = UiBuilder.CreateText("KillCount", killChip.Transform, "", Vector2.Zero, new Vector2(140f, 60f), 36);
 
         Button pause = UiBuilder.CreateButton("PauseButton", inPlay.Transform, "II", new Vector2(-60f, -52f), new Vector2(64f, 64f), HudStyle.ChipColor, UiBuilder.TopRight);
+        HudStyle.Round(pause, 1f);
         pause.OnClick.AddListener(menus.GamePause);
 
         // Pause.
@@ -69,8 +70,9 @@ public static class LevelHud
         RectTransform loadingBack = UiBuilder.CreateStretched("Backdrop", loading.Transform);
         loadingBack.GameObject.AddComponent<Image>().Color = new Color(0.04f, 0.05f, 0.06f, 0.96f);
         UiBuilder.CreateText("Title", loading.Transform, "Loading", new Vector2(0f, 60f), new Vector2(500f, 60f), 44);
-        UiBuilder.CreateImage("BarBack", loading.Transform, new Vector2(0f, -20f), new Vector2(640f, 26f), new Color(1f, 1f, 1f, 0.15f));
+        UiBuilder.CreateImage("BarBack", loading.Transform, new Vector2(0f, -20f), new Vector2(640f, 26f), new Color(1f, 1f, 1f, 0.15f)).Roundness = 1f;
         Image bar = UiBuilder.CreateImage("Bar", loading.Transform, new Vector2(0f, -20f), new Vector2(640f, 26f), HudStyle.Amber);
+        bar.Roundness = 1f;
         bar.FillMethod = ImageFillMethod.Horizontal;
         bar.FillAmount = 0f;
         Text percent = UiBuilder.CreateText("Percent", loading.Transform, "0%", new Vector2(0f, -70f), new Vector2(200f, 40f), 28);

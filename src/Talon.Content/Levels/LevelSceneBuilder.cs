@@ -1,5 +1,7 @@
 using System.Numerics;
 using Talon.Content.Actors;
+using Talon.Content.Effects;
+using Talon.Game.camera;
 using Talon.Content.Missions;
 using Talon.Content.Navigation;
 using Talon.Content.World;
@@ -23,16 +25,26 @@ public static class LevelSceneBuilder
     {
         MissionInfo info = MissionTable.Get(mission);
 
-        WorldBuild world = LevelWorldBuilder.Build(info.TerrainSeed, info.Look, PlaceTerrain.For(info.Place));
+        WorldBuild world = LevelWorld.Build(mission);
         Vector3 start = world.StartPosition;
-        Transform? raptor = null;
+        // The follow camera spawns the standard raptor itself; other levels place theirs in the stored control mode.
+        bool follows = info.Camera == MissionCamera.Follow;
         Transform view;
-        if (info.Camera == MissionCamera.Follow) view = FollowCameraRig.Build(start).Transform;
+        GameObject? dinosaur = null;
+        if (follows)
+        {
+            myCameraFollow follow = FollowCameraRig.Build(start);
+            view = follow.Transform;
+            LevelEffects.PlaceOnCamera(follow.GameObject, chasesDinosaur: false, LevelEffects.GradeFor(world.Look));
+        }
         else
         {
-            view = CameraRig.Build().Transform;
-            raptor = RaptorAssembly.PlaceInLevel(start).Transform;
+            MouseOrbit orbit = CameraRig.Build();
+            view = orbit.Transform;
+            LevelEffects.PlaceOnCamera(orbit.GameObject, chasesDinosaur: false, LevelEffects.GradeFor(world.Look));
+            dinosaur = ControlModes.PlaceDinosaur(start, orbit);
         }
+        LevelEffects.PlaceWaterQueues(world.Root);
         PreyActors.BuildSoundManager();
         OffScreenCanvas.Build();
         ZoneLayout zones = MissionZones.Build(info, world);
@@ -41,6 +53,8 @@ public static class LevelSceneBuilder
             Obstacles = world.Scenery.Where(item => item.BlockingRadius > 0f).Select(item => (new Vector2(item.Position.X, item.Position.Z), item.BlockingRadius)).ToArray(),
         };
         IReadOnlyList<AnimalAI> prey = PreyPlacement.Build(mission, start, keepOut, world.Heights.SampleHeight);
+        Ambient.LevelAmbience.Place(start, world.Look);
+        PostProcessingObject.Build();
         yield return 0.5f;
 
         var flow = new GameObject("GuiFlow");
@@ -52,20 +66,13 @@ public static class LevelSceneBuilder
         objective.LevelCondition = info.KillsNeeded;
         objective.timeAllowed = info.SecondsAllowed;
         gamplaymanager menus = LevelHud.Build(rules, game);
-        NavigationAids.Build(info, world, menus, view, raptor, prey, zones);
+        NavigationAids.Build(info, world, menus, view, dinosaur?.Transform, prey, zones);
         yield return 0.8f;
 
-        OnScreenControls controls = OnScreenControls.Build(4 + RaptorClips.ActionStates.Length, new[] { "BITE", "SLEEP", "EAT", "POUNCE", "ROAR", "LOOK", "WHIP" });
-        IReadOnlyList<Button> slots = controls.ActionSlots;
-        slots[0].OnClick.AddListener(game.Bite_Manager);
-        slots[1].OnClick.AddListener(game.sleep_manager);
-        slots[2].OnClick.AddListener(game.eat_manager);
-        slots[3].OnClick.AddListener(game.jump_manager);
-        for (int i = 0; i < RaptorClips.ActionStates.Length; i++)
-        {
-            string state = RaptorClips.ActionStates[i];
-            slots[4 + i].OnClick.AddListener(() => menus.AnimationActionDino(state));
-        }
+        string[] captions = follows ? ControlModes.CaptionsOf(ControlModes.Standard) : ControlModes.ActionCaptions();
+        OnScreenControls controls = OnScreenControls.Build(captions.Length, captions);
+        if (dinosaur is null) ControlModes.WireStandard(controls, game, menus);
+        else ControlModes.WireControls(controls, dinosaur, game, menus);
         yield return 1f;
     }
 }

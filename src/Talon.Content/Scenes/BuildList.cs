@@ -1,6 +1,7 @@
+using Talon.Content.Frontend;
 using Talon.Content.Levels;
+using Talon.Content.Models;
 using Talon.Game.level;
-using Talon.Platform.Core;
 using Talon.Platform.Scenes;
 
 namespace Talon.Content.Scenes;
@@ -13,22 +14,18 @@ public static class BuildList
 {
     public static IReadOnlyList<SceneDefinition> Create()
     {
+        ArtAssets.Register();
         var scenes = new List<SceneDefinition>
         {
-            new("Splash", () => PlaceholderScene("Splash")),
-            new("Title", () => PlaceholderScene("Title")),
+            new("Splash", SplashSceneBuilder.Build),
+            new("Title", TitleSceneBuilder.Build),
         };
         for (int mission = 0; mission < SceneTable.MissionCount; mission++)
         {
             int m = mission;
             scenes.Add(new SceneDefinition($"Mission{m + 1:00}", () => LevelSceneBuilder.Build(m)));
         }
-        scenes.Add(new SceneDefinition(SceneTable.MenuName, () => PlaceholderScene(SceneTable.MenuName)));
+        scenes.Add(new SceneDefinition(SceneTable.MenuName, MenuSceneBuilder.Build));
         return scenes;
-    }
-
-    private static void PlaceholderScene(string name)
-    {
-        _ = new GameObject(name + " root");
     }
 }

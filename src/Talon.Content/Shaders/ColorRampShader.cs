@@ -1,6 +1,9 @@
 namespace Talon.Content.Shaders;
 
-/// <summary>Colour correction through a ramp: each channel looks itself up in "_RampTex", shifted by "_RampOffset".</summary>
+/// <summary>
+/// The colour-ramp grade: each channel of the image, shifted by its entry of "_RampOffset", looks
+/// itself up along the horizontal ramp "_RampTex" and takes that channel of the ramp.
+/// </summary>
 public static class ColorRampShader
 {
     public const string Name = "Talon/ColorRamp";
@@ -13,13 +16,19 @@ public static class ColorRampShader
         uniform sampler2D _RampTex;
         uniform vec4 _RampOffset;
         out vec4 finalColor;
+
+        float graded(float value, float offset, int channel)
+        {
+            // Texel centres, so 0 and 1 land exactly on the ramp's first and last entries.
+            float n = float(textureSize(_RampTex, 0).x);
+            float u = (clamp(value + offset, 0.0, 1.0) * (n - 1.0) + 0.5) / n;
+            return texture(_RampTex, vec2(u, 0.5))[channel];
+        }
+
         void main()
         {
             vec3 c = texture(texture0, fragTexCoord).rgb;
-            float r = texture(_RampTex, vec2(clamp(c.r + _RampOffset.r, 0.0, 1.0), 0.5)).r;
-            float g = texture(_RampTex, vec2(clamp(c.g + _RampOffset.g, 0.0, 1.0), 0.5)).g;
-            float b = texture(_RampTex, vec2(clamp(c.b + _RampOffset.b, 0.0, 1.0), 0.5)).b;
-            finalColor = vec4(r, g, b, 1.0);
+            finalColor = vec4(graded(c.r, _RampOffset.r, 0), graded(c.g, _RampOffset.g, 1), graded(c.b, _RampOffset.b, 2), 1.0);
         }
         """;
 }

@@ -1,10 +1,13 @@
 namespace Talon.Content.Shaders;
 
 /// <summary>
-/// The edge motion blur: draws the new image over the accumulation image with alpha as the new image's
-/// weight, 1 inside the start radius and "_AccumOrig" from the end radius out, the ramp between shaped
-/// by "_TransitionCurve". "_CenterPos" is (centre x, centre y, scale, offset) in pixels. The
-/// "MOTIONBLUREDGE_DEBUG" variant paints the ramp red instead.
+/// The edge motion blur's full-screen pass. It draws the new camera image (texture0) over the
+/// accumulation image, which the device blends by this pass's alpha: alpha is the new image's weight,
+/// 1 inside the start radius, "_AccumOrig" from the end radius out, and a ramp between them shaped by
+/// "_TransitionCurve". "_CenterPos" is (centre x, centre y, scale, offset) in pixels, so that
+/// d × scale − offset runs from 0 on the start radius to 1 on the end radius; "_WindowsCorrection"
+/// holds the image size that turns texture coordinates into pixels. The debug variant paints the
+/// ring (red) and the trail strength at the current speed (green) over the image instead.
 /// </summary>
 public static class MotionBlurEdgeShader
 {
@@ -20,15 +23,25 @@ public static class MotionBlurEdgeShader
         uniform float _TransitionCurve;
         uniform vec4 _WindowsCorrection;
         out vec4 finalColor;
+
+        float ring()
+        {
+            vec2 pixel = fragTexCoord * _WindowsCorrection.xy;
+            float t = clamp(distance(pixel, _CenterPos.xy) * _CenterPos.z - _CenterPos.w, 0.0, 1.0);
+            return pow(t, max(_TransitionCurve, 0.001));
+        }
+
         void main()
         {
-            vec3 c = texture(texture0, fragTexCoord).rgb;
-            float d = distance(gl_FragCoord.xy, _CenterPos.xy);
-            float ramp = pow(clamp(d * _CenterPos.z - _CenterPos.w, 0.0, 1.0), max(_TransitionCurve, 0.001));
-        #ifdef MOTIONBLUREDGE_DEBUG
-            finalColor = vec4(mix(c, vec3(1.0, 0.0, 0.0), ramp * 0.6), 1.0);
+            vec3 image = texture(texture0, fragTexCoord).rgb;
+            float r = ring();
+            float newWeight = mix(1.0, clamp(_AccumOrig, 0.0, 1.0), r);
+        #if defined(MOTIONBLUREDGE_DEBUG)
+            vec3 marks = vec3(r, 1.0 - newWeight, 0.0);
+            finalColor = vec4(mix(image, marks, 0.5 * max(marks.r, marks.g)), 1.0);
         #else
-            finalColor = vec4(c, mix(1.0, _AccumOrig, ramp));
+            // MOTIONBLUREDGE_NORMAL, and the same when neither keyword is set.
+            finalColor = vec4(image, newWeight);
         #endif
         }
         """;

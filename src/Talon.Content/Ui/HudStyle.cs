@@ -23,6 +23,7 @@ public static class HudStyle
     public static Image Card(string name, Transform parent, Vector2 size, string title)
     {
         Image card = UiBuilder.CreateImage(name, parent, Vector2.Zero, size, PanelColor);
+        card.Roundness = 0.12f;
         Text heading = UiBuilder.CreateText("Title", card.Transform, title, new Vector2(0f, size.Y / 2f - 60f), new Vector2(size.X - 40f, 70f), 48);
         heading.Color = TextColor;
         return card;
@@ -40,10 +41,28 @@ public static class HudStyle
     public static Button Primary(string name, Transform parent, string caption, Vector2 at, Vector2? size = null)
     {
         Button b = UiBuilder.CreateButton(name, parent, caption, at, size ?? new Vector2(220f, 70f), Amber);
+        Round(b, 0.5f);
         if (b.GetComponentInChildren<Text>() is { } t) t.Color = new Color(0.12f, 0.08f, 0.02f);
         return b;
     }
 
-    public static Button Secondary(string name, Transform parent, string caption, Vector2 at, Vector2? size = null) =>
-        UiBuilder.CreateButton(name, parent, caption, at, size ?? new Vector2(200f, 64f), Slate);
+    public static Button Secondary(string name, Transform parent, string caption, Vector2 at, Vector2? size = null)
+    {
+        Button b = UiBuilder.CreateButton(name, parent, caption, at, size ?? new Vector2(200f, 64f), Slate);
+        Round(b, 0.5f);
+        return b;
+    }
+
+    /// <summary>A translucent rounded chip for a HUD readout.</summary>
+    public static Image Chip(string name, Transform parent, Vector2 at, Vector2 size, Vector2 anchor)
+    {
+        Image chip = UiBuilder.CreateImage(name, parent, at, size, ChipColor, anchor);
+        chip.Roundness = 0.45f;
+        return chip;
+    }
+
+    public static void Round(Button button, float roundness)
+    {
+        if (button.GetComponent<Image>() is { } face) face.Roundness = roundness;
+    }
 }

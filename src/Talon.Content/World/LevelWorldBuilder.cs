@@ -31,6 +31,7 @@ public static class LevelWorldBuilder
         var physical = ground.AddComponent<Terrain>();
         physical.Size = terrain.Heights.Size;
         physical.SetHeights(terrain.Heights.SamplesX, terrain.Heights.SamplesZ, terrain.Heights.ToRowMajor());
+        physical.RenderFromHeights = false; // drawn by the vertex-coloured chunks below
         ground.AddComponent<TerrainCollider>();
         foreach (Mesh chunk in TerrainMeshBuilder.Build(terrain, settings.HillHeight, seed))
         {

@@ -46,7 +46,7 @@ public static class TalonCommandLine
             var runner = new SimRunner(session) { Autoplay = result.GetValue(autoplay), UntilDecided = result.GetValue(untilDecided) ? 2f : null };
             SimSummary summary = runner.Run(s);
             if (result.GetValue(json)) Console.WriteLine(JsonSerializer.Serialize(summary, JsonOptions));
-            else Console.WriteLine($"{summary.Frames} frames, {summary.SimSeconds:0.##} s of game time, {summary.MsPerFrameMedian:0.###} ms a frame, scene {summary.Scene.Name} ({summary.Scene.BuildIndex})");
+            else Console.WriteLine($"{summary.Frames} frames, {summary.SimSeconds:0.##} s of game time, {summary.MsPerFrameMedian:0.###} ms a frame, scene {summary.Scene.Name} ({summary.Scene.BuildIndex}), outcome {summary.Outcome}, {summary.LevelKills} kills");
             return 0;
         });
 

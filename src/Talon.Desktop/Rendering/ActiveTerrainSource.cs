@@ -14,7 +14,7 @@ public sealed class ActiveTerrainSource
     public TerrainView? Current()
     {
         Terrain? terrain = Terrain.Active;
-        if (terrain is null || terrain.IsDestroyed)
+        if (terrain is null || terrain.IsDestroyed || !terrain.RenderFromHeights)
         {
             _view = null;
             return null;

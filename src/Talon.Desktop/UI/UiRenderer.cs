@@ -89,14 +89,15 @@ internal sealed class UiRenderer : IDisposable
             float left = x0 + u0 * w, right = x0 + u1 * w, top = y0 + (1f - v1) * h, bottom = y0 + (1f - v0) * h;
             if (textured)
             {
-                // A negative height flips the picture; the window library then reads rows from y - height
-                // up to y, so y is the bottom row of the part drawn.
+                // A negative height flips the source: its y names the lower edge (v0), which then lands at the bottom.
                 var src = new Rectangle(u0 * tex.Width, v0 * tex.Height, (u1 - u0) * tex.Width, -(v1 - v0) * tex.Height);
                 Raylib.DrawTexturePro(tex, src, new Rectangle(left, top, right - left, bottom - top), Vector2.Zero, 0f, tint);
             }
             else
             {
-                Raylib.DrawRectangleRec(new Rectangle(left, top, right - left, bottom - top), tint);
+                var rect = new Rectangle(left, top, right - left, bottom - top);
+                if (c.Roundness > 0f) Raylib.DrawRectangleRounded(rect, c.Roundness, 10, tint);
+                else Raylib.DrawRectangleRec(rect, tint);
             }
         }
         Rlgl.PopMatrix();

@@ -52,6 +52,8 @@ public sealed class PlayerBot : Behaviour
     private float _detourSide = 1f;
     private float _nextScan;
     private float _nextBite;
+    private readonly BotFinger _finger = new();
+    private Transform? _dinosaur;
 
     static PlayerBot() => GameStatics.Register(() => instance = null);
 
@@ -76,8 +78,9 @@ public sealed class PlayerBot : Behaviour
 
     protected override void OnUpdate()
     {
-        DinoController? dino = DinoController.instance;
-        if (!dino.IsAlive())
+        if (!_dinosaur.IsAlive() || Time.Now >= _nextScan) _dinosaur = Dinosaur();
+        Transform? dino = _dinosaur;
+        if (dino is null)
         {
             Steer(Vector2.Zero);
             return;
@@ -90,12 +93,12 @@ public sealed class PlayerBot : Behaviour
             _map.Scan(GameObject.Runtime);
         }
 
-        Vector3 at = dino!.Transform.Position;
-        Vector3 jaws = at + Flat(dino.Transform.Forward) * jawReach;
+        Vector3 at = dino.Position;
+        Vector3 jaws = at + Flat(dino.Forward) * jawReach;
         if (_map.Destination(at) is { } zone)
         {
             Quarry = null;
-            GoTo(at, zone);
+            GoTo(at, zone, dino);
             return;
         }
         Quarry = Nearest(at);
@@ -120,7 +123,8 @@ public sealed class PlayerBot : Behaviour
             if (Gap(jaws, animal) < biteDistance + 1.5f) blueInReach = true;
         }
         if (wanted.LengthSquared() > 1e-6f) wanted = _map.Around(at, Vector3.Normalize(wanted), quarry);
-        Steer(Unstuck(at, ToStick(wanted) * CloseIn(dino.Transform.Forward, wanted, Gap(jaws, Quarry))));
+        if (_finger.Stick is not null) _finger.Toward(wanted, dino);
+        else Steer(Unstuck(at, ToStick(wanted) * CloseIn(dino.Forward, wanted, Gap(jaws, Quarry))));
 
         if (!blueInReach && Time.Now >= _nextBite && Gap(jaws, Quarry) < biteDistance && PressBite())
         {
@@ -145,7 +149,7 @@ public sealed class PlayerBot : Behaviour
     }
 
     /// <summary>Walks to a destination round blue animals and hazards, slowing at the end, and stands in it.</summary>
-    private void GoTo(Vector3 at, Vector3 zone)
+    private void GoTo(Vector3 at, Vector3 zone, Transform dino)
     {
         Vector3 wanted = Flat(zone - at);
         float distance = wanted.Length();
@@ -163,9 +167,35 @@ public sealed class PlayerBot : Behaviour
             if (d < avoidRadius && d > 1e-3f && d < distance + 1f) wanted += away / d * (avoidRadius - d) / avoidRadius * 1.5f;
         }
         wanted = _map.Around(at, Vector3.Normalize(wanted), zone);
+        if (_finger.Stick is not null)
+        {
+            _finger.Toward(wanted, dino);
+            return;
+        }
         // Running flat out overshoots the zone; ease off over the last few metres.
         Vector2 stick = ToStick(wanted) * Math.Clamp(distance / 6f, 0.3f, 1f);
         Steer(Unstuck(at, stick));
+    }
+
+    /// <summary>
+    /// The dinosaur in whichever way the level drives it: the standard controller, the direct-button
+    /// controller, or the dinosaur of a joystick that drives it by itself (then the bot's finger goes there).
+    /// </summary>
+    private Transform? Dinosaur()
+    {
+        _finger.Stick = null;
+        if (DinoController.instance.IsAlive()) return DinoController.instance!.Transform;
+        foreach (DinoControllerNew direct in GameObject.Runtime.FindComponents<DinoControllerNew>())
+        {
+            if (direct.IsAlive()) return direct.Transform;
+        }
+        foreach (SimpleJoystick stick in GameObject.Runtime.FindComponents<SimpleJoystick>())
+        {
+            if (!stick.IsAlive() || !stick.player.IsAlive()) continue;
+            _finger.Stick = stick;
+            return stick.player!.Transform;
+        }
+        return null;
     }
 
     /// <summary>
@@ -250,8 +280,13 @@ public sealed class PlayerBot : Behaviour
         return true;
     }
 
-    private static void Steer(Vector2 stick)
+    private void Steer(Vector2 stick)
     {
+        if (_finger.Stick is not null)
+        {
+            if (stick == Vector2.Zero) _finger.Lift();
+            return;
+        }
         VirtualInput.SetAxis("Horizontal", stick.X);
         VirtualInput.SetAxis("Vertical", stick.Y);
     }

@@ -64,7 +64,8 @@ public sealed class MouseOrbit : Behaviour
     public void Initialize()
     {
         DinoController? dino = DinoController.instance;
-        viewTarget = dino.IsAlive() ? dino!.Transform : null;
+        // A dinosaur without the standard controller keeps the target the scene gave the camera.
+        viewTarget = dino.IsAlive() ? dino!.Transform : viewTarget;
         // Angles read back in −180 … 180: a camera tipped slightly up is a small negative pitch, not
         // 350 degrees, which the tilt limit would turn into a steep look down.
         Vector3 euler = MathX.ToEuler(Transform.Rotation);

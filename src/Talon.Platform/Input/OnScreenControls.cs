@@ -66,6 +66,8 @@ public sealed class OnScreenControls : Behaviour
         Image joyBase = UiBuilder.CreateImage("JoystickBase", root, new Vector2(180f, 180f), new Vector2(220f, 220f), new Color(1f, 1f, 1f, 0.25f), UiBuilder.BottomLeft);
         Image stick = UiBuilder.CreateImage("Stick", joyBase.Transform, Vector2.Zero, new Vector2(100f, 100f), new Color(1f, 1f, 1f, 0.6f));
         stick.PointerTarget = false;
+        joyBase.Roundness = 1f;
+        stick.Roundness = 1f;
         TouchJoystick joystick = joyBase.GameObject.AddComponent<TouchJoystick>();
         joystick.Stick = stick.RectTransform;
         joystick.MovementRange = 60f;
@@ -73,6 +75,7 @@ public sealed class OnScreenControls : Behaviour
 
         // The jump button holds the virtual button while pressed rather than clicking.
         Image jump = UiBuilder.CreateImage("JumpButton", root, new Vector2(-110f, 110f), new Vector2(130f, 130f), new Color(1f, 1f, 1f, 0.35f), UiBuilder.BottomRight);
+        jump.Roundness = 1f;
         UiBuilder.CreateText("Text", jump.Transform, "JUMP", Vector2.Zero, new Vector2(130f, 130f), 26);
         controls.JumpButton = jump.GameObject.AddComponent<TouchButton>();
 
@@ -85,7 +88,10 @@ public sealed class OnScreenControls : Behaviour
         {
             Vector2 at = i < slotPositions.Length ? slotPositions[i] : new Vector2(-110f - 170f * (i - slotPositions.Length + 1), 440f);
             string caption = captions is not null && i < captions.Count ? captions[i] : "";
-            Button slot = UiBuilder.CreateButton($"ActionSlot{i}", root, caption, at, new Vector2(110f, 110f), new Color(1f, 1f, 1f, 0.35f), UiBuilder.BottomRight);
+            // The first slot is the main action and gets the big button.
+            float side = i == 0 ? 130f : 92f;
+            Button slot = UiBuilder.CreateButton($"ActionSlot{i}", root, caption, at, new Vector2(side, side), new Color(0.06f, 0.08f, 0.1f, 0.5f), UiBuilder.BottomRight);
+            if (slot.GetComponent<Image>() is { } face) face.Roundness = 1f;
             controls.AddActionSlot(slot);
         }
         return controls;

@@ -41,6 +41,12 @@ public sealed class Terrain : Component
     /// <summary>Bumped whenever heights or size change, so a renderer knows to rebuild its mesh.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Whether the renderer should draw this terrain from its heights. Content that supplies its own
+    /// terrain meshes turns it off, so the ground is not drawn twice.
+    /// </summary>
+    public bool RenderFromHeights { get; set; } = true;
+
     /// <summary>World distance between neighbouring samples along x and z.</summary>
     public Vector2 CellSize => new(_size.X / (_samplesX - 1), _size.Y / (_samplesZ - 1));
 

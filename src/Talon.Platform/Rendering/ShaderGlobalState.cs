@@ -13,7 +13,8 @@ public sealed class ShaderGlobalState
     public IReadOnlyDictionary<string, Vector4> Vectors => _vectors;
     public IReadOnlyDictionary<string, float> Floats => _floats;
 
-    /// <summary>Bumped on every change.</summary>
+    /// <summary>Bumped on every change; setting a value it already holds is no change, so an effect that sets its
+    /// globals every frame does not make the device rebind every material.</summary>
     public int Version { get; private set; }
 
     public void EnableKeyword(string keyword)
@@ -32,6 +33,7 @@ public sealed class ShaderGlobalState
     public void SetVector(string name, Vector4 value)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
+        if (_vectors.TryGetValue(name, out Vector4 old) && old.Equals(value)) return;
         _vectors[name] = value;
         Version++;
     }
@@ -41,6 +43,7 @@ public sealed class ShaderGlobalState
     public void SetFloat(string name, float value)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
+        if (_floats.TryGetValue(name, out float old) && old.Equals(value)) return;
         _floats[name] = value;
         Version++;
     }

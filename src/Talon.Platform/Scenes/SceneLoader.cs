@@ -29,6 +29,9 @@ public sealed class SceneLoader
 
     public string CurrentName => CurrentIndex >= 0 ? _buildList[CurrentIndex].Name : "";
 
+    /// <summary>A load has been asked for and has not yet replaced the current scene.</summary>
+    public bool IsLoading => _active is not null || _pending.Count > 0;
+
     /// <summary>Raised after a scene replaced the previous one.</summary>
     public event Action<int>? Loaded;
 

@@ -28,6 +28,18 @@ public sealed class Image : Graphic
 
     public bool FillClockwise { get; set; } = true;
 
+    /// <summary>
+    /// How round the corners of an untextured image are: 0 square, 1 a full half of the shorter side
+    /// (a circle for a square image).
+    /// </summary>
+    public float Roundness
+    {
+        get => _roundness;
+        set => _roundness = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    private float _roundness;
+
     internal override void Emit(UiDrawList list, in UiDrawContext context)
     {
         UiGeometry g = UiGeometry.Of(RectTransform, context.ScreenHeight);
@@ -43,6 +55,7 @@ public sealed class Image : Graphic
             FillAmount = FillMethod == ImageFillMethod.None ? 1f : _fillAmount,
             FillOrigin = FillOrigin,
             FillClockwise = FillClockwise,
+            Roundness = _roundness,
             Clipped = context.Clipped,
             Clip = context.Clip,
             SortOrder = context.SortOrder,

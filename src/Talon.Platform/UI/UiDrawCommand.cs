@@ -34,6 +34,9 @@ public readonly struct UiDrawCommand
 
     public bool FillClockwise { get; init; }
 
+    /// <summary>Corner roundness of an untextured image, 0 … 1 of half the shorter side.</summary>
+    public float Roundness { get; init; }
+
     /// <summary>Text runs with their own colours; multiply each run's alpha by <see cref="Alpha"/>.</summary>
     public IReadOnlyList<TextRun>? Runs { get; init; }
 

@@ -39,8 +39,9 @@ public class MouseOrbitTests
         Assert.Equal(CameraLayers.CollisionMask, orbit.collisionLayers);
         Assert.Equal(0, scene.World.Log.Count("Please make sure to assign a view target!"));
         scene.Frames(120);
-        float d = Vector3.Distance(orbit.Transform.Position, scene.Dino.Transform.Position + new Vector3(0f, 0f, 0f));
-        Assert.InRange(d, 5.5f, 6.6f);
+        float d = Vector3.Distance(orbit.Transform.Position, scene.Dino.Transform.Position);
+        float wanted = MathF.Sqrt(orbit.distance * orbit.distance + orbit.height * orbit.height);
+        Assert.InRange(d, wanted - 0.5f, wanted + 0.3f);
     }
 
     [Fact]

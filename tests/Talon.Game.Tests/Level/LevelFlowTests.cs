@@ -200,9 +200,15 @@ public class LevelFlowTests
             _ => world.Runtime.Scenes.IndexOf(SceneTable.MenuName),
         };
         Assert.Equal(expected, world.Runtime.Scenes.CurrentIndex);
-        Assert.True(GuiFlowController.instance!.ComingFromGamePlay, "the menu learns that a level was played");
-        if (how != Leave.Mainmenu)
+        if (how == Leave.Mainmenu)
         {
+            // The menu learnt that a level was played: it opened on level selection and took the flag.
+            Assert.True(Talon.Game.frontend.MenuManger.instance!.LevelSelcectionMenu!.ActiveInHierarchy);
+            Assert.False(GuiFlowController.instance!.ComingFromGamePlay);
+        }
+        else
+        {
+            Assert.True(GuiFlowController.instance!.ComingFromGamePlay, "the next level learns that a level was played");
             Assert.Equal(0, level_manager.levelKills);
             Assert.True(GameManager.instance!.GameOverOnce);
         }

@@ -3,6 +3,7 @@ using Talon.Game;
 using Talon.Platform.Core;
 using Talon.Platform.Logging;
 using Talon.Platform.Prefs;
+using Talon.Platform.Timing;
 
 namespace Talon.Game.Tests.Support;
 
@@ -14,13 +15,13 @@ public sealed class GameWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public GameWorld(MemoryPrefsStore? prefs = null)
+    public GameWorld(MemoryPrefsStore? prefs = null, LocalClock? clock = null)
     {
         GameStatics.Reset();
         Log = new CaptureLogSink();
         Talon.Platform.Logging.Log.AddSink(Log);
         Prefs = prefs ?? new MemoryPrefsStore();
-        Runtime = new Runtime(new RuntimeOptions { BuildList = BuildList.Create(), Prefs = Prefs });
+        Runtime = new Runtime(new RuntimeOptions { BuildList = BuildList.Create(), Prefs = Prefs, LocalClock = clock ?? new LocalClock() });
     }
 
     public Runtime Runtime { get; }

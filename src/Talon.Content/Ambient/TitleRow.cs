@@ -1,0 +1,111 @@
+using System.Numerics;
+using Talon.Content.Frontend;
+using Talon.Content.Models.Prey;
+using Talon.Content.Sounds;
+using Talon.Game.wildlife;
+using Talon.Platform.Animation;
+using Talon.Platform.Audio;
+using Talon.Platform.Core;
+using Talon.Platform.Mathematics;
+using Talon.Platform.Rendering;
+using Talon.Platform.UI;
+
+namespace Talon.Content.Ambient;
+
+/// <summary>
+/// The title's row of six display animals behind the raptor: each loops its idle clip and calls out
+/// from it, the "Next Animal" button steps the choice along the row, a marker shows the chosen one,
+/// and the "tap to continue" chip blinks. The tap that opens the menu leaves the button's square free.
+/// </summary>
+public static class TitleRow
+{
+    private static readonly (string Name, PreySpecies Species, string SceneIdle)[] Row =
+    {
+        ("STAG", PreySpecies.Stag, DisplayClips.LookAround),
+        ("ZEBRA", PreySpecies.Zebra, DisplayClips.Eat),
+        ("GOAT", PreySpecies.Goat, DisplayClips.Eat),
+        ("GOAT1", PreySpecies.Goat, DisplayClips.Angry),
+        ("BUFFALO", PreySpecies.Buffalo, DisplayClips.Eat),
+        ("SHEEP", PreySpecies.Sheep, DisplayClips.LookAround),
+    };
+
+    public static readonly Vector3 FirstSpot = new(-3.0f, 0f, -1.0f);
+    public static readonly Vector3 Spacing = new(1.3f, 0f, 0f);
+
+    public static animal_models Build(Button tapAnywhere, GameObject hint)
+    {
+        var row = new GameObject("AnimalRow");
+        var models = new GameObject?[Row.Length];
+        for (int i = 0; i < Row.Length; i++) models[i] = Model(row.Transform, i);
+        animal_models chooser = row.AddComponent<animal_models>();
+        chooser.animals = models;
+        RowMarker.Build(row.Transform, chooser);
+
+        LeaveButtonFree(tapAnywhere);
+        hint.AddComponent<anim>();
+        return chooser;
+    }
+
+    private static GameObject Model(Transform parent, int index)
+    {
+        (string name, PreySpecies species, string sceneIdle) = Row[index];
+        GameObject model = PreyModels.Build(species);
+        model.SetActive(false);
+        model.Name = name;
+        model.Transform.SetParent(parent, keepWorld: false);
+        Vector3 at = FirstSpot + Spacing * index;
+        model.Transform.Position = at with { Y = MenuBackdrop.Height(at.X, at.Z) };
+        model.Transform.Rotation = MathX.Euler(0f, 200f - index * 8f, 0f);
+        model.Transform.LocalScale = new Vector3(0.42f, 0.42f, 0.42f);
+
+        ClipPlayer clips = model.AddComponent<ClipPlayer>();
+        clips.PlayAutomatically = false;
+        foreach (AnimationClip clip in DisplayClips.For(model.Transform)) clips.AddClip(clip);
+        model.AddComponent<AudioSource>().Volume = 0.6f;
+        AudioPlay1 voice = model.AddComponent<AudioPlay1>();
+        voice.myAudioClips = new SoundClip?[] { SoundBank.Clip(CallOf(species)), SoundBank.Clip(SoundBank.FootstepLow), SoundBank.Clip(SoundBank.ElephantCall) };
+        animationss idle = model.AddComponent<animationss>();
+        idle.idle_anim = sceneIdle;
+        model.SetActive(true);
+        // The loop's first play comes from the display script two seconds in; till then it stands.
+        return model;
+    }
+
+    private static string CallOf(PreySpecies species) => species switch
+    {
+        PreySpecies.Zebra => SoundBank.ZebraCall,
+        PreySpecies.Goat => SoundBank.GoatCall,
+        PreySpecies.Sheep => SoundBank.SheepDeath,
+        PreySpecies.Buffalo => SoundBank.BuffaloDeath,
+        _ => SoundBank.StagDeath,
+    };
+
+    /// <summary>
+    /// The full-screen tap would also take the button's clicks, so it is cut into three pieces round
+    /// the button's square (left 10 % to 40 %, top 30 % to 60 % of the screen).
+    /// </summary>
+    private static void LeaveButtonFree(Button tap)
+    {
+        // The pieces are made after the labels and would dim them, so none of the tap is tinted now.
+        if (tap.GetComponent<Image>() is { } tint) tint.Color = Color.Clear;
+        RectTransform right = tap.GetComponent<RectTransform>()!;
+        right.SetAnchors(new Vector2(0.4f, 0f), Vector2.One);
+        right.SizeDelta = Vector2.Zero;
+        Transform parent = tap.Transform.Parent!;
+        (Vector2 Min, Vector2 Max)[] rest =
+        {
+            (Vector2.Zero, new Vector2(0.4f, 0.4f)),
+            (new Vector2(0f, 0.7f), new Vector2(0.4f, 1f)),
+            (new Vector2(0f, 0.4f), new Vector2(0.1f, 0.7f)),
+        };
+        for (int i = 0; i < rest.Length; i++)
+        {
+            (Vector2 min, Vector2 max) = rest[i];
+            Button piece = UiBuilder.CreateButton("TapAround" + i, parent, "", Vector2.Zero, Vector2.Zero, Color.Clear);
+            RectTransform rt = piece.GetComponent<RectTransform>()!;
+            rt.SetAnchors(min, max);
+            rt.SizeDelta = Vector2.Zero;
+            piece.OnClick.AddListener(tap.OnClick.Invoke);
+        }
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Talon.Game.level;
+using Talon.Platform.Animation;
+using Talon.Platform.Audio;
+using Talon.Platform.Core;
+using Talon.Platform.Input;
+using Talon.Platform.Mathematics;
+using Talon.Platform.Physics;
+using Talon.Platform.Prefs;
+using Talon.Platform.Timing;
+
+namespace Talon.Game.player;
+
+/// <summary>
+/// A leaner dinosaur controller whose actions the on-screen buttons call directly. It pushes the
+/// dinosaur along its facing from the stick (also during a bite), ends each bite 1.1 seconds after it
+/// began, and pulls the dinosaur onto the terrain twice a second. It does not turn the dinosaur: the
+/// scene gives it whatever steering it wants. No single instance, no requests through the store.
+/// </summary>
+public sealed class DinoControllerNew : Behaviour
+{
+    /// <summary>Forward push at full stick, units per second.</summary>
+    public const float PushSpeed = 10f;
+
+    /// <summary>How long every bite lasts; a second bite inside it is refused.</summary>
+    public const float BiteSeconds = 1.1f;
+
+    public const float JumpAnimationTime = 0.5f;
+
+    /// <summary>First pull toward the terrain after the start, and the period of the pulls after it.</summary>
+    public const float CorrectDelay = 1f;
+    public const float CorrectPeriod = 0.5f;
+
+    public Animator? anim;
+    public float x;
+    public float y;
+    public float z;
+    public AudioSource? audioSource;
+    public SoundClip? BiteSound;
+    public SoundClip? WalkSound;
+
+    /// <summary>A bite is under way. Kept apart from the flag of <see cref="DinoController"/>.</summary>
+    public static bool BiteAttack;
+
+    static DinoControllerNew() => GameStatics.Register(() => BiteAttack = false);
+
+    protected override void OnStart()
+    {
+        anim = GetComponent<Animator>();
+        audioSource = GetComponent<AudioSource>();
+        BiteAttack = false;
+        ScheduleRepeating(nameof(CorrectIt), CorrectDelay, CorrectPeriod);
+    }
+
+    protected override void OnUpdate() => Movement();
+
+    public void Movement()
+    {
+        // The physics interval, not the frame time, as the standard controller smooths.
+        float fraction = Math.Clamp(3f * Time.FixedStep, 0f, 1f);
+        y = MathX.Lerp(y, MathF.Abs(VirtualInput.GetAxis("Vertical")), fraction);
+        x = MathX.Lerp(x, MathF.Abs(VirtualInput.GetAxis("Horizontal")), fraction);
+        z = MathF.Max(x, y);
+        if (z < 0.1f) z = 0f;
+
+        if (z > 0f && anim is not null)
+        {
+            // Moving wakes the dinosaur and stops its meal.
+            anim.SetBool(DinoParameters.Sleep, false);
+            anim.SetBool(DinoParameters.Eat, false);
+        }
+        Transform.Translate(Vector3.UnitZ * (z * PushSpeed * Time.Delta), relativeToSelf: true);
+        anim?.SetFloat(DinoParameters.move, z);
+    }
+
+    /// <summary>Eases the dinosaur a share of the way down (or up) to the terrain surface.</summary>
+    public void CorrectIt()
+    {
+        Terrain? terrain = Terrain.Active;
+        if (terrain is null) return;
+        Vector3 p = Transform.Position;
+        float ground = terrain.SampleHeight(p);
+        Transform.Position = MathX.Lerp(p, new Vector3(p.X, ground, p.Z), 3f * Time.Delta);
+    }
+
+    public void Bite()
+    {
+        if (BiteAttack) return;
+        if (anim is not null)
+        {
+            anim.SetBool(DinoParameters.Sleep, false);
+            anim.SetBool(DinoParameters.Eat, false);
+            anim.SetBool(DinoParameters.Jump, false);
+            anim.SetBool(DinoParameters.Bite, true);
+        }
+        BiteAttack = true;
+        Prefs.SetInt(GameKeys.Bitting, 1);
+        audioSource?.PlayOneShot(BiteSound);
+        Schedule(nameof(Bitefalse), BiteSeconds);
+    }
+
+    public void Bitefalse()
+    {
+        anim?.SetBool(DinoParameters.Bite, false);
+        BiteAttack = false;
+        Prefs.SetInt(GameKeys.Bitting, 0);
+    }
+
+    public void Sleep()
+    {
+        if (anim is null) return;
+        anim.SetBool(DinoParameters.Eat, false);
+        anim.SetBool(DinoParameters.Sleep, !anim.GetBool(DinoParameters.Sleep));
+    }
+
+    public void Eating()
+    {
+        if (anim is null) return;
+        anim.SetBool(DinoParameters.Sleep, false);
+        anim.SetBool(DinoParameters.Eat, !anim.GetBool(DinoParameters.Eat));
+    }
+
+    /// <summary>The jump animation for half a second.</summary>
+    public void Jump()
+    {
+        if (anim is not null)
+        {
+            anim.SetBool(DinoParameters.Sleep, false);
+            anim.SetBool(DinoParameters.Eat, false);
+            anim.SetBool(DinoParameters.Jump, true);
+        }
+        Schedule(nameof(falseJump), JumpAnimationTime);
+    }
+
+    public void falseJump() => anim?.SetBool(DinoParameters.Jump, false);
+
+    /// <summary>A footfall of the walk animation; dropped while the voice still sounds (a bite).</summary>
+    public void DinoStep()
+    {
+        if (audioSource is null || audioSource.IsPlaying) return;
+        audioSource.PlayOneShot(WalkSound);
+    }
+}

@@ -53,7 +53,10 @@ public static partial class ControlModes
     }
 
     /// <summary>The captions of the action buttons in the stored mode.</summary>
-    public static string[] ActionCaptions() => Current switch
+    public static string[] ActionCaptions() => CaptionsOf(Current);
+
+    /// <summary>The captions of the action buttons of a mode.</summary>
+    public static string[] CaptionsOf(int mode) => mode switch
     {
         ClassicStick => new[] { "BITE" },
         DirectButtons => new[] { "BITE", "SLEEP", "EAT", "POUNCE" },
@@ -77,7 +80,8 @@ public static partial class ControlModes
         }
     }
 
-    private static void WireStandard(OnScreenControls controls, GameManager game, gamplaymanager menus)
+    /// <summary>The standard raptor's buttons; levels whose follow camera spawns that raptor always use them.</summary>
+    public static void WireStandard(OnScreenControls controls, GameManager game, gamplaymanager menus)
     {
         IReadOnlyList<Button> slots = controls.ActionSlots;
         slots[0].OnClick.AddListener(game.Bite_Manager);

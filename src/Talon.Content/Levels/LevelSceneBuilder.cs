@@ -3,16 +3,21 @@ using Talon.Content.Actors;
 using Talon.Content.Effects;
 using Talon.Game.camera;
 using Talon.Content.Missions;
+using Talon.Content.Navigation;
+using Talon.Content.World;
 using Talon.Game.level;
+using Talon.Game.wildlife;
 using Talon.Platform.Core;
 using Talon.Platform.Input;
 using Talon.Platform.UI;
+using WorldBuild = Talon.Content.World.LevelWorld;
 
 namespace Talon.Content.Levels;
 
 /// <summary>
-/// Builds the scene of one mission in steps (world, rules, panels, controls), yielding the share built
-/// after each, so that a load behind the loading bar shows real progress.
+/// Builds the scene of one mission in steps (world, camera, raptor, zones and prey; rules, panels and
+/// navigation aids; controls), yielding the share built after each, so that a load behind the loading
+/// bar shows real progress.
 /// </summary>
 public static class LevelSceneBuilder
 {
@@ -20,15 +25,35 @@ public static class LevelSceneBuilder
     {
         MissionInfo info = MissionTable.Get(mission);
 
-        Talon.Content.World.LevelWorld world = LevelWorld.Build(mission);
+        WorldBuild world = LevelWorld.Build(mission);
         Vector3 start = world.StartPosition;
-        MouseOrbit orbit = CameraRig.Build();
-        LevelEffects.PlaceOnCamera(orbit.GameObject, chasesDinosaur: false, LevelEffects.GradeFor(world.Look));
+        // The follow camera spawns the standard raptor itself; other levels place theirs in the stored control mode.
+        bool follows = info.Camera == MissionCamera.Follow;
+        Transform view;
+        GameObject? dinosaur = null;
+        if (follows)
+        {
+            myCameraFollow follow = FollowCameraRig.Build(start);
+            view = follow.Transform;
+            LevelEffects.PlaceOnCamera(follow.GameObject, chasesDinosaur: false, LevelEffects.GradeFor(world.Look));
+        }
+        else
+        {
+            MouseOrbit orbit = CameraRig.Build();
+            view = orbit.Transform;
+            LevelEffects.PlaceOnCamera(orbit.GameObject, chasesDinosaur: false, LevelEffects.GradeFor(world.Look));
+            dinosaur = ControlModes.PlaceDinosaur(start, orbit);
+        }
         LevelEffects.PlaceWaterQueues(world.Root);
         PreyActors.BuildSoundManager();
-        PreyPlacement.Build(mission, start);
+        OffScreenCanvas.Build();
+        ZoneLayout zones = MissionZones.Build(info, world);
+        ZoneLayout keepOut = zones with
+        {
+            Obstacles = world.Scenery.Where(item => item.BlockingRadius > 0f).Select(item => (new Vector2(item.Position.X, item.Position.Z), item.BlockingRadius)).ToArray(),
+        };
+        IReadOnlyList<AnimalAI> prey = PreyPlacement.Build(mission, start, keepOut, world.Heights.SampleHeight);
         Ambient.LevelAmbience.Place(start, world.Look);
-        GameObject dinosaur = ControlModes.PlaceDinosaur(start, orbit);
         PostProcessingObject.Build();
         yield return 0.5f;
 
@@ -41,11 +66,13 @@ public static class LevelSceneBuilder
         objective.LevelCondition = info.KillsNeeded;
         objective.timeAllowed = info.SecondsAllowed;
         gamplaymanager menus = LevelHud.Build(rules, game);
+        NavigationAids.Build(info, world, menus, view, dinosaur?.Transform, prey, zones);
         yield return 0.8f;
 
-        string[] captions = ControlModes.ActionCaptions();
+        string[] captions = follows ? ControlModes.CaptionsOf(ControlModes.Standard) : ControlModes.ActionCaptions();
         OnScreenControls controls = OnScreenControls.Build(captions.Length, captions);
-        ControlModes.WireControls(controls, dinosaur, game, menus);
+        if (dinosaur is null) ControlModes.WireStandard(controls, game, menus);
+        else ControlModes.WireControls(controls, dinosaur, game, menus);
         yield return 1f;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Talon.Content.Actors;
 using Talon.Content.Missions;
+using Talon.Content.Navigation;
 using Talon.Game.level;
 using Talon.Game.wildlife;
 using Talon.Platform.Core;
@@ -9,48 +10,27 @@ using Talon.Platform.Physics;
 namespace Talon.Content.Levels;
 
 /// <summary>
-/// Which prey a mission holds and where: the targets it needs and two to spare in small groups around
-/// the start, and from mission 2 on a few protected animals among them. Each animal grazes a small
-/// loop near its home and flees outward along a chain of points, away from where the dinosaur starts.
-/// The layout of a mission is the same every run.
+/// Which prey a mission holds and where: the herds of its table, red to hunt and blue to spare, each
+/// animal at its own spot around its herd's grazing ground. Each animal grazes a small loop near its
+/// home and flees outward along a chain of points, away from where the dinosaur starts, and none of
+/// those points lies in a hazard. The layout of a mission is the same every run.
 /// </summary>
 public static class PreyPlacement
 {
     /// <summary>Prey stay inside this half-extent of the level.</summary>
     public const float Bound = 135f;
 
-    private static readonly string[] Species =
-    {
-        GameTags.stag, GameTags.sheep, GameTags.cow, GameTags.Pig, GameTags.Goat,
-        GameTags.zebra, GameTags.Buffalo, GameTags.Hippo, GameTags.rhino,
-    };
+    /// <summary>How far prey keep from the edge of a hazard, so that a chase past one stays clear of it.</summary>
+    public const float HazardMargin = 6f;
 
     /// <summary>The animals of a mission, without building them (tests and tools read it).</summary>
-    public static IReadOnlyList<PreySpec> Plan(int mission, Vector3 start)
+    public static IReadOnlyList<PreySpec> Plan(int mission, Vector3 start, ZoneLayout? zones = null)
     {
         MissionInfo info = MissionTable.Get(mission);
         var random = new Random(1000 + mission);
         var specs = new List<PreySpec>();
-        int targets = info.KillsNeeded + 2;
-        int protectedCount = mission < 2 ? 0 : 1 + Math.Min(3, mission / 8);
-        string prey = Species[mission % Species.Length];
-        string spared = Species[(mission + 4) % Species.Length];
-
-        for (int i = 0; i < targets; i++)
-        {
-            // The first target is in sight of the start; the rest spread out over the meadow.
-            float distance = i == 0 ? 22f : 28f + 9f * i + (float)random.NextDouble() * 10f;
-            float angle = (float)(random.NextDouble() * Math.Tau);
-            string species = i % 3 == 2 ? Species[(mission + i) % Species.Length] : prey;
-            specs.Add(Make(species, HitStatus.KillIt, start, distance, angle, random));
-        }
-        for (int i = 0; i < protectedCount; i++)
-        {
-            float distance = 40f + 15f * i + (float)random.NextDouble() * 15f;
-            float angle = (float)(random.NextDouble() * Math.Tau);
-            if (spared == prey) spared = Species[(mission + 5) % Species.Length];
-            specs.Add(Make(spared, HitStatus.dontKillIt, start, distance, angle, random));
-        }
+        foreach (Herd herd in info.Red) AddHerd(specs, herd, HitStatus.KillIt, start, random, zones);
+        foreach (Herd herd in info.Blue) AddHerd(specs, herd, HitStatus.dontKillIt, start, random, zones);
         return specs;
     }
 
@@ -58,23 +38,36 @@ public static class PreyPlacement
     /// Builds the mission's prey. Each animal's root stays a top-level object: its tag names the
     /// species for the death cry and the meal, so it must not sit under a group.
     /// </summary>
-    public static IReadOnlyList<AnimalAI> Build(int mission, Vector3 start)
+    public static IReadOnlyList<AnimalAI> Build(int mission, Vector3 start, ZoneLayout? zones = null, Func<float, float, float>? groundHeight = null)
     {
         var animals = new List<AnimalAI>();
-        foreach (PreySpec spec in Plan(mission, start)) animals.Add(PreyActors.Spawn(Grounded(spec)));
+        foreach (PreySpec spec in Plan(mission, start, zones)) animals.Add(PreyActors.Spawn(Grounded(spec, groundHeight)));
         return animals;
     }
 
-    private static PreySpec Make(string species, HitStatus status, Vector3 start, float distance, float angle, Random random)
+    private static void AddHerd(List<PreySpec> specs, Herd herd, HitStatus status, Vector3 start, Random random, ZoneLayout? zones)
     {
-        var outward = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
-        Vector3 home = Clamp(start + outward * distance);
+        for (int k = 0; k < herd.Count; k++)
+        {
+            // Spread evenly round the grazing ground, each a little off its place.
+            float a = MathF.Tau * k / Math.Max(1, herd.Count) + (float)random.NextDouble() * 0.8f;
+            float r = herd.Count == 1 ? 0f : herd.Spread * (0.5f + 0.5f * (float)random.NextDouble());
+            var home = new Vector3(herd.At.X + MathF.Sin(a) * r, start.Y, herd.At.Y + MathF.Cos(a) * r);
+            specs.Add(Make(herd.Species, status, start, home, random, zones));
+        }
+    }
+
+    private static PreySpec Make(string species, HitStatus status, Vector3 start, Vector3 spot, Random random, ZoneLayout? zones)
+    {
+        Vector3 home = Clear(Clamp(spot), zones);
+        Vector3 flat = new(home.X - start.X, 0f, home.Z - start.Z);
+        Vector3 outward = flat.LengthSquared() > 1e-4f ? Vector3.Normalize(flat) : Vector3.UnitZ;
         var idle = new List<Vector3>();
         float turn = (float)(random.NextDouble() * Math.Tau);
         for (int k = 0; k < 3; k++)
         {
             float a = turn + k * MathF.Tau / 3f;
-            idle.Add(Clamp(home + new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * 5f));
+            idle.Add(Clear(Clamp(home + new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * 5f), zones));
         }
         // Legs of the flight: outward, swerving from side to side, turning back at the level's edge.
         var active = new List<Vector3>();
@@ -85,18 +78,29 @@ public static class PreyPlacement
             float swerve = (k % 2 == 0 ? 1f : -1f) * (4f + (float)random.NextDouble() * 4f);
             Vector3 next = at + outward * 12f + side * swerve;
             if (MathF.Abs(next.X) > Bound || MathF.Abs(next.Z) > Bound) outward = -outward;
-            at = Clamp(next);
+            at = Clear(Clamp(next), zones);
             active.Add(at);
         }
         float heading = (float)(random.NextDouble() * 360.0);
         return new PreySpec(species, status, home, heading, idle, active) { Walks = random.NextDouble() < 0.7 };
     }
 
-    private static PreySpec Grounded(PreySpec spec)
+    private static Vector3 Clear(Vector3 p, ZoneLayout? zones)
+    {
+        if (zones is null) return p;
+        Vector2 kept = zones.KeepClear(new Vector2(p.X, p.Z), HazardMargin);
+        return Clamp(new Vector3(kept.X, p.Y, kept.Y));
+    }
+
+    /// <summary>
+    /// Every point on the ground: by the level's own height function while the scene is being built
+    /// (its terrain is not live yet), else by the active terrain.
+    /// </summary>
+    private static PreySpec Grounded(PreySpec spec, Func<float, float, float>? groundHeight)
     {
         Terrain? terrain = Terrain.Active;
-        if (terrain is null) return spec;
-        Vector3 Ground(Vector3 p) => new(p.X, terrain.SampleHeight(p), p.Z);
+        if (groundHeight is null && terrain is null) return spec;
+        Vector3 Ground(Vector3 p) => new(p.X, groundHeight?.Invoke(p.X, p.Z) ?? terrain!.SampleHeight(p), p.Z);
         return spec with
         {
             Position = Ground(spec.Position),

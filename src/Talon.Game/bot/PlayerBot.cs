@@ -13,7 +13,8 @@ namespace Talon.Game.bot;
 /// <summary>
 /// Plays a level as a person would, through the same inputs: steers the dinosaur with the virtual
 /// stick toward the nearest red animal, relative to the camera, presses the bite button when the prey
-/// is in reach and keeps clear of blue animals. It never writes into the game's components.
+/// is in reach and keeps clear of blue animals. Where the level has a destination it walks there and
+/// stands in it instead; it steers round hazards and timber. It never writes into the game's components.
 /// </summary>
 public sealed class PlayerBot : Behaviour
 {
@@ -40,7 +41,11 @@ public sealed class PlayerBot : Behaviour
     /// <summary>Seconds without real progress before the bot tries another way round.</summary>
     public float stuckSeconds = 2f;
 
+    /// <summary>Within this distance of a destination's centre the bot lets go of the stick and waits.</summary>
+    public float arriveDistance = 1f;
+
     private readonly List<AnimalAI> _animals = new();
+    private readonly BotMap _map = new();
     private Vector3 _lastCheckAt;
     private float _nextCheck;
     private float _detourUntil;
@@ -85,10 +90,17 @@ public sealed class PlayerBot : Behaviour
             _nextScan = Time.Now + scanPeriod;
             _animals.Clear();
             _animals.AddRange(GameObject.Runtime.FindComponents<AnimalAI>());
+            _map.Scan(GameObject.Runtime);
         }
 
         Vector3 at = dino.Position;
         Vector3 jaws = at + Flat(dino.Forward) * jawReach;
+        if (_map.Destination(at) is { } zone)
+        {
+            Quarry = null;
+            GoTo(at, zone, dino);
+            return;
+        }
         Quarry = Nearest(at);
         if (Quarry is null)
         {
@@ -110,8 +122,9 @@ public sealed class PlayerBot : Behaviour
             if (d < avoidRadius && d > 1e-3f && d < toQuarry + 1f) wanted += away / d * (avoidRadius - d) / avoidRadius * 1.5f;
             if (Gap(jaws, animal) < biteDistance + 1.5f) blueInReach = true;
         }
+        if (wanted.LengthSquared() > 1e-6f) wanted = _map.Around(at, Vector3.Normalize(wanted), quarry);
         if (_finger.Stick is not null) _finger.Toward(wanted, dino);
-        else Steer(Unstuck(at, ToStick(wanted)));
+        else Steer(Unstuck(at, ToStick(wanted) * CloseIn(dino.Forward, wanted, Gap(jaws, Quarry))));
 
         if (!blueInReach && Time.Now >= _nextBite && Gap(jaws, Quarry) < biteDistance && PressBite())
         {
@@ -120,6 +133,49 @@ public sealed class PlayerBot : Behaviour
     }
 
     protected override void OnDisabled() => Steer(Vector2.Zero);
+
+    /// <summary>
+    /// Full stick far off; close to the quarry the bot eases off, and more so while the quarry is off
+    /// to the side, so the dinosaur turns onto it instead of running rings round it.
+    /// </summary>
+    private static float CloseIn(Vector3 facing, Vector3 wanted, float gap)
+    {
+        if (gap > 7f) return 1f;
+        Vector3 f = Flat(facing), w = Flat(wanted);
+        if (f.LengthSquared() < 1e-6f || w.LengthSquared() < 1e-6f) return 1f;
+        float cos = Vector3.Dot(Vector3.Normalize(f), Vector3.Normalize(w));
+        if (cos < 0.9f) return 0.3f;
+        return Math.Clamp(gap / 7f, 0.5f, 1f);
+    }
+
+    /// <summary>Walks to a destination round blue animals and hazards, slowing at the end, and stands in it.</summary>
+    private void GoTo(Vector3 at, Vector3 zone, Transform dino)
+    {
+        Vector3 wanted = Flat(zone - at);
+        float distance = wanted.Length();
+        if (distance < arriveDistance)
+        {
+            Steer(Vector2.Zero);
+            return;
+        }
+        wanted /= distance;
+        foreach (AnimalAI animal in _animals)
+        {
+            if (!Alive(animal) || animal.hitStatus == HitStatus.KillIt) continue;
+            Vector3 away = Flat(at - animal.Transform.Position);
+            float d = away.Length();
+            if (d < avoidRadius && d > 1e-3f && d < distance + 1f) wanted += away / d * (avoidRadius - d) / avoidRadius * 1.5f;
+        }
+        wanted = _map.Around(at, Vector3.Normalize(wanted), zone);
+        if (_finger.Stick is not null)
+        {
+            _finger.Toward(wanted, dino);
+            return;
+        }
+        // Running flat out overshoots the zone; ease off over the last few metres.
+        Vector2 stick = ToStick(wanted) * Math.Clamp(distance / 6f, 0.3f, 1f);
+        Steer(Unstuck(at, stick));
+    }
 
     /// <summary>
     /// The dinosaur in whichever way the level drives it: the standard controller, the direct-button
@@ -174,6 +230,8 @@ public sealed class PlayerBot : Behaviour
             float d = Vector3.Distance(at, animal.Transform.Position);
             // A target grazing beside a protected animal is a bad bite; take it only if nothing else is left.
             if (Guarded(animal)) d += 200f;
+            // One standing by a hazard waits until it wanders off.
+            if (_map.Dangerous(animal.Transform.Position, 1f)) d += 300f;
             if (d < bestDistance)
             {
                 bestDistance = d;

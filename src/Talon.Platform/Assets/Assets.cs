@@ -68,6 +68,17 @@ public static class Assets
         get { lock (Gate) return Loaded.Keys.Concat(Factories.Keys).Distinct().OrderBy(p => p, StringComparer.Ordinal).ToArray(); }
     }
 
+    /// <summary>Forgets one path, so that it reads as missing again (tests that stand in for an asset).</summary>
+    public static void Unregister(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        lock (Gate)
+        {
+            Loaded.Remove(path);
+            Factories.Remove(path);
+        }
+    }
+
     /// <summary>Forgets every asset (tests).</summary>
     public static void Clear()
     {

@@ -15,7 +15,8 @@ public class PlayerBotTests
     [Fact]
     public void The_bot_steers_toward_the_nearest_red_animal_as_seen_from_the_camera()
     {
-        using var scene = new Wildlife.HuntScene();
+        // Mission 0 has no destination, which the bot would walk to instead.
+        using var scene = new Wildlife.HuntScene(mission: 0);
         scene.Orbit.Enabled = false;
         Camera.Main!.Transform.Rotation = MathX.Euler(10f, 90f, 0f); // looking along +x
         scene.Spawn(GameTags.stag, HitStatus.KillIt, scene.Dino.Transform.Position + new Vector3(0f, 0f, 15f));
@@ -34,7 +35,7 @@ public class PlayerBotTests
     [InlineData(HitStatus.dontKillIt, false)]
     public void The_bot_presses_bite_only_with_a_red_animal_in_reach_and_no_blue_beside_it(HitStatus status, bool bites)
     {
-        using var scene = new Wildlife.HuntScene();
+        using var scene = new Wildlife.HuntScene(mission: 0);
         AnimalAI ai = scene.Spawn(GameTags.sheep, HitStatus.KillIt, scene.Dino.Transform.Position + new Vector3(0f, 0f, 2.6f));
         if (status == HitStatus.dontKillIt) scene.Spawn(GameTags.Goat, status, scene.Dino.Transform.Position + new Vector3(1.2f, 0f, 3f));
         PlayerBot.EnsureIn(scene.World.Runtime);

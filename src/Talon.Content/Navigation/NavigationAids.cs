@@ -1,0 +1,47 @@
+using System.Numerics;
+using Talon.Content.Missions;
+using Talon.Game.level;
+using Talon.Game.wildlife;
+using Talon.Platform.Core;
+using WorldBuild = Talon.Content.World.LevelWorld;
+
+namespace Talon.Content.Navigation;
+
+/// <summary>
+/// The navigation aids of a level: the radar with a dot for every animal, the arrival circle of a
+/// destination, and the target arrow over the view, aimed by the mission's table.
+/// </summary>
+public static class NavigationAids
+{
+    /// <summary>Where the arrow floats in front of the camera: above the dinosaur in the view.</summary>
+    public static readonly Vector3 ArrowInView = new(0f, 1.9f, 7f);
+
+    public static RadarPanel Build(MissionInfo info, WorldBuild world, gamplaymanager menus, Transform view, Transform? raptor, IReadOnlyList<AnimalAI> prey, ZoneLayout zones)
+    {
+        Transform hud = menus.gameplaymenu.IsAlive() ? menus.gameplaymenu!.Transform : menus.Transform;
+        RadarPanel radar = RadarPanel.Build(hud, world, info.Camera);
+        radar.SetPlayer(raptor);
+        foreach (AnimalAI animal in prey)
+        {
+            radar.AddTarget(animal.Transform, animal.hitStatus == HitStatus.KillIt);
+        }
+        if (info.HasDestination) RadarPanel.ArrivalCircle(hud);
+        if (zones.Destination is { } goal) radar.AddMarker(goal, RadarPanel.Goal);
+
+        Transform? target = info.Arrow switch
+        {
+            ArrowAim.Destination => zones.Destination,
+            ArrowAim.RedHerd when info.Red.Count > 0 => GrazingGround(info.Red[0], world),
+            _ => null,
+        };
+        if (target is not null) TargetArrow.Build(view, ArrowInView, target);
+        return radar;
+    }
+
+    private static Transform GrazingGround(Herd herd, WorldBuild world)
+    {
+        var ground = new GameObject("HerdGround");
+        ground.Transform.Position = new Vector3(herd.At.X, world.Heights.SampleHeight(herd.At.X, herd.At.Y) + 1f, herd.At.Y);
+        return ground.Transform;
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Talon.Content.Missions;
+using Talon.Content.Ui;
+using Talon.Game.camera;
+using Talon.Game.level;
+using Talon.Platform.Core;
+using Talon.Platform.Rendering;
+using Talon.Platform.UI;
+using WorldBuild = Talon.Content.World.LevelWorld;
+
+namespace Talon.Content.Navigation;
+
+/// <summary>
+/// The radar of the level HUD, at the top left under the objective: a round window onto the map of
+/// the ground with the player's arrow and a red or blue dot for every animal, and a sweeping line.
+/// Levels with the follow camera get the moving map that turns with the camera and pins far animals
+/// to the rim; the others a fixed map of the whole level. Also the arrival circle of destinations.
+/// </summary>
+public sealed class RadarPanel
+{
+    public const float Window = 200f;
+    public static readonly Color Red = new(0.95f, 0.22f, 0.18f);
+    public static readonly Color Blue = new(0.25f, 0.6f, 1f);
+    public static readonly Color Goal = new(1f, 0.8f, 0.3f);
+    public static readonly Color Sweep = new(0.55f, 1f, 0.6f, 0.7f);
+
+    private readonly List<targetObjects> _targets = new();
+    private readonly Transform _targetParent;
+
+    private RadarPanel(MiniMapAdvanced? moving, SimpleMiniMap? still, Transform targetParent, Radar radar)
+    {
+        Moving = moving;
+        Still = still;
+        _targetParent = targetParent;
+        Sweeper = radar;
+    }
+
+    public MiniMapAdvanced? Moving { get; }
+
+    public SimpleMiniMap? Still { get; }
+
+    public Radar Sweeper { get; }
+
+    public static RadarPanel Build(Transform hud, WorldBuild? world, MissionCamera camera)
+    {
+        Vector2 extent = world?.Heights.Size ?? new Vector2(300f, 300f);
+        bool moving = camera == MissionCamera.Follow;
+
+        // Under the objective, clear of the action buttons. The frame holds the window flush in its top
+        // right corner, where the moving map centres the player.
+        RectTransform frame = UiBuilder.CreateElement("RadarFrame", hud, new Vector2(20f + Window / 2f, -108f - Window / 2f), new Vector2(Window, Window), UiBuilder.TopLeft);
+        Image window = UiBuilder.CreateImage("RadarWindow", frame.Transform, new Vector2(-Window / 2f, -Window / 2f), new Vector2(Window, Window), new Color(0.1f, 0.16f, 0.1f, 0.9f), UiBuilder.TopRight);
+        window.PointerTarget = false;
+        window.GameObject.AddComponent<Mask>();
+        RectTransform clip = UiBuilder.CreateElement("RadarClip", window.Transform, Vector2.Zero, new Vector2(Window, Window));
+        clip.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
+
+        float mapSide = moving ? extent.X * 2.2f : Window * 0.94f;
+        Image map = UiBuilder.CreateImage("RadarMap", clip.Transform, Vector2.Zero, new Vector2(mapSide, mapSide * extent.Y / extent.X), Color.White);
+        map.Texture = NavigationTextures.Map(world);
+        map.PointerTarget = false;
+
+        Image player = Icon("PlayerIcon", map.Transform, NavigationTextures.PlayerArrow, HudStyle.Amber, 18f);
+
+        Image bezel = UiBuilder.CreateImage("RadarBezel", window.Transform, Vector2.Zero, new Vector2(Window, Window), new Color(0.06f, 0.08f, 0.1f, 0.92f));
+        bezel.Texture = NavigationTextures.Bezel;
+        bezel.PointerTarget = false;
+        RectTransform line = UiBuilder.CreateElement("RadarSweep", window.Transform, Vector2.Zero, new Vector2(3f, Window * 0.46f), pivot: new Vector2(0.5f, 0f));
+        line.GameObject.AddComponent<Image>().Color = Sweep;
+        line.GameObject.GetComponent<Image>()!.PointerTarget = false;
+        Radar radar = line.GameObject.AddComponent<Radar>();
+        Image rim = UiBuilder.CreateImage("RadarRim", window.Transform, Vector2.Zero, new Vector2(Window, Window), new Color(1f, 0.78f, 0.35f, 0.85f));
+        rim.Texture = NavigationTextures.Rim;
+        rim.PointerTarget = false;
+
+        if (moving)
+        {
+            Image dummy = Icon("RadarProbe", map.Transform, NavigationTextures.Dot, new Color(1f, 1f, 1f, 0f), 2f);
+            MiniMapAdvanced mini = map.GameObject.AddComponent<MiniMapAdvanced>();
+            mini.playerIcon = player;
+            mini.dummyIcon = dummy;
+            mini.viewArea = window.RectTransform;
+            mini.maskRect = clip;
+            mini.terrainScale = extent;
+            mini.cirularView = true;
+            mini.invertX_Axis = true;
+            mini.invertY_Axis = true;
+            return new RadarPanel(mini, null, window.Transform, radar);
+        }
+        SimpleMiniMap still = map.GameObject.AddComponent<SimpleMiniMap>();
+        still.playerIcon = player;
+        still.terrainScale = extent;
+        return new RadarPanel(null, still, map.Transform, radar);
+    }
+
+    /// <summary>The fixed map's player; the moving map finds the follow camera's raptor itself.</summary>
+    public void SetPlayer(Transform? player)
+    {
+        if (Still is not null) Still.player = player;
+    }
+
+    /// <summary>Adds a dot for an animal: red to hunt, blue to spare.</summary>
+    public void AddTarget(Transform animal, bool red) =>
+        Track(animal, Icon("RadarDot", _targetParent, NavigationTextures.Dot, red ? Red : Blue, red ? 13f : 11f));
+
+    /// <summary>Adds a ring for a place, such as the destination.</summary>
+    public void AddMarker(Transform place, Color color) =>
+        Track(place, Icon("RadarGoal", _targetParent, NavigationTextures.Ring, color, 18f));
+
+    private void Track(Transform tracked, Image icon)
+    {
+        _targets.Add(new targetObjects(tracked, icon));
+        targetObjects[] all = _targets.ToArray();
+        if (Moving is not null) Moving.targets = all;
+        if (Still is not null) Still.targets = all;
+    }
+
+    /// <summary>The circle that fills while the dinosaur waits in a destination.</summary>
+    public static Image ArrivalCircle(Transform hud)
+    {
+        Image fill = UiBuilder.CreateImage("ArrivalCircle", hud, new Vector2(0f, 150f), new Vector2(112f, 112f), HudStyle.Amber);
+        fill.Texture = NavigationTextures.Ring;
+        fill.FillMethod = ImageFillMethod.Radial360;
+        fill.FillAmount = 0f;
+        fill.PointerTarget = false;
+        fill.Enabled = false;
+        fill.GameObject.AddComponent<destination_circle>();
+        return fill;
+    }
+
+    private static Image Icon(string name, Transform parent, Texture texture, Color color, float size)
+    {
+        Image icon = UiBuilder.CreateImage(name, parent, Vector2.Zero, new Vector2(size, size), color);
+        icon.Texture = texture;
+        icon.PointerTarget = false;
+        return icon;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Talon.Game.level;
+using Talon.Platform.Core;
+using Talon.Platform.Physics;
+
+namespace Talon.Game.bot;
+
+/// <summary>
+/// What the bot knows of a level besides its animals: where the destination zones are and where the
+/// ground is dangerous (hazard triggers and timber that ends the level), as circles on the ground,
+/// and how to steer a wanted direction round those circles on the way to a goal.
+/// </summary>
+public sealed class BotMap
+{
+    /// <summary>Room kept from a hazard that only the dinosaur's body sets off.</summary>
+    public const float HazardMargin = 4f;
+
+    /// <summary>Timber is set off by anything but the body, the jaws too: keep further off.</summary>
+    public const float TimberMargin = 5f;
+
+    private readonly List<(Vector3 Centre, float Radius)> _hazards = new();
+    private readonly List<destination> _destinations = new();
+
+    public IReadOnlyList<(Vector3 Centre, float Radius)> Hazards => _hazards;
+
+    public void Scan(Runtime runtime)
+    {
+        _hazards.Clear();
+        foreach (trigger hazard in runtime.FindComponents<trigger>()) Add(hazard, HazardMargin);
+        foreach (triiger_woods woods in runtime.FindComponents<triiger_woods>())
+        {
+            // A knocked stack is solid and switched off; it can no longer end the level.
+            if (woods.Enabled) Add(woods, TimberMargin);
+        }
+        _destinations.Clear();
+        _destinations.AddRange(runtime.FindComponents<destination>());
+    }
+
+    /// <summary>The centre of the nearest destination that has not cleared the level, if any.</summary>
+    public Vector3? Destination(Vector3 at)
+    {
+        Vector3? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (destination zone in _destinations)
+        {
+            if (!zone.IsAlive() || zone.done) continue;
+            Vector3 centre = zone.GetComponent<Collider>() is { InWorld: true } box ? box.Bounds.Center : zone.Transform.Position;
+            float d = Vector3.Distance(Flat(at), Flat(centre));
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = centre;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Whether a point lies inside a hazard with the extra room given.</summary>
+    public bool Dangerous(Vector3 p, float extra = 0f)
+    {
+        foreach ((Vector3 c, float r) in _hazards)
+        {
+            if (Vector3.Distance(Flat(p), Flat(c)) < r + extra) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The wanted unit direction bent round every hazard between the dinosaur and its goal, and pushed
+    /// straight out of one it has come too near.
+    /// </summary>
+    public Vector3 Around(Vector3 at, Vector3 wanted, Vector3 goal)
+    {
+        Vector3 dir = wanted;
+        float toGoal = Vector3.Distance(Flat(at), Flat(goal));
+        foreach ((Vector3 c, float r) in _hazards)
+        {
+            Vector3 toCentre = Flat(c - at);
+            float d = toCentre.Length();
+            if (d < 1e-3f) continue;
+            if (d < r)
+            {
+                // Inside the room kept: away first, whatever the goal, harder the deeper in.
+                dir += -toCentre / d * 6f * ((r - d) / r + 0.3f);
+                continue;
+            }
+            float along = Vector3.Dot(toCentre, wanted);
+            if (along <= 0f || along > toGoal + r) continue;
+            float lateral = (toCentre - wanted * along).Length();
+            if (lateral >= r) continue;
+            // Go round on the side the goal lies, harder the nearer the hazard is.
+            var side = Vector3.Normalize(new Vector3(toCentre.Z, 0f, -toCentre.X));
+            if (Vector3.Dot(side, Flat(goal - c)) < 0f) side = -side;
+            float near = Math.Clamp(2.5f - along / r, 0.6f, 2.5f);
+            dir += side * (r - lateral) / r * near * 2f;
+        }
+        return dir.LengthSquared() > 1e-6f ? Vector3.Normalize(dir) : wanted;
+    }
+
+    private void Add(Behaviour zone, float margin)
+    {
+        if (zone.GetComponent<Collider>() is not { InWorld: true } box) return;
+        Platform.Physics.Bounds b = box.Bounds;
+        // The box's corners reach out to its half diagonal.
+        Vector3 half = (b.Max - b.Min) / 2f;
+        _hazards.Add((b.Center, MathF.Sqrt(half.X * half.X + half.Z * half.Z) + margin));
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Talon.Platform.Assets;
+using Talon.Platform.Core;
+using Talon.Platform.Input;
+using Talon.Platform.Logging;
+using Talon.Platform.Mathematics;
+
+namespace Talon.Game.camera;
+
+/// <summary>
+/// The drag camera of the levels that spawn their dinosaur: makes the raptor from its template at the
+/// spawn point, then orbits it at a fixed distance under touch drag and looks at it.
+/// </summary>
+public sealed class myCameraFollow : Behaviour
+{
+    public const string TemplatePath = "Velociraptor_SV_IP_MX";
+
+    public float distance = 10f;
+    public float height = 7f;
+    public float xSensitivity = 1.5f;
+    public float ySensitivity = 1.5f;
+    public int YLimitUp = 50;
+    public int YLimitDown = 10;
+    public int XLimitUp = 360;
+    public int XLimitDown = -360;
+    public GameObject? Template_origin;
+    public GameObject? Clone;
+    public float x;
+    public float y = 30f;
+
+    protected override void OnCreate()
+    {
+        Template? template = Assets.Load<Template>(TemplatePath);
+        if (template is null || !Template_origin.IsAlive())
+        {
+            // Without the raptor there is nothing to follow; the camera stays where the scene put it.
+            Log.Warning($"myCameraFollow on '{GameObject.Name}' needs the template \"{TemplatePath}\" and a spawn point.");
+            return;
+        }
+        Clone = Instantiate(template, Template_origin!.Transform.Position, Quaternion.Identity);
+        Clone.Transform.Rotate(new Vector3(0f, 90f, 0f));
+    }
+
+    protected override void OnStart()
+    {
+        if (!Clone.IsAlive()) return;
+        Vector3 p = Clone!.Transform.Position;
+        Transform.Position = new Vector3(p.X, height, p.Z);
+        Transform.LookAt(p);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (!Clone.IsAlive()) return;
+        x += VirtualInput.GetAxis("Mouse X") * xSensitivity;
+        y -= VirtualInput.GetAxis("Mouse Y") * ySensitivity;
+        // The yaw restarts at 0 instead of wrapping, as the drag has always felt.
+        if (x > XLimitUp) x = 0f;
+        if (x < XLimitDown) x = 0f;
+        if (y > YLimitUp) y = YLimitUp;
+        if (y < YLimitDown) y = YLimitDown;
+        Quaternion r = MathX.Euler(y, x, 0f);
+        Vector3 target = Clone!.Transform.Position;
+        Transform.Position = target - Vector3.Transform(Vector3.UnitZ, r) * distance;
+        Transform.LookAt(target);
+    }
+}

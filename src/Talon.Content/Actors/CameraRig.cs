@@ -6,7 +6,7 @@ using Talon.Platform.Rendering;
 namespace Talon.Content.Actors;
 
 /// <summary>
-/// The orbit camera of a level on the scene's main camera (made if the world has none): it follows
+/// The orbit camera of a level on its own main camera: it follows
 /// the dinosaur, keeps in front of terrain and obstacles, and carries the tonemapping effect that the
 /// quality setting switches.
 /// </summary>
@@ -17,13 +17,10 @@ public static class CameraRig
     public static MouseOrbit Build()
     {
         CameraLayers.Name();
-        GameObject? cam = GameObject.FindWithTag(Camera.MainCameraTag);
-        if (!cam.IsAlive())
-        {
-            cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-            cam.AddComponent<Camera>();
-        }
-        if (cam!.GetComponent<Camera>() is { } camera) camera.FarClip = 600f;
+        // NOTE: always the level's own camera. While a level loads behind the menu or another level, a
+        // search by tag finds the outgoing scene's camera, which is removed when the new scene takes over.
+        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cam.AddComponent<Camera>().FarClip = 600f;
         // The effect goes on only where its shader is in; without one it would only switch itself off.
         if (cam.GetComponent<TonemapEffect>() is null && Assets.Load<Shader>(TonemapShader) is { } shader)
         {

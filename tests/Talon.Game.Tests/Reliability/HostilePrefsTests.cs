@@ -130,7 +130,7 @@ public class HostilePrefsTests
 
     /// <summary>Warnings every level start gives, whatever the save holds; they are not about the save.</summary>
     private static int KnownLevelWarnings(CaptureLogSink log) =>
-        log.Lines.Count(l => l.Level == LogLevel.Warning && (l.Message.Contains("no main camera found", StringComparison.Ordinal) || l.Message.Contains("was already registered", StringComparison.Ordinal)));
+        log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("was already registered", StringComparison.Ordinal));
 
     private static void AssertKept(Start start, string key, object stored, IPrefsStore after, string what)
     {

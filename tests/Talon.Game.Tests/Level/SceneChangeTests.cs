@@ -1,0 +1,28 @@
+using Talon.Game.Tests.Support;
+using Talon.Platform.Logging;
+using Talon.Platform.Rendering;
+
+namespace Talon.Game.Tests.Level;
+
+/// <summary>A level loaded behind another scene comes up whole, with nothing taken from the scene it replaces.</summary>
+public class SceneChangeTests
+{
+    [Theory]
+    [InlineData("Menu", 4)]
+    [InlineData("Mission03", 4)]
+    [InlineData("Mission03", 5)]
+    public void A_level_loaded_from_another_scene_has_its_own_main_camera(string from, int level)
+    {
+        using var world = new GameWorld();
+        world.Load(world.Runtime.Scenes.IndexOf(from));
+        world.Advance(1f);
+        world.Log.Clear();
+
+        world.Runtime.Scenes.LoadAsync(level);
+        world.Advance(1f);
+
+        Assert.Equal(level, world.Runtime.Scenes.CurrentIndex);
+        Assert.NotNull(Camera.Main);
+        Assert.Equal(0, world.Log.CountAt(LogLevel.Warning));
+    }
+}

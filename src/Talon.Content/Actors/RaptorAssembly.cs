@@ -72,6 +72,7 @@ public static class RaptorAssembly
         addController(root, steps);
         root.AddComponent<ThirdPersonUserControl>();
         root.AddComponent<ThirdPersonCharacter>();
+        root.AddComponent<GroundGuard>();
 
         Transform jaw = root.Transform.Find(RaptorRig.Jaw) ?? throw new InvalidOperationException("The raptor model has no jaw joint.");
         EatAnimHandler meals = root.AddComponent<EatAnimHandler>();

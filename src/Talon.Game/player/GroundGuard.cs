@@ -13,7 +13,7 @@ namespace Talon.Game.player;
 public sealed class GroundGuard : Behaviour
 {
     /// <summary>How far below the surface the object may be before it is lifted back.</summary>
-    public float Tolerance = 0.5f;
+    public float Tolerance = 1f;
 
     protected override void OnFixedUpdate()
     {

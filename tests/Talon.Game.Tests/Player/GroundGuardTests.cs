@@ -19,7 +19,7 @@ public class GroundGuardTests
 
         world.Advance(0.1f);
 
-        Assert.True(raptor.Position.Y >= ground.SampleHeight(raptor.Position) - 0.5f, $"The raptor should stand on the ground again, not at {raptor.Position.Y:0.00}.");
+        Assert.True(raptor.Position.Y >= ground.SampleHeight(raptor.Position) - 1f, $"The raptor should stand on the ground again, not at {raptor.Position.Y:0.00}.");
         Assert.Equal(1, world.Log.Lines.Count(l => l.Message.Contains("under the ground", StringComparison.Ordinal)));
     }
 }

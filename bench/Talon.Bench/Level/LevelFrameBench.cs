@@ -42,7 +42,7 @@ public class LevelFrameBench
             Vector3[] loop = { home + new Vector3(4f, 0f, 0f), home + new Vector3(-2f, 0f, 3f), home + new Vector3(-2f, 0f, -3f) };
             var chain = new Vector3[6];
             for (int k = 0; k < 6; k++) chain[k] = home + new Vector3(k % 2 == 0 ? 3f : -3f, 0f, 10f * (k + 1));
-            _prey[i] = PreyActors.Spawn(new PreySpec(Species[i % Species.Length], HitStatus.dontKillIt, home, i * 37f, loop, chain) { Walks = i % 4 != 0 });
+            _prey[i] = PreyActors.Spawn(new PreySetup(Species[i % Species.Length], HitStatus.dontKillIt, home, i * 37f, loop, chain) { Walks = i % 4 != 0 });
         }
         for (int i = 0; i < 240; i++) _runtime.Step(1f / 60f);
         for (int i = 0; i < Prey; i += 5) _prey[i].States = DeerStates.Active;

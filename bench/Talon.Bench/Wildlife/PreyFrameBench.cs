@@ -48,8 +48,8 @@ public class PreyFrameBench
             Vector3[] loop = { home + new Vector3(4f, 0f, 0f), home + new Vector3(-2f, 0f, 3f), home + new Vector3(-2f, 0f, -3f) };
             var chain = new Vector3[6];
             for (int k = 0; k < 6; k++) chain[k] = home + new Vector3(k % 2 == 0 ? 3f : -3f, 0f, 10f * (k + 1));
-            var spec = new PreySpec(Species[i % Species.Length], i % 10 == 0 ? HitStatus.dontKillIt : HitStatus.KillIt, home, i * 37f, loop, chain) { Walks = i % 4 != 0 };
-            _prey[i] = PreyActors.Spawn(spec);
+            var setup = new PreySetup(Species[i % Species.Length], i % 10 == 0 ? HitStatus.dontKillIt : HitStatus.KillIt, home, i * 37f, loop, chain) { Walks = i % 4 != 0 };
+            _prey[i] = PreyActors.Spawn(setup);
         }
         // Warm up: each player binds a clip to its joints on first use, buffers and pools grow once.
         foreach (string clip in new[] { PreyClips.WalkName, PreyClips.RunName, PreyClips.DeathName, PreyClips.IdleName })

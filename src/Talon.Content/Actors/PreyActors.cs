@@ -56,23 +56,23 @@ public static class PreyActors
     }
 
     /// <summary>Builds one animal; its root is a top-level object, since its tag names the species.</summary>
-    public static AnimalAI Spawn(PreySpec spec)
+    public static AnimalAI Spawn(PreySetup setup)
     {
         RegisterAssets();
-        var root = new GameObject(spec.Species + " herd") { Tag = spec.Species };
+        var root = new GameObject(setup.Species + " herd") { Tag = setup.Species };
         // Built switched off, so the animal's components see their fields set when they come alive.
         root.SetActive(false);
-        root.Transform.Position = spec.Position;
+        root.Transform.Position = setup.Position;
 
-        PreySpecies species = PreyShapes.FromTag(spec.Species) ?? PreySpecies.Stag;
+        PreySpecies species = PreyShapes.FromTag(setup.Species) ?? PreySpecies.Stag;
         GameObject animal = PreyModels.Build(species);
-        animal.Name = spec.Species;
+        animal.Name = setup.Species;
         animal.Tag = GameTags.enemy;
         animal.Layer = CameraLayers.Prey;
         foreach (Transform child in animal.Transform.Children) SetLayer(child, CameraLayers.Prey);
         animal.Transform.SetParent(root.Transform, keepWorld: false);
-        animal.Transform.Position = spec.Position;
-        animal.Transform.Rotation = MathX.Euler(0f, spec.Heading, 0f);
+        animal.Transform.Position = setup.Position;
+        animal.Transform.Rotation = MathX.Euler(0f, setup.Heading, 0f);
 
         Bounds extent = ModelBounds(animal.Transform);
         BoxCollider box = animal.AddComponent<BoxCollider>();
@@ -83,7 +83,7 @@ public static class PreyActors
         body.UseGravity = false;
         animal.AddComponent<AudioSource>();
 
-        PreyClips clips = PreyClips.For(spec.Species, animal.Transform);
+        PreyClips clips = PreyClips.For(setup.Species, animal.Transform);
         ClipPlayer player = animal.AddComponent<ClipPlayer>();
         player.AddClip(clips.Idle);
         player.AddClip(clips.Walk);
@@ -92,20 +92,20 @@ public static class PreyActors
         player.Clip = clips.Idle;
         animal.AddComponent<OffScreenIndicator>().TargetOffset = new Vector3(0f, extent.Max.Y + 0.6f, 0f);
 
-        Gait gait = Gaits.TryGetValue(spec.Species, out Gait? g) ? g : new Gait(1.2f, 6f);
+        Gait gait = Gaits.TryGetValue(setup.Species, out Gait? g) ? g : new Gait(1.2f, 6f);
         AnimalAI ai = animal.AddComponent<AnimalAI>();
-        ai.hitStatus = spec.Status;
+        ai.hitStatus = setup.Status;
         ai.idle = clips.Idle;
         ai.walk = clips.Walk;
         ai.run = clips.Run;
         ai.death = clips.Death;
-        ai.IdlePatrolPoints = Points(root.Transform, "IdlePoint", spec.IdlePoints);
-        ai.ActivePatrolPoints = Points(root.Transform, "ActivePoint", spec.ActivePoints);
+        ai.IdlePatrolPoints = Points(root.Transform, "IdlePoint", setup.IdlePoints);
+        ai.ActivePatrolPoints = Points(root.Transform, "ActivePoint", setup.ActivePoints);
         ai.IdleWalkPointRemainingDistance = 0.6f;
         ai.RunPointRemainingDistance = 1.0f;
         ai.WalkSpeed = gait.Walk;
         ai.RunSpeed = gait.Run;
-        ai.IdleWalk = spec.Walks;
+        ai.IdleWalk = setup.Walks;
         root.SetActive(true);
         return ai;
     }

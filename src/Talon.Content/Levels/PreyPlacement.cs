@@ -24,14 +24,14 @@ public static class PreyPlacement
     public const float HazardMargin = 6f;
 
     /// <summary>The animals of a mission, without building them (tests and tools read it).</summary>
-    public static IReadOnlyList<PreySpec> Plan(int mission, Vector3 start, ZoneLayout? zones = null)
+    public static IReadOnlyList<PreySetup> Plan(int mission, Vector3 start, ZoneLayout? zones = null)
     {
         MissionInfo info = MissionTable.Get(mission);
         var random = new Random(1000 + mission);
-        var specs = new List<PreySpec>();
-        foreach (Herd herd in info.Red) AddHerd(specs, herd, HitStatus.KillIt, start, random, zones);
-        foreach (Herd herd in info.Blue) AddHerd(specs, herd, HitStatus.dontKillIt, start, random, zones);
-        return specs;
+        var setups = new List<PreySetup>();
+        foreach (Herd herd in info.Red) AddHerd(setups, herd, HitStatus.KillIt, start, random, zones);
+        foreach (Herd herd in info.Blue) AddHerd(setups, herd, HitStatus.dontKillIt, start, random, zones);
+        return setups;
     }
 
     /// <summary>
@@ -41,11 +41,11 @@ public static class PreyPlacement
     public static IReadOnlyList<AnimalAI> Build(int mission, Vector3 start, ZoneLayout? zones = null, Func<float, float, float>? groundHeight = null)
     {
         var animals = new List<AnimalAI>();
-        foreach (PreySpec spec in Plan(mission, start, zones)) animals.Add(PreyActors.Spawn(Grounded(spec, groundHeight)));
+        foreach (PreySetup setup in Plan(mission, start, zones)) animals.Add(PreyActors.Spawn(Grounded(setup, groundHeight)));
         return animals;
     }
 
-    private static void AddHerd(List<PreySpec> specs, Herd herd, HitStatus status, Vector3 start, Random random, ZoneLayout? zones)
+    private static void AddHerd(List<PreySetup> setups, Herd herd, HitStatus status, Vector3 start, Random random, ZoneLayout? zones)
     {
         for (int k = 0; k < herd.Count; k++)
         {
@@ -53,11 +53,11 @@ public static class PreyPlacement
             float a = MathF.Tau * k / Math.Max(1, herd.Count) + (float)random.NextDouble() * 0.8f;
             float r = herd.Count == 1 ? 0f : herd.Spread * (0.5f + 0.5f * (float)random.NextDouble());
             var home = new Vector3(herd.At.X + MathF.Sin(a) * r, start.Y, herd.At.Y + MathF.Cos(a) * r);
-            specs.Add(Make(herd.Species, status, start, home, random, zones));
+            setups.Add(Make(herd.Species, status, start, home, random, zones));
         }
     }
 
-    private static PreySpec Make(string species, HitStatus status, Vector3 start, Vector3 spot, Random random, ZoneLayout? zones)
+    private static PreySetup Make(string species, HitStatus status, Vector3 start, Vector3 spot, Random random, ZoneLayout? zones)
     {
         Vector3 home = Clear(Clamp(spot), zones);
         Vector3 flat = new(home.X - start.X, 0f, home.Z - start.Z);
@@ -82,7 +82,7 @@ public static class PreyPlacement
             active.Add(at);
         }
         float heading = (float)(random.NextDouble() * 360.0);
-        return new PreySpec(species, status, home, heading, idle, active) { Walks = random.NextDouble() < 0.7 };
+        return new PreySetup(species, status, home, heading, idle, active) { Walks = random.NextDouble() < 0.7 };
     }
 
     private static Vector3 Clear(Vector3 p, ZoneLayout? zones)
@@ -96,16 +96,16 @@ public static class PreyPlacement
     /// Every point on the ground: by the level's own height function while the scene is being built
     /// (its terrain is not live yet), else by the active terrain.
     /// </summary>
-    private static PreySpec Grounded(PreySpec spec, Func<float, float, float>? groundHeight)
+    private static PreySetup Grounded(PreySetup setup, Func<float, float, float>? groundHeight)
     {
         Terrain? terrain = Terrain.Active;
-        if (groundHeight is null && terrain is null) return spec;
+        if (groundHeight is null && terrain is null) return setup;
         Vector3 Ground(Vector3 p) => new(p.X, groundHeight?.Invoke(p.X, p.Z) ?? terrain!.SampleHeight(p), p.Z);
-        return spec with
+        return setup with
         {
-            Position = Ground(spec.Position),
-            IdlePoints = spec.IdlePoints.Select(Ground).ToArray(),
-            ActivePoints = spec.ActivePoints.Select(Ground).ToArray(),
+            Position = Ground(setup.Position),
+            IdlePoints = setup.IdlePoints.Select(Ground).ToArray(),
+            ActivePoints = setup.ActivePoints.Select(Ground).ToArray(),
         };
     }
 

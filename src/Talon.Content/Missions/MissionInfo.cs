@@ -25,7 +25,7 @@ public sealed record MissionInfo(int Number, int KillsNeeded, float SecondsAllow
     /// <summary>Herds of protected animals, shown blue.</summary>
     public IReadOnlyList<Herd> Blue { get; init; } = Array.Empty<Herd>();
 
-    public IReadOnlyList<ZoneSpec> Zones { get; init; } = Array.Empty<ZoneSpec>();
+    public IReadOnlyList<ZoneSetup> Zones { get; init; } = Array.Empty<ZoneSetup>();
 
     public ArrowAim Arrow { get; init; } = ArrowAim.RedHerd;
 

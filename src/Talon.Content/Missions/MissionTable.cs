@@ -106,13 +106,13 @@ public static class MissionTable
 
     private static Herd H(string species, int count, float x, float z) => new(species, count, new Vector2(x, z));
 
-    private static ZoneSpec Dest(float x, float z) => new(ZoneKind.Destination, new Vector2(x, z), 4f);
+    private static ZoneSetup Dest(float x, float z) => new(ZoneKind.Destination, new Vector2(x, z), 4f);
 
-    private static ZoneSpec Tar(float x, float z, float radius) => new(ZoneKind.TarPit, new Vector2(x, z), radius);
+    private static ZoneSetup Tar(float x, float z, float radius) => new(ZoneKind.TarPit, new Vector2(x, z), radius);
 
-    private static ZoneSpec Woods(float x, float z) => new(ZoneKind.Woods, new Vector2(x, z), 3.5f);
+    private static ZoneSetup Woods(float x, float z) => new(ZoneKind.Woods, new Vector2(x, z), 3.5f);
 
-    private static ZoneSpec Timber(float x, float z) => new(ZoneKind.Timber, new Vector2(x, z), 3f);
+    private static ZoneSetup Timber(float x, float z) => new(ZoneKind.Timber, new Vector2(x, z), 3f);
 
-    private static ZoneSpec Water => new(ZoneKind.DeepWater, Vector2.Zero, 0f);
+    private static ZoneSetup Water => new(ZoneKind.DeepWater, Vector2.Zero, 0f);
 }

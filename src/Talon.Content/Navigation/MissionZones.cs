@@ -24,9 +24,9 @@ public static class MissionZones
         if (info.Zones.Count == 0) return ZoneLayout.Empty;
         var root = new GameObject("Zones");
         Transform? destination = null;
-        var hazards = new List<ZoneSpec>();
+        var hazards = new List<ZoneSetup>();
         int index = 0;
-        foreach (ZoneSpec zone in info.Zones)
+        foreach (ZoneSetup zone in info.Zones)
         {
             index++;
             switch (zone.Kind)
@@ -44,7 +44,7 @@ public static class MissionZones
                     {
                         float radius = pond.Radius * DeepShare;
                         DeepWater(root, pond.Center, radius);
-                        hazards.Add(new ZoneSpec(ZoneKind.DeepWater, new Vector2(pond.Center.X, pond.Center.Z), radius));
+                        hazards.Add(new ZoneSetup(ZoneKind.DeepWater, new Vector2(pond.Center.X, pond.Center.Z), radius));
                     }
                     break;
                 case ZoneKind.Woods:

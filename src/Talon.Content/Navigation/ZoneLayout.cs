@@ -9,9 +9,9 @@ namespace Talon.Content.Navigation;
 /// ground, ponds included, so that animals can be kept out of them, and any other ground to keep
 /// animals off (trunks and rocks they would stand inside).
 /// </summary>
-public sealed record ZoneLayout(Transform? Destination, IReadOnlyList<ZoneSpec> Hazards)
+public sealed record ZoneLayout(Transform? Destination, IReadOnlyList<ZoneSetup> Hazards)
 {
-    public static readonly ZoneLayout Empty = new(null, Array.Empty<ZoneSpec>());
+    public static readonly ZoneLayout Empty = new(null, Array.Empty<ZoneSetup>());
 
     /// <summary>Circles that animals keep out of but that end nothing.</summary>
     public IReadOnlyList<(Vector2 At, float Radius)> Obstacles { get; init; } = Array.Empty<(Vector2, float)>();
@@ -23,7 +23,7 @@ public sealed record ZoneLayout(Transform? Destination, IReadOnlyList<ZoneSpec> 
         for (int pass = 0; pass < 4; pass++)
         {
             bool moved = false;
-            foreach (ZoneSpec hazard in Hazards)
+            foreach (ZoneSetup hazard in Hazards)
             {
                 Vector2 away = p - hazard.At;
                 float keep = hazard.Radius + margin;

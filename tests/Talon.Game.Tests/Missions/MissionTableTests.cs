@@ -46,7 +46,7 @@ public class MissionTableTests
             Assert.InRange(MathF.Max(MathF.Abs(h.At.X), MathF.Abs(h.At.Y)) + h.Spread, 0f, 135f);
             Assert.True(h.At.Length() > 25f, $"mission {mission}: a herd at {h.At} grazes in the start area");
         }
-        foreach (ZoneSpec zone in info.Zones.Where(z => z.Kind != ZoneKind.DeepWater))
+        foreach (ZoneSetup zone in info.Zones.Where(z => z.Kind != ZoneKind.DeepWater))
         {
             Assert.True(zone.At.Length() - zone.Radius > 25f, $"mission {mission}: the {zone.Kind} at {zone.At} is too near the start");
             if (!zone.IsHazard) continue;

@@ -42,8 +42,8 @@ internal sealed class HuntScene : IDisposable
     /// <summary>A new animal (outside the mission's own), started by one frame.</summary>
     public AnimalAI Spawn(string species, HitStatus status, Vector3 at, IReadOnlyList<Vector3>? idle = null, IReadOnlyList<Vector3>? active = null, bool walks = false)
     {
-        var spec = new PreySpec(species, status, at, 0f, idle ?? new[] { at }, active ?? new[] { at + new Vector3(0f, 0f, 10f) }) { Walks = walks };
-        AnimalAI ai = PreyActors.Spawn(spec);
+        var setup = new PreySetup(species, status, at, 0f, idle ?? new[] { at }, active ?? new[] { at + new Vector3(0f, 0f, 10f) }) { Walks = walks };
+        AnimalAI ai = PreyActors.Spawn(setup);
         World.Runtime.Step(GameWorld.Frame);
         return ai;
     }

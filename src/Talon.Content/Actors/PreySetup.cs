@@ -7,7 +7,7 @@ namespace Talon.Content.Actors;
 /// One animal to place: its species tag, whether it is a target, where it stands and faces, the
 /// loop it walks while idle and the chain it runs along in flight (world points on the ground).
 /// </summary>
-public sealed record PreySpec(
+public sealed record PreySetup(
     string Species,
     HitStatus Status,
     Vector3 Position,

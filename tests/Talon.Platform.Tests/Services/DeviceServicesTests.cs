@@ -38,9 +38,9 @@ public sealed class DeviceServicesTests : IDisposable
     }
 
     [Theory]
-    [InlineData("https://play.google.com/store/apps/details?id=com.example.talon")]
+    [InlineData("https://store.example.com/apps/details?id=com.example.talon")]
     [InlineData("http://example.com/a%20b?x=1&y=2#top")]
-    [InlineData("https://apps.apple.com/us/developer/example/id123456789")]
+    [InlineData("https://apps.example.org/us/developer/example/id123456789")]
     public void A_valid_address_goes_to_the_opener_unchanged_as_one_argument(string address)
     {
         var device = new DesktopDeviceServices(_launcher);

@@ -56,6 +56,14 @@ public sealed partial class UiSystem
                 Deliver<IPointerPressHandler>(_pressHandler, static (h, e) => h.OnPointerPress(e));
             }
         }
+        else if (_press is not null && !up && _press.PressedObject is { } pressed && !CanTakePointer(pressed))
+        {
+            // The pressed element went away under the finger (its canvas was switched off, say, to hide
+            // the controls): end the press now, or a held stick would keep steering unseen.
+            Deliver<IPointerReleaseHandler>(_releaseHandler, static (h, e) => h.OnPointerRelease(e));
+            ResetPointer();
+            return;
+        }
         else if (_press is not null && !up)
         {
             Vector2 delta = position - _press.Position;
@@ -111,6 +119,17 @@ public sealed partial class UiSystem
                 Log.Exception(ex, $"{components[i].GetType().Name} on '{target.Name}'");
             }
         }
+    }
+
+    /// <summary>Still on screen and taking the pointer: active, and no canvas above it switched off.</summary>
+    private static bool CanTakePointer(GameObject obj)
+    {
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return false;
+        for (Transform? t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { Enabled: false }) return false;
+        }
+        return true;
     }
 
     private static bool IsLive(Component c) => !c.IsDestroyed && (c is not Behaviour b || b.IsActiveAndEnabled);

@@ -70,6 +70,26 @@ public sealed class PointerEventTests : IDisposable
     }
 
     [Fact]
+    public void Hiding_the_controls_under_a_held_stick_ends_the_press()
+    {
+        OnScreenControls controls = OnScreenControls.Build();
+        _ui.Ui.Layout();
+        Vector2 centre = new(controls.Joystick!.Transform.Position.X, controls.Joystick.Transform.Position.Y);
+        _ui.Source.PointAtScreen(centre);
+        _ui.Source.Press();
+        _ui.World.Frames(1);
+        _ui.Source.PointAtScreen(centre + new Vector2(controls.Joystick.MovementRange * 3f, 0f));
+        _ui.World.Frames(1);
+        Assert.Equal(1f, VirtualInput.GetAxis("Horizontal"), 3);
+
+        controls.Canvas!.Enabled = false; // the mouse button is still down
+        _ui.World.Frames(1);
+
+        Assert.False(controls.Joystick.IsHeld, "a stick whose canvas is hidden lets go");
+        Assert.Equal(0f, VirtualInput.GetAxis("Horizontal"));
+    }
+
+    [Fact]
     public void An_element_under_a_blocking_panel_gets_nothing()
     {
         Canvas canvas = UiBuilder.CreateCanvas("Menu");

@@ -5,18 +5,7 @@ public static class UnlitShader
 {
     public const string Name = "Talon/Unlit";
 
-    public const string Fragment = """
-        #version 330
-        in vec3 fragWorld;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 _Color;
-        uniform vec3 _CameraPosition;
-        uniform vec3 _FogColor;
-        uniform float _FogDensity;
-        out vec4 finalColor;
+    public const string Fragment = SceneFragmentInputs.Header + """
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * _Color * fragColor;

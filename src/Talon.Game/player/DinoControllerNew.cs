@@ -106,29 +106,14 @@ public sealed class DinoControllerNew : Behaviour
         Prefs.SetInt(GameKeys.Bitting, 0);
     }
 
-    public void Sleep()
-    {
-        if (anim is null) return;
-        anim.SetBool(DinoParameters.Eat, false);
-        anim.SetBool(DinoParameters.Sleep, !anim.GetBool(DinoParameters.Sleep));
-    }
+    public void Sleep() => DinoPoses.ToggleSleep(anim);
 
-    public void Eating()
-    {
-        if (anim is null) return;
-        anim.SetBool(DinoParameters.Sleep, false);
-        anim.SetBool(DinoParameters.Eat, !anim.GetBool(DinoParameters.Eat));
-    }
+    public void Eating() => DinoPoses.ToggleEat(anim);
 
     /// <summary>The jump animation for half a second.</summary>
     public void Jump()
     {
-        if (anim is not null)
-        {
-            anim.SetBool(DinoParameters.Sleep, false);
-            anim.SetBool(DinoParameters.Eat, false);
-            anim.SetBool(DinoParameters.Jump, true);
-        }
+        DinoPoses.StartJump(anim);
         Schedule(nameof(falseJump), JumpAnimationTime);
     }
 

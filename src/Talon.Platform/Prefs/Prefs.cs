@@ -5,7 +5,7 @@ namespace Talon.Platform.Prefs;
 /// <summary>The preferences store of the current runtime: the game's save file and message board.</summary>
 public static class Prefs
 {
-    private static IPrefsStore Store => (Runtime.Current ?? throw new InvalidOperationException("No current Runtime.")).Prefs;
+    private static IPrefsStore Store => Runtime.Require().Prefs;
 
     /// <summary>The integer under key; 0 when absent.</summary>
     public static int GetInt(string key) => Store.GetInt(key);

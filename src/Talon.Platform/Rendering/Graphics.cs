@@ -6,7 +6,7 @@ namespace Talon.Platform.Rendering;
 public static class Graphics
 {
     /// <summary>The current runtime's device (the null device until the backend sets one).</summary>
-    public static IGraphicsDevice Device => RenderSystem.Of(Runtime.Current ?? throw new InvalidOperationException("No current Runtime.")).Device;
+    public static IGraphicsDevice Device => RenderSystem.Of(Runtime.Require()).Device;
 
     internal static IGraphicsDevice? DeviceOrNull => Runtime.Current is { } rt ? RenderSystem.Of(rt).Device : null;
 
@@ -29,7 +29,7 @@ public static class Graphics
 
     /// <summary>A pooled render texture for this frame's passes; hand it back with <see cref="ReleaseTemporary"/>.</summary>
     public static RenderTexture GetTemporary(int width, int height, bool hasDepth = false) =>
-        RenderSystem.Of(Runtime.Current ?? throw new InvalidOperationException("No current Runtime.")).Temporaries.Get(width, height, hasDepth);
+        RenderSystem.Of(Runtime.Require()).Temporaries.Get(width, height, hasDepth);
 
     public static void ReleaseTemporary(RenderTexture texture)
     {

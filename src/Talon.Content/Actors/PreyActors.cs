@@ -4,6 +4,7 @@ using Talon.Game.level;
 using Talon.Game.player;
 using Talon.Game.wildlife;
 using Talon.Platform.Animation;
+using Talon.Platform.Assets;
 using Talon.Platform.Audio;
 using Talon.Platform.Core;
 using Talon.Platform.Mathematics;
@@ -35,13 +36,10 @@ public static class PreyActors
         [GameTags.rhino] = new(1.1f, 6f),
     };
 
-    private static bool _registered;
-
-    /// <summary>Registers the prey's assets: markers and, where nothing better is in, cries.</summary>
+    /// <summary>Registers the prey's assets with the current runtime, once: markers and, where nothing better is in, cries.</summary>
     public static void RegisterAssets()
     {
-        if (_registered) return;
-        _registered = true;
+        if (Assets.Exists(AssetPaths.Pointerred)) return;
         PreyMarkers.Register();
         PreySounds.Register();
     }

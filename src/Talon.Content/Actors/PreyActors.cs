@@ -143,8 +143,8 @@ public static class PreyActors
                 max = Vector3.Max(max, q);
             }
         }
-        if (min.X > max.X) return new Bounds(new Vector3(-0.4f, 0f, -0.8f), new Vector3(0.4f, 1.4f, 0.8f));
-        return new Bounds(min, max);
+        if (min.X > max.X) return Bounds.FromMinMax(new Vector3(-0.4f, 0f, -0.8f), new Vector3(0.4f, 1.4f, 0.8f));
+        return Bounds.FromMinMax(min, max);
     }
 
     private static Matrix4x4 InverseOf(Matrix4x4 m) => Matrix4x4.Invert(m, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity;

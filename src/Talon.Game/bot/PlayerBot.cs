@@ -296,7 +296,7 @@ public sealed class PlayerBot : Behaviour
     {
         Collider? body = animal.GetComponent<Collider>();
         if (body is null || !body.InWorld) return Vector3.Distance(Flat(jaws), Flat(animal.Transform.Position));
-        Talon.Platform.Physics.Bounds box = body.Bounds;
+        Talon.Platform.Mathematics.Bounds box = body.Bounds;
         Vector3 nearest = Vector3.Clamp(jaws, box.Min, box.Max);
         return Vector3.Distance(Flat(jaws), Flat(nearest));
     }

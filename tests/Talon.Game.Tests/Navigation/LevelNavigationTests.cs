@@ -1,10 +1,11 @@
 using System.Numerics;
 using Talon.Content.Missions;
+using Talon.Game.Tests.Support;
 using Talon.Game.camera;
 using Talon.Game.level;
-using Talon.Game.Tests.Support;
 using Talon.Game.wildlife;
 using Talon.Platform.Core;
+using Talon.Platform.Mathematics;
 using Talon.Platform.Physics;
 
 namespace Talon.Game.Tests.Navigation;

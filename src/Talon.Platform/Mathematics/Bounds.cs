@@ -1,8 +1,8 @@
 using System.Numerics;
 
-namespace Talon.Platform.Rendering;
+namespace Talon.Platform.Mathematics;
 
-/// <summary>An axis-aligned box given by its centre and half-size.</summary>
+/// <summary>An axis-aligned box given by its centre and half-size: a mesh's, a renderer's or a collider's.</summary>
 public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
 {
     public Vector3 Min => Center - Extents;
@@ -10,9 +10,6 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
     public Vector3 Size => Extents * 2f;
 
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, (max - min) * 0.5f);
-
-    public bool Contains(Vector3 p) =>
-        MathF.Abs(p.X - Center.X) <= Extents.X && MathF.Abs(p.Y - Center.Y) <= Extents.Y && MathF.Abs(p.Z - Center.Z) <= Extents.Z;
 
     public Bounds Encapsulate(Vector3 p) => FromMinMax(Vector3.Min(Min, p), Vector3.Max(Max, p));
 

@@ -96,22 +96,6 @@ public sealed class GameObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
-    public List<T> GetComponents<T>() where T : class
-    {
-        var list = new List<T>();
-        foreach (Component c in _components)
-        {
-            if (c is T t) list.Add(t);
-        }
-        return list;
-    }
-
     /// <summary>This object's component or the first in its subtree, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
@@ -150,8 +134,6 @@ public sealed class GameObject
 
     /// <summary>The first active object with this tag, or null.</summary>
     public static GameObject? FindWithTag(string tag) => Runtime.Require().FindObjectWithTag(tag);
-
-    public static List<GameObject> FindAllWithTag(string tag) => Runtime.Require().FindObjectsWithTag(tag);
 
     /// <summary>Makes a fresh copy of a template at a position and rotation.</summary>
     public static GameObject Instantiate(Template template, Vector3 position, Quaternion rotation) =>

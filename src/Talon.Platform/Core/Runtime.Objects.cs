@@ -70,16 +70,6 @@ public sealed partial class Runtime
         return null;
     }
 
-    public List<GameObject> FindObjectsWithTag(string tag)
-    {
-        var list = new List<GameObject>();
-        foreach (GameObject go in _objects)
-        {
-            if (!go.IsDestroyed && go.Tag == tag && go.ActiveInHierarchy && !go.ActivationDeferred) list.Add(go);
-        }
-        return list;
-    }
-
     /// <summary>Every live component of type T on active objects.</summary>
     public List<T> FindComponents<T>() where T : class
     {

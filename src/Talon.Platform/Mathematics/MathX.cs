@@ -172,32 +172,6 @@ public static class MathX
         return Vector3.Dot(axis, Vector3.Cross(from, to)) < 0f ? -angle : angle;
     }
 
-    public static Vector3 ProjectOnPlane(Vector3 v, Vector3 normal)
-    {
-        float sq = normal.LengthSquared();
-        if (sq < 1e-12f) return v;
-        return v - normal * (Vector3.Dot(v, normal) / sq);
-    }
-
-    /// <summary>Critically damped approach of current to target (spring smoothing).</summary>
-    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (velocity + omega * change) * deltaTime;
-        velocity = (velocity - omega * temp) * exp;
-        float output = target + (change + temp) * exp;
-        if ((target - current > 0f) == (output > target))
-        {
-            output = target;
-            velocity = 0f;
-        }
-        return output;
-    }
-
     private static float WrapDegrees(float degrees)
     {
         float d = degrees % 360f;

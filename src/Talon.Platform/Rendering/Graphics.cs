@@ -26,13 +26,4 @@ public static class Graphics
         Device.Blit(source, destination, material);
         destination?.MarkDrawn();
     }
-
-    /// <summary>A pooled render texture for this frame's passes; hand it back with <see cref="ReleaseTemporary"/>.</summary>
-    public static RenderTexture GetTemporary(int width, int height, bool hasDepth = false) =>
-        RenderSystem.Of(Runtime.Require()).Temporaries.Get(width, height, hasDepth);
-
-    public static void ReleaseTemporary(RenderTexture texture)
-    {
-        if (Runtime.Current is { } rt) RenderSystem.Of(rt).Temporaries.Return(texture);
-    }
 }

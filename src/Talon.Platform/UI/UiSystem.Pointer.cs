@@ -26,9 +26,6 @@ public sealed partial class UiSystem
         return null;
     }
 
-    /// <summary>Whether the pointer is over an element that catches it (so game input can ignore the press).</summary>
-    public bool IsPointerOverUi(Vector2 screenPoint) => HitTest(screenPoint) is not null;
-
     private void DispatchPointer(InputSystem input)
     {
         Vector2 position = input.PointerPosition;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talon.Platform.Logging;
+using Talon.Platform.Timing;
 
 namespace Talon.Platform.Core;
 
@@ -368,7 +369,7 @@ public sealed partial class Runtime
             for (int i = 0; i < _delayedRemovals.Count; i++)
             {
                 (double due, GameObject obj) = _delayedRemovals[i];
-                if (due <= now + 1e-9) _endOfFrameRemovals.Add(obj);
+                if (due <= now + GameClock.Epsilon) _endOfFrameRemovals.Add(obj);
                 else _delayedRemovals[keep++] = _delayedRemovals[i];
             }
             _delayedRemovals.RemoveRange(keep, _delayedRemovals.Count - keep);

@@ -69,12 +69,7 @@ public sealed class DinoController : Behaviour
 
         if (BiteAttack || PlayingAction) return;
 
-        // The physics interval, not the frame time: the smoothing is per frame at a fixed fraction.
-        float fraction = Math.Clamp(3f * Time.FixedStep, 0f, 1f);
-        y = Lerp(y, MathF.Abs(VirtualInput.GetAxis("Vertical")), fraction);
-        x = Lerp(x, MathF.Abs(VirtualInput.GetAxis("Horizontal")), fraction);
-        z = MathF.Max(x, y);
-        if (z < 0.1f) z = 0f;
+        z = DinoDrive.SmoothStick(ref x, ref y);
 
         Transform.Translate(System.Numerics.Vector3.UnitZ * (z * PushSpeed * Time.Delta), relativeToSelf: true);
         anim?.SetFloat(DinoParameters.move, z);
@@ -88,26 +83,21 @@ public sealed class DinoController : Behaviour
         Prefs.SetInt(key, 0);
     }
 
-    private static float Lerp(float from, float to, float t) => from + (to - from) * t;
-
     public void Bite()
     {
         Log.Info("Bite is here");
         if (BiteAttack) return;
         if (GetComponent<ThirdPersonUserControl>() is { } steering) steering.attaking = true;
-        anim?.SetBool(DinoParameters.Bite, true);
         BiteAttack = true;
-        Prefs.SetInt(GameKeys.Bitting, 1);
-        audioSource?.PlayOneShot(BiteSound);
+        DinoDrive.BeginBite(anim, audioSource, BiteSound);
     }
 
     /// <summary>Called by the bite animation's event when the strike is over.</summary>
     public void Bitefalse()
     {
-        anim?.SetBool(DinoParameters.Bite, false);
         BiteAttack = false;
         if (GetComponent<ThirdPersonUserControl>() is { } steering) steering.attaking = false;
-        Prefs.SetInt(GameKeys.Bitting, 0);
+        DinoDrive.EndBite(anim);
     }
 
     public void Sleep() => DinoPoses.ToggleSleep(anim);

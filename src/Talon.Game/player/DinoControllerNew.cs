@@ -56,12 +56,7 @@ public sealed class DinoControllerNew : Behaviour
 
     public void Movement()
     {
-        // The physics interval, not the frame time, as the standard controller smooths.
-        float fraction = Math.Clamp(3f * Time.FixedStep, 0f, 1f);
-        y = MathX.Lerp(y, MathF.Abs(VirtualInput.GetAxis("Vertical")), fraction);
-        x = MathX.Lerp(x, MathF.Abs(VirtualInput.GetAxis("Horizontal")), fraction);
-        z = MathF.Max(x, y);
-        if (z < 0.1f) z = 0f;
+        z = DinoDrive.SmoothStick(ref x, ref y);
 
         if (z > 0f && anim is not null)
         {
@@ -91,19 +86,16 @@ public sealed class DinoControllerNew : Behaviour
             anim.SetBool(DinoParameters.Sleep, false);
             anim.SetBool(DinoParameters.Eat, false);
             anim.SetBool(DinoParameters.Jump, false);
-            anim.SetBool(DinoParameters.Bite, true);
         }
         BiteAttack = true;
-        Prefs.SetInt(GameKeys.Bitting, 1);
-        audioSource?.PlayOneShot(BiteSound);
+        DinoDrive.BeginBite(anim, audioSource, BiteSound);
         Schedule(nameof(Bitefalse), BiteSeconds);
     }
 
     public void Bitefalse()
     {
-        anim?.SetBool(DinoParameters.Bite, false);
         BiteAttack = false;
-        Prefs.SetInt(GameKeys.Bitting, 0);
+        DinoDrive.EndBite(anim);
     }
 
     public void Sleep() => DinoPoses.ToggleSleep(anim);

@@ -48,5 +48,5 @@ public sealed class MouseLookCustom : Behaviour
         }
     }
 
-    private void Pitch() => rotationY = MathX.Clamp(rotationY + Input.GetAxis("Mouse Y") * sensitivityY, minimumY, maximumY);
+    private void Pitch() => rotationY = Math.Clamp(rotationY + Input.GetAxis("Mouse Y") * sensitivityY, minimumY, maximumY);
 }

@@ -99,7 +99,7 @@ public sealed class MouseOrbit : Behaviour
     {
         if (angle < -360f) angle += 360f;
         if (angle > 360f) angle -= 360f;
-        return MathX.Clamp(angle, min, max);
+        return Math.Clamp(angle, min, max);
     }
 
     protected override void OnUpdate()
@@ -131,7 +131,7 @@ public sealed class MouseOrbit : Behaviour
         if (Input.GetKeyDown(Key.D)) QuarterTurn(own, 90f);
         if (Input.GetKeyDown(Key.A)) QuarterTurn(own, -90f);
 
-        distance = MathX.Clamp(distance + Input.GetAxis("Mouse ScrollWheel") * -10f, minDistance, maxDistance);
+        distance = Math.Clamp(distance + Input.GetAxis("Mouse ScrollWheel") * -10f, minDistance, maxDistance);
         smoothDistance = MathX.Lerp(smoothDistance, distance, TimeSignature(distanceSpeed));
 
         if (IsZero(smoothRotation)) smoothRotation = own.Rotation;

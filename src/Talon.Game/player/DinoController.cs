@@ -2,7 +2,6 @@ using Talon.Game.level;
 using Talon.Platform.Animation;
 using Talon.Platform.Audio;
 using Talon.Platform.Core;
-using Talon.Platform.Input;
 using Talon.Platform.Logging;
 using Talon.Platform.Prefs;
 using Talon.Platform.Timing;
@@ -15,15 +14,13 @@ namespace Talon.Game.player;
 /// unless a bite or a named action holds it, pushes the dinosaur along its facing by the smoothed
 /// larger stick magnitude and feeds the same value to the animator's "move".
 /// </summary>
-public sealed class DinoController : Behaviour
+public sealed class DinoController : DinoControllerBase
 {
     /// <summary>Forward push at full stick, units per second, on top of the mover's root motion.</summary>
     public const float PushSpeed = 15f;
 
     /// <summary>How long a named action holds the dinosaur, whatever the length of its animation.</summary>
     public const float ActionLock = 3f;
-
-    public const float JumpAnimationTime = 0.5f;
 
     public static DinoController? instance;
 
@@ -35,13 +32,6 @@ public sealed class DinoController : Behaviour
 
     public AudioSource? FootStepAudioSource;
     public bool PlayingAction;
-    public Animator? anim;
-    public float x;
-    public float y;
-    public float z;
-    public AudioSource? audioSource;
-    public SoundClip? BiteSound;
-    public SoundClip? WalkSound;
 
     /// <summary>A bite is under way: no forward drive, no further bite, no named action.</summary>
     public static bool BiteAttack;
@@ -69,7 +59,7 @@ public sealed class DinoController : Behaviour
 
         if (BiteAttack || PlayingAction) return;
 
-        z = DinoDrive.SmoothStick(ref x, ref y);
+        SmoothStick();
 
         Transform.Translate(System.Numerics.Vector3.UnitZ * (z * PushSpeed * Time.Delta), relativeToSelf: true);
         anim?.SetFloat(DinoParameters.move, z);
@@ -89,7 +79,7 @@ public sealed class DinoController : Behaviour
         if (BiteAttack) return;
         if (GetComponent<ThirdPersonUserControl>() is { } steering) steering.attaking = true;
         BiteAttack = true;
-        DinoDrive.BeginBite(anim, audioSource, BiteSound);
+        BeginBite();
     }
 
     /// <summary>Called by the bite animation's event when the strike is over.</summary>
@@ -97,21 +87,8 @@ public sealed class DinoController : Behaviour
     {
         BiteAttack = false;
         if (GetComponent<ThirdPersonUserControl>() is { } steering) steering.attaking = false;
-        DinoDrive.EndBite(anim);
+        EndBite();
     }
-
-    public void Sleep() => DinoPoses.ToggleSleep(anim);
-
-    public void Eating() => DinoPoses.ToggleEat(anim);
-
-    /// <summary>The jump animation only; the physical jump answers the virtual "Jump" button.</summary>
-    public void Jump()
-    {
-        DinoPoses.StartJump(anim);
-        Schedule(nameof(falseJump), JumpAnimationTime);
-    }
-
-    public void falseJump() => anim?.SetBool(DinoParameters.Jump, false);
 
     public void playActionAnim(string stateName)
     {

@@ -18,7 +18,7 @@ public static class NavigationAids
 
     public static RadarPanel Build(MissionInfo info, LevelWorld world, gamplaymanager menus, Transform view, Transform? raptor, IReadOnlyList<AnimalAI> prey, ZoneLayout zones)
     {
-        Transform hud = menus.gameplaymenu.IsAlive() ? menus.gameplaymenu!.Transform : menus.Transform;
+        Transform hud = menus.gameplaymenu.IsAlive() ? menus.gameplaymenu.Transform : menus.Transform;
         RadarPanel radar = RadarPanel.Build(hud, world, info.Camera);
         radar.SetPlayer(raptor);
         foreach (AnimalAI animal in prey)

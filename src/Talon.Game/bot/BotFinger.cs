@@ -56,7 +56,7 @@ public sealed class BotFinger
 
     public void Lift()
     {
-        if (_down && _pressedStick.IsAlive()) _pressedStick!.Release();
+        if (_down && _pressedStick.IsAlive()) _pressedStick.Release();
         _down = false;
         _pressedStick = null;
     }

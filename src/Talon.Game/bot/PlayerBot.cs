@@ -64,7 +64,7 @@ public sealed class PlayerBot : Behaviour
     public static PlayerBot EnsureIn(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        if (instance.IsAlive()) return instance!;
+        if (instance.IsAlive()) return instance;
         runtime.MakeCurrent();
         return new GameObject("PlayerBot").AddComponent<PlayerBot>();
     }
@@ -184,7 +184,7 @@ public sealed class PlayerBot : Behaviour
     private Transform? Dinosaur()
     {
         _finger.Stick = null;
-        if (DinoController.instance.IsAlive()) return DinoController.instance!.Transform;
+        if (DinoController.instance.IsAlive()) return DinoController.instance.Transform;
         foreach (DinoControllerNew direct in GameObject.Runtime.FindComponents<DinoControllerNew>())
         {
             if (direct.IsAlive()) return direct.Transform;
@@ -193,7 +193,7 @@ public sealed class PlayerBot : Behaviour
         {
             if (!stick.IsAlive() || !stick.player.IsAlive()) continue;
             _finger.Stick = stick;
-            return stick.player!.Transform;
+            return stick.player.Transform;
         }
         return null;
     }
@@ -273,9 +273,9 @@ public sealed class PlayerBot : Behaviour
         OnScreenControls? controls = OnScreenControls.Instance;
         if (!controls.IsAlive()) return false;
         // A hidden button cannot be pressed (the action view and the end panels hide the controls).
-        if (controls!.Canvas is not { Enabled: true }) return false;
+        if (controls.Canvas is not { Enabled: true }) return false;
         Button? bite = biteButton ?? (controls.ActionSlots.Count > 0 ? controls.ActionSlots[0] : null);
-        if (!bite.IsAlive() || !bite!.GameObject.ActiveInHierarchy) return false;
+        if (!bite.IsAlive() || !bite.GameObject.ActiveInHierarchy) return false;
         bite.Click();
         return true;
     }

@@ -65,7 +65,7 @@ public sealed class MouseOrbit : Behaviour
     {
         DinoController? dino = DinoController.instance;
         // A dinosaur without the standard controller keeps the target the scene gave the camera.
-        viewTarget = dino.IsAlive() ? dino!.Transform : viewTarget;
+        viewTarget = dino.IsAlive() ? dino.Transform : viewTarget;
         // Angles read back in −180 … 180: a camera tipped slightly up is a small negative pitch, not
         // 350 degrees, which the tilt limit would turn into a steep look down.
         Vector3 euler = MathX.ToEuler(Transform.Rotation);
@@ -105,15 +105,15 @@ public sealed class MouseOrbit : Behaviour
     protected override void OnUpdate()
     {
         if (!PlayAction || !viewTarget.IsAlive()) return;
-        Transform.LookAt(viewTarget!.Position);
-        GameObject? start = DinoController.instance.IsAlive() ? DinoController.instance!.StartPoint : null;
-        if (start.IsAlive()) Transform.Position = MathX.MoveTowards(Transform.Position, start!.Transform.Position, ActionGlideSpeed * Time.Delta);
+        Transform.LookAt(viewTarget.Position);
+        GameObject? start = DinoController.instance.IsAlive() ? DinoController.instance.StartPoint : null;
+        if (start.IsAlive()) Transform.Position = MathX.MoveTowards(Transform.Position, start.Transform.Position, ActionGlideSpeed * Time.Delta);
     }
 
     protected override void OnLateUpdate()
     {
         if (!viewTarget.IsAlive() || PlayAction) return;
-        Transform target = viewTarget!;
+        Transform target = viewTarget;
         Transform own = cameraTransform ?? Transform;
 
         bool turn = !useRMBToAim || Input.GetMouseButton(MouseButton.Right) || Input.GetMouseButton(MouseButton.Left);
@@ -148,7 +148,7 @@ public sealed class MouseOrbit : Behaviour
     public void CheckSphere()
     {
         if (!viewTarget.IsAlive()) return;
-        Vector3 origin = viewTarget!.Position + new Vector3(0f, height, 0f);
+        Vector3 origin = viewTarget.Position + new Vector3(0f, height, 0f);
         Vector3 toCamera = newPosition - origin;
         if (toCamera.LengthSquared() < 1e-10f) return;
         Vector3 direction = Vector3.Normalize(toCamera);
@@ -165,27 +165,27 @@ public sealed class MouseOrbit : Behaviour
         gamplaymanager? menus = gamplaymanager.instance;
         if (menus.IsAlive())
         {
-            if (menus!.CameraPanel.IsAlive()) menus.CameraPanel!.SetActive(true);
-            if (menus.gameplaymenu.IsAlive()) menus.gameplaymenu!.GameObject.SetActive(false);
+            if (menus.CameraPanel.IsAlive()) menus.CameraPanel.SetActive(true);
+            if (menus.gameplaymenu.IsAlive()) menus.gameplaymenu.GameObject.SetActive(false);
         }
         PlayAction = true;
-        GameObject? look = DinoController.instance.IsAlive() ? DinoController.instance!.LookPoint : null;
-        if (look.IsAlive()) Transform.Position = look!.Transform.Position;
+        GameObject? look = DinoController.instance.IsAlive() ? DinoController.instance.LookPoint : null;
+        if (look.IsAlive()) Transform.Position = look.Transform.Position;
         Schedule(nameof(PlayActionEnd), ActionSeconds);
     }
 
     public void PlayActionEnd()
     {
         GameManager? game = GameManager.instance;
-        bool decided = game.IsAlive() && (game!.Game_Over || game.LevelCleared);
+        bool decided = game.IsAlive() && (game.Game_Over || game.LevelCleared);
         if (!decided)
         {
             SetControlsVisible(true);
             gamplaymanager? menus = gamplaymanager.instance;
             if (menus.IsAlive())
             {
-                if (menus!.CameraPanel.IsAlive()) menus.CameraPanel!.SetActive(false);
-                if (menus.gameplaymenu.IsAlive()) menus.gameplaymenu!.GameObject.SetActive(true);
+                if (menus.CameraPanel.IsAlive()) menus.CameraPanel.SetActive(false);
+                if (menus.gameplaymenu.IsAlive()) menus.gameplaymenu.GameObject.SetActive(true);
             }
         }
         PlayAction = false;
@@ -220,7 +220,7 @@ public sealed class MouseOrbit : Behaviour
     {
         OnScreenControls? controls = OnScreenControls.Instance;
         if (!controls.IsAlive()) return;
-        Canvas? canvas = controls!.Canvas;
+        Canvas? canvas = controls.Canvas;
         if (canvas is not null) canvas.Enabled = visible;
     }
 

@@ -44,11 +44,11 @@ public sealed class MouseOrbitttt : Behaviour
             }
             if (Input.GetMouseButton(MouseButton.Middle) && target.IsAlive())
             {
-                target!.Translate(Transform.Right * (Input.GetAxis("Mouse X") * -0.2f));
+                target.Translate(Transform.Right * (Input.GetAxis("Mouse X") * -0.2f));
                 target.Translate(Transform.Up * (Input.GetAxis("Mouse Y") * -0.2f));
             }
         }
-        if (target.IsAlive()) Transform.Position = target!.Position - Transform.Forward * distance;
+        if (target.IsAlive()) Transform.Position = target.Position - Transform.Forward * distance;
     }
 
     protected override void OnGui(ImmediateGui gui) => gui.Label(HintRect, Hint);

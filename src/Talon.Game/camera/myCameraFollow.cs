@@ -44,7 +44,7 @@ public sealed class myCameraFollow : Behaviour
     protected override void OnStart()
     {
         if (!Clone.IsAlive()) return;
-        Vector3 p = Clone!.Transform.Position;
+        Vector3 p = Clone.Transform.Position;
         Transform.Position = new Vector3(p.X, height, p.Z);
         Transform.LookAt(p);
     }

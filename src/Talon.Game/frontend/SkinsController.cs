@@ -104,6 +104,6 @@ public sealed class SkinsController : Behaviour
 
     private static void SetShown(GameObject? obj, bool shown)
     {
-        if (obj.IsAlive()) obj!.SetActive(shown);
+        if (obj.IsAlive()) obj.SetActive(shown);
     }
 }

@@ -34,9 +34,9 @@ public sealed class GameManager : Behaviour
 
     protected override void OnStart()
     {
-        if (GuiFlowController.instance.IsAlive()) GuiFlowController.instance!.ComingFromGamePlay = true;
+        if (GuiFlowController.instance.IsAlive()) GuiFlowController.instance.ComingFromGamePlay = true;
         Time.Scale = 1f;
-        mbcntrl = OnScreenControls.Instance.IsAlive() ? OnScreenControls.Instance!.GameObject : null;
+        mbcntrl = OnScreenControls.Instance.IsAlive() ? OnScreenControls.Instance.GameObject : null;
         LevelClearedOnce = true;
         GameOverOnce = true;
         PauseOnce = true;
@@ -73,7 +73,7 @@ public sealed class GameManager : Behaviour
         gamplaymanager? menus = gamplaymanager.instance;
         if (menus.IsAlive())
         {
-            menus!.OtherMenuopen(menus.Levelclear_menu);
+            menus.OtherMenuopen(menus.Levelclear_menu);
             menus.OtherMenu(menus.gameplaymenu);
         }
         Prefs.SetInt(GameKeys.Coins, CoinMath.Add(Prefs.GetInt(GameKeys.Coins), 10));
@@ -87,7 +87,7 @@ public sealed class GameManager : Behaviour
         gamplaymanager? menus = gamplaymanager.instance;
         if (menus.IsAlive())
         {
-            menus!.OtherMenuopen(menus.GameOver_Menu);
+            menus.OtherMenuopen(menus.GameOver_Menu);
             menus.OtherMenu(menus.gameplaymenu);
         }
         Log.Info("gameisover");
@@ -102,7 +102,7 @@ public sealed class GameManager : Behaviour
         gamplaymanager? menus = gamplaymanager.instance;
         if (menus.IsAlive())
         {
-            menus!.OtherMenuopen(menus.Pause_Menu);
+            menus.OtherMenuopen(menus.Pause_Menu);
             menus.OtherMenu(menus.gameplaymenu);
         }
         Time.Scale = PausedTimeScale;
@@ -126,7 +126,7 @@ public sealed class GameManager : Behaviour
     private void SetControlsVisible(bool visible)
     {
         if (!mbcntrl.IsAlive()) return;
-        Canvas? canvas = mbcntrl!.GetComponent<Canvas>();
+        Canvas? canvas = mbcntrl.GetComponent<Canvas>();
         if (canvas is not null) canvas.Enabled = visible;
     }
 }

@@ -51,10 +51,10 @@ public sealed class level_manager : Behaviour
         gamplaymanager? menus = gamplaymanager.instance;
         if (menus.IsAlive())
         {
-            if (menus!.KillCount is { } kills) kills.Value = levelKills.ToString(CultureInfo.InvariantCulture) + "/" + LevelCondition.ToString(CultureInfo.InvariantCulture);
+            if (menus.KillCount is { } kills) kills.Value = levelKills.ToString(CultureInfo.InvariantCulture) + "/" + LevelCondition.ToString(CultureInfo.InvariantCulture);
             if (menus.theTime is { } time) time.Value = remaining.ToString(CultureInfo.InvariantCulture);
         }
-        if (remaining <= 0 && GameManager.instance.IsAlive()) GameManager.instance!.GameOver();
+        if (remaining <= 0 && GameManager.instance.IsAlive()) GameManager.instance.GameOver();
     }
 
     public void CheckCondition()
@@ -66,11 +66,11 @@ public sealed class level_manager : Behaviour
 
     public void ClearLevel()
     {
-        if (GameManager.instance.IsAlive()) GameManager.instance!.LevelClear();
+        if (GameManager.instance.IsAlive()) GameManager.instance.LevelClear();
     }
 
     public void GameOver()
     {
-        if (GameManager.instance.IsAlive()) GameManager.instance!.GameOver();
+        if (GameManager.instance.IsAlive()) GameManager.instance.GameOver();
     }
 }

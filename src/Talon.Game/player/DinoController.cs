@@ -114,6 +114,6 @@ public sealed class DinoController : DinoControllerBase
     {
         Log.Info("bitting cow:" + tag);
         if (DinoParameters.EatingStateFor(tag) is { } state) anim?.Play(state, -1, 0f);
-        if (AnimalAISoundManager.instance.IsAlive()) AnimalAISoundManager.instance!.PlaySound(clip);
+        if (AnimalAISoundManager.instance.IsAlive()) AnimalAISoundManager.instance.PlaySound(clip);
     }
 }

@@ -214,7 +214,7 @@ public sealed class SimpleJoystick : Behaviour, IPointerPressHandler, IPointerDr
         if (Input.GetKey(Key.Escape)) Device.Quit();
         if (!player.IsAlive()) return;
 
-        Transform body = player!.Transform;
+        Transform body = player.Transform;
         float turn = HorizintalAxis?.Value ?? 0f;
         body.Rotate(new Vector3(0f, Time.SmoothDelta * TurnRate * turn, 0f));
         if (Terrain.Active is { } terrain)

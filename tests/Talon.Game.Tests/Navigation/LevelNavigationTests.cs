@@ -59,7 +59,7 @@ public class LevelNavigationTests
         {
             myCameraFollow follow = GameObject.Find("Camera")!.GetComponent<myCameraFollow>()!;
             Assert.True(follow.Clone.IsAlive(), "the follow camera made the raptor");
-            Assert.Equal(GameTags.Player, follow.Clone!.Tag);
+            Assert.Equal(GameTags.Player, follow.Clone.Tag);
         }
     }
 }

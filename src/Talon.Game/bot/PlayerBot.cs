@@ -287,8 +287,8 @@ public sealed class PlayerBot : Behaviour
             if (stick == Vector2.Zero) _finger.Lift();
             return;
         }
-        VirtualInput.SetAxis("Horizontal", stick.X);
-        VirtualInput.SetAxis("Vertical", stick.Y);
+        VirtualInput.SetAxis(VirtualAxes.Horizontal, stick.X);
+        VirtualInput.SetAxis(VirtualAxes.Vertical, stick.Y);
     }
 
     /// <summary>Ground distance from the jaws to the animal's body (its collider's box), not its centre: big animals are long.</summary>

@@ -119,8 +119,8 @@ public sealed class MouseOrbit : Behaviour
         bool turn = !useRMBToAim || Input.GetMouseButton(MouseButton.Right) || Input.GetMouseButton(MouseButton.Left);
         if (turn)
         {
-            float dx = useRMBToAim ? Input.GetAxis("Mouse X") : VirtualInput.GetAxis("Mouse X");
-            float dy = useRMBToAim ? Input.GetAxis("Mouse Y") : VirtualInput.GetAxis("Mouse Y");
+            float dx = useRMBToAim ? Input.GetAxis(VirtualAxes.MouseX) : VirtualInput.GetAxis(VirtualAxes.MouseX);
+            float dy = useRMBToAim ? Input.GetAxis(VirtualAxes.MouseY) : VirtualInput.GetAxis(VirtualAxes.MouseY);
             h += dx * horizontalRotationSpeed * Time.Delta;
             v -= dy * verticalRotationSpeed * Time.Delta;
             h = ClampAngle(h, -360f, 360f);
@@ -131,7 +131,7 @@ public sealed class MouseOrbit : Behaviour
         if (Input.GetKeyDown(Key.D)) QuarterTurn(own, 90f);
         if (Input.GetKeyDown(Key.A)) QuarterTurn(own, -90f);
 
-        distance = Math.Clamp(distance + Input.GetAxis("Mouse ScrollWheel") * -10f, minDistance, maxDistance);
+        distance = Math.Clamp(distance + Input.GetAxis(VirtualAxes.MouseScrollWheel) * -10f, minDistance, maxDistance);
         smoothDistance = MathX.Lerp(smoothDistance, distance, TimeSignature(distanceSpeed));
 
         if (IsZero(smoothRotation)) smoothRotation = own.Rotation;

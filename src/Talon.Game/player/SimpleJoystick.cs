@@ -51,8 +51,8 @@ public sealed class SimpleJoystick : Behaviour, IPointerPressHandler, IPointerDr
     public AnimationClip? running;
     public AnimationClip? bite;
     public bool attackEnabled;
-    public string HorizontalAxisName = "Horizontal";
-    public string VerticalAxisName = "Vertical";
+    public string HorizontalAxisName = VirtualAxes.Horizontal;
+    public string VerticalAxisName = VirtualAxes.Vertical;
     public bool HideOnRelease;
     public bool MoveBase = true;
     public bool SnapsToFinger = true;

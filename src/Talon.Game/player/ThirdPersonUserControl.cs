@@ -37,8 +37,8 @@ public sealed class ThirdPersonUserControl : Behaviour
 
     protected override void OnFixedUpdate()
     {
-        float h = VirtualInput.GetAxis("Horizontal");
-        float v = VirtualInput.GetAxis("Vertical");
+        float h = VirtualInput.GetAxis(VirtualAxes.Horizontal);
+        float v = VirtualInput.GetAxis(VirtualAxes.Vertical);
         bool crouch = Input.GetKey(Key.C);
         if (attaking) return;
 

@@ -96,11 +96,11 @@ public sealed class InputSystem : IRuntimeSystem
     /// </summary>
     public float GetAxis(string name) => name switch
     {
-        "Mouse X" => PointerDelta.X * PointerAxisScale,
-        "Mouse Y" => PointerDelta.Y * PointerAxisScale,
-        "Mouse ScrollWheel" => Wheel * WheelAxisScale,
-        "Horizontal" => KeyboardHorizontal(),
-        "Vertical" => KeyboardVertical(),
+        VirtualAxes.MouseX => PointerDelta.X * PointerAxisScale,
+        VirtualAxes.MouseY => PointerDelta.Y * PointerAxisScale,
+        VirtualAxes.MouseScrollWheel => Wheel * WheelAxisScale,
+        VirtualAxes.Horizontal => KeyboardHorizontal(),
+        VirtualAxes.Vertical => KeyboardVertical(),
         _ => 0f,
     };
 
@@ -147,13 +147,13 @@ public sealed class InputSystem : IRuntimeSystem
 
     private void FeedDesktopStandIns()
     {
-        Virtual.SetDesktopAxis("Horizontal", KeyboardHorizontal());
-        Virtual.SetDesktopAxis("Vertical", KeyboardVertical());
+        Virtual.SetDesktopAxis(VirtualAxes.Horizontal, KeyboardHorizontal());
+        Virtual.SetDesktopAxis(VirtualAxes.Vertical, KeyboardVertical());
 
         bool dragging = (_mouse[(int)MouseButton.Left] || _mouse[(int)MouseButton.Right]) && !PointerCapturedByUi;
         Vector2 drag = dragging ? PointerDelta * PointerAxisScale : Vector2.Zero;
-        Virtual.SetDesktopAxis("Mouse X", drag.X + GetGamepadAxis(GamepadAxis.RightX));
-        Virtual.SetDesktopAxis("Mouse Y", drag.Y + GetGamepadAxis(GamepadAxis.RightY));
+        Virtual.SetDesktopAxis(VirtualAxes.MouseX, drag.X + GetGamepadAxis(GamepadAxis.RightX));
+        Virtual.SetDesktopAxis(VirtualAxes.MouseY, drag.Y + GetGamepadAxis(GamepadAxis.RightY));
 
         bool jumpHeld = GetKey(Key.Space) || GetGamepadButton(GamepadButton.South);
         bool jumpDown = GetKeyDown(Key.Space) || GetGamepadButtonDown(GamepadButton.South);

@@ -2,14 +2,39 @@ using System.Numerics;
 
 namespace Talon.Platform.Mathematics;
 
-/// <summary>An axis-aligned box given by its centre and half-size: a mesh's, a renderer's or a collider's.</summary>
-public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
+/// <summary>
+/// An axis-aligned box: a mesh's, a renderer's or a collider's. It keeps both of its forms, corners
+/// and centre with half-size, so a box made from one form gives that form back to the last bit: the
+/// renderer culls by centre and half-size, the physics reports corners.
+/// </summary>
+public readonly record struct Bounds
 {
-    public Vector3 Min => Center - Extents;
-    public Vector3 Max => Center + Extents;
+    /// <summary>The box of this centre and half-size.</summary>
+    public Bounds(Vector3 center, Vector3 extents)
+        : this(center, extents, center - extents, center + extents)
+    {
+    }
+
+    private Bounds(Vector3 center, Vector3 extents, Vector3 min, Vector3 max)
+    {
+        Center = center;
+        Extents = extents;
+        Min = min;
+        Max = max;
+    }
+
+    public Vector3 Center { get; }
+
+    public Vector3 Extents { get; }
+
+    public Vector3 Min { get; }
+
+    public Vector3 Max { get; }
+
     public Vector3 Size => Extents * 2f;
 
-    public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, (max - min) * 0.5f);
+    /// <summary>The box between these corners.</summary>
+    public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, (max - min) * 0.5f, min, max);
 
     public Bounds Encapsulate(Vector3 p) => FromMinMax(Vector3.Min(Min, p), Vector3.Max(Max, p));
 

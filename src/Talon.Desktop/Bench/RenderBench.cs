@@ -9,7 +9,7 @@ using Talon.Platform.Core;
 using Talon.Platform.Rendering;
 using Material = Talon.Platform.Rendering.Material;
 using Mesh = Talon.Platform.Rendering.Mesh;
-using PShaderAlias = Talon.Platform.Rendering.Shader;
+using Shader = Talon.Platform.Rendering.Shader;
 
 namespace Talon.Desktop.Bench;
 
@@ -93,7 +93,7 @@ public static unsafe class RenderBench
     {
         var gpu = meshes.Select(GpuMesh.Upload).ToArray();
         var programs = new ShaderPrograms(ShaderLibrary.Find);
-        PShaderAlias lit = ShaderLibrary.Find(LitShader.Name)!;
+        Shader lit = ShaderLibrary.Find(LitShader.Name)!;
         ShaderProgram program = programs.Get(lit, false, Array.Empty<string>(), Array.Empty<string>());
         var rlMaterials = new Raylib_cs.Material[materials.Count];
         for (int i = 0; i < materials.Count; i++)

@@ -3,8 +3,8 @@ using Raylib_cs;
 using Material = Talon.Platform.Rendering.Material;
 using Mesh = Talon.Platform.Rendering.Mesh;
 using Talon.Platform.Rendering;
-using PCamera = Talon.Platform.Rendering.Camera;
-using PColor = Talon.Platform.Rendering.Color;
+using Camera = Talon.Platform.Rendering.Camera;
+using Color = Talon.Platform.Rendering.Color;
 
 namespace Talon.Desktop.Rendering;
 
@@ -17,7 +17,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
     private Matrix4x4 _viewProjGl;
     private Vector3 _cameraGl;
     private Vector3 _sunGl;
-    private PColor _sunColor;
+    private Color _sunColor;
     private EnvironmentSettings _environment = new();
     private ShaderGlobalState? _globals;
     private bool _toTexture;
@@ -29,7 +29,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
         _globals = view.Globals;
         _environment = view.Environment;
         BeginTarget(target, out int width, out int height);
-        PCamera camera = view.Camera;
+        Camera camera = view.Camera;
         float aspect = height > 0 ? width / (float)height : 1f;
         _viewGl = GlSpace.Mirror(view.View);
         Matrix4x4 projection = camera.Orthographic
@@ -86,7 +86,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
         _toTexture = false;
     }
 
-    private static void Clear(PCamera camera, EnvironmentSettings environment)
+    private static void Clear(Camera camera, EnvironmentSettings environment)
     {
         switch (camera.ClearMode)
         {
@@ -164,7 +164,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
 
     private static Vector3 SafeNormalize(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : -Vector3.UnitY;
 
-    internal static Raylib_cs.Color ToRl(PColor c)
+    internal static Raylib_cs.Color ToRl(Color c)
     {
         Color32 b = c.ToColor32();
         return new Raylib_cs.Color(b.R, b.G, b.B, b.A);

@@ -107,15 +107,7 @@ public static unsafe class RenderBench
         double ms = Time(frames, () =>
         {
             Raylib.ClearBackground(RaylibGraphicsDevice.ToRl(camera.ClearColor));
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.PushMatrix();
-            Rlgl.LoadIdentity();
-            Rlgl.MultMatrixf(GlSpace.ForUniform(projection));
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.LoadIdentity();
-            Rlgl.MultMatrixf(GlSpace.ForUniform(view));
-            Rlgl.EnableDepthTest();
+            RaylibGraphicsDevice.Begin3D(projection, view);
             Rlgl.EnableShader(program.Handle.Id);
             Rlgl.SetUniformMatrix(program.ViewProj, GlSpace.ForUniform(view * projection));
             SetVec3(program, "_SunDirection", GlSpace.Mirror(env.SunDirection));

@@ -127,7 +127,10 @@ public sealed unsafe partial class RaylibGraphicsDevice
     }
 
     /// <summary>Sets the matrices the library's own quads (particles, blobs) go through.</summary>
-    private void Begin3D(in Matrix4x4 projection)
+    private void Begin3D(in Matrix4x4 projection) => Begin3D(projection, _viewGl);
+
+    /// <summary>Sets the library's projection and view matrices (both in GL space) and turns on the depth test.</summary>
+    internal static void Begin3D(in Matrix4x4 projection, in Matrix4x4 viewGl)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -136,7 +139,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
         Rlgl.MultMatrixf(GlSpace.ForUniform(projection));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(GlSpace.ForUniform(_viewGl));
+        Rlgl.MultMatrixf(GlSpace.ForUniform(viewGl));
         Rlgl.EnableDepthTest();
     }
 

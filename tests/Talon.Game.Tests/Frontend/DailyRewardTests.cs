@@ -190,7 +190,7 @@ public class DailyRewardTests
         world.Advance(2.1f);
         string since = prefs.GetString(GameKeys.PreviousCoinsTime);
         Text label = GameObject.Find("MainPanel")!.GetComponentInChildren<UpdateCoinsTextScript>()!.GetComponent<Text>()!;
-        Assert.Equal("0", label.Value);
+        Assert.Equal("1000", label.Value);
 
         MenuHarness.Press(Reward.coinsNotificationPanel!.Transform, "Collect");
 

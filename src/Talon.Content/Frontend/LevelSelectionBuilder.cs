@@ -20,6 +20,9 @@ public static class LevelSelectionBuilder
     private const float PageWidth = 1000f;
     private const float PageHeight = 290f;
 
+    public const string SeasonOneLine = "Season 1 \u00b7 missions 1\u201332: from a lone deer on the open plain to packs in the forest, by the river and over the hills";
+    public const string SeasonTwoLine = "Season 2 \u00b7 missions 33\u201364: back to the valley, more prey in less time";
+
     public sealed record Season(GameObject Tab, GameObject Panel, ScrollBar Bar, LevelPageView Pager);
 
     public sealed record Parts(Menu Panel, Season One, Season Two, Toggle[] Missions, Text Coins);
@@ -89,6 +92,13 @@ public static class LevelSelectionBuilder
         pager.Back = previous;
         pager.Forward = next;
         pager.SeasonBar = bar;
+        pager.FirstMission = firstMission;
+        pager.Missions = PerSeason;
+        pager.MissionsPerPage = PerPage;
+
+        // The season's own line sits in its panel, so it shows and hides with the season's tab.
+        Text about = MenuUi.Label("Description", panel.Transform, firstMission == 0 ? SeasonOneLine : SeasonTwoLine, new Vector2(0f, -180f), new Vector2(PageWidth, 30f), 20, HudStyle.SubtleText);
+        about.PointerTarget = false;
         return new Season(tabBody.GameObject, panel.GameObject, bar, pager);
     }
 
@@ -108,9 +118,10 @@ public static class LevelSelectionBuilder
 
         RectTransform lockCover = UiBuilder.CreateStretched("Lock", body.Transform);
         Image shade = lockCover.GameObject.AddComponent<Image>();
-        shade.Color = new Color(0.02f, 0.02f, 0.03f, 0.62f);
+        shade.Color = new Color(0.02f, 0.02f, 0.03f, 0.5f);
         shade.PointerTarget = false;
-        MenuUi.Padlock(lockCover.Transform, new Vector2(44f, 26f), 0.7f);
+        // In the corner, clear of a two-digit number.
+        MenuUi.Padlock(lockCover.Transform, new Vector2(62f, 36f), 0.55f);
         LevelLockBadge badge = body.GameObject.AddComponent<LevelLockBadge>();
         badge.Mission = mission;
         badge.Lock = lockCover.GameObject;

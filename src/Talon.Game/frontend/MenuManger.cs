@@ -67,11 +67,13 @@ public sealed class MenuManger : Behaviour
         async2 = null;
         if (Prefs.GetInt(GameKeys.levelscleared) <= 1) Prefs.SetInt(GameKeys.levelscleared, 2);
         int cleared = Prefs.GetInt(GameKeys.levelscleared);
-        Prefs.SetInt(GameKeys.MissionSelected, cleared - 1);
+        int selected = NewestOpenMission(cleared);
+        Prefs.SetInt(GameKeys.MissionSelected, selected);
         ShowSeasonOf(cleared);
+        // The lit tile is the selected mission's, so the tile and the card under it name the same one.
         for (int i = 0; i < AllButtons.Length; i++)
         {
-            if (AllButtons[i] is { } toggle) toggle.IsOn = i == cleared - 2;
+            if (AllButtons[i] is { } toggle) toggle.IsOn = i == selected;
         }
         Accept_Menu_Open();
         Time.Scale = 1f;
@@ -93,6 +95,12 @@ public sealed class MenuManger : Behaviour
                 break;
         }
     }
+
+    /// <summary>
+    /// The mission the menu selects for a progress value: the one after the highest cleared, or the
+    /// last mission once all are cleared (progress 65) or when a stored value lies beyond the missions.
+    /// </summary>
+    public static int NewestOpenMission(int levelscleared) => Math.Min(levelscleared - 1, SceneTable.MissionCount - 1);
 
     public void UpdateCoinsTxt() => UpdateCoinsTextEvent?.Invoke();
 
@@ -215,7 +223,10 @@ public sealed class MenuManger : Behaviour
     /// </summary>
     private IEnumerator LoadLevel()
     {
-        SceneLoad? load = GameObject.Runtime.Scenes.LoadAsync(Prefs.GetInt(GameKeys.MissionSelected) + SceneTable.FirstLevel);
+        // Only a mission's scene: a selection beyond the missions (all cleared, or a stored value past
+        // them) plays the last one, below them the first, never the menu or a scene not in the build.
+        int mission = Math.Clamp(Prefs.GetInt(GameKeys.MissionSelected), 0, SceneTable.MissionCount - 1);
+        SceneLoad? load = GameObject.Runtime.Scenes.LoadAsync(SceneTable.BuildIndexOfMission(mission));
         if (load is null) yield break;
         async2 = load;
         while (true)

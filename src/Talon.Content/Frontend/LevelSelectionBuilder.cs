@@ -114,7 +114,9 @@ public static class LevelSelectionBuilder
         chosen.PointerTarget = false;
         Text number = MenuUi.Label("Number", body.Transform, (mission + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0f, 8f), new Vector2(150f, 70f), 50);
         number.PointerTarget = false;
-        MenuUi.Label("Caption", body.Transform, "MISSION", new Vector2(0f, -38f), new Vector2(150f, 26f), 16, HudStyle.SubtleText);
+        Text caption = MenuUi.Label("Caption", body.Transform, MissionBestCaption.Plain, new Vector2(0f, -38f), new Vector2(150f, 26f), 16, HudStyle.SubtleText);
+        caption.PointerTarget = false;
+        caption.GameObject.AddComponent<MissionBestCaption>().Mission = mission;
 
         RectTransform lockCover = UiBuilder.CreateStretched("Lock", body.Transform);
         Image shade = lockCover.GameObject.AddComponent<Image>();

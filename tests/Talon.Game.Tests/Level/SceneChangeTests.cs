@@ -45,4 +45,16 @@ public class SceneChangeTests
             Assert.True(warnings.Length == 0, $"mission {mission} loads with warnings: {string.Join(" | ", warnings)}");
         }
     }
+
+    [Fact]
+    public void Next_after_the_last_mission_opens_the_menu()
+    {
+        using var world = new GameWorld();
+        world.Load(SceneTable.BuildIndexOfMission(SceneTable.MissionCount - 1));
+        gamplaymanager.instance!.Next(gamplaymanager.instance.Levelclear_menu);
+        world.Advance(2f);
+
+        Assert.Equal(SceneTable.MenuName, world.Runtime.Scenes.CurrentName);
+        Assert.Equal(0, world.Log.CountAt(LogLevel.Error));
+    }
 }

@@ -53,6 +53,14 @@ public sealed class MenuManger : Behaviour
     /// <summary>The maker's page of other games (a setting of the menu scene).</summary>
     public string MoreAppsAddress = "";
 
+    /// <summary>Says what the rate and more-games buttons would open while no address is set for them.</summary>
+    public LinkCard? NoAddressCard;
+
+    public const string RateUsTitle = "Rate Talon";
+    public const string RateUsLine = "This button opens the game's store page, where you can rate it. No store page is set for this copy.";
+    public const string MoreAppsTitle = "More games";
+    public const string MoreAppsLine = "This button opens the maker's page of other games. No such page is set for this copy.";
+
     static MenuManger() => GameStatics.Register(() =>
     {
         instance = null;
@@ -162,9 +170,9 @@ public sealed class MenuManger : Behaviour
 
     public void Quit() => Device.Quit();
 
-    public void Rate_Us() => Device.OpenAddress(RateUsAddress);
+    public void Rate_Us() => OpenOrTell(RateUsAddress, RateUsTitle, RateUsLine);
 
-    public void MoreApps() => Device.OpenAddress(MoreAppsAddress);
+    public void MoreApps() => OpenOrTell(MoreAppsAddress, MoreAppsTitle, MoreAppsLine);
 
     public void Twitter() { }
 
@@ -201,6 +209,12 @@ public sealed class MenuManger : Behaviour
         if (Season2ScrolBar is null) return;
         Season2ScrolBar.Value = (cleared - 32) / 40f;
         Log.Info(Season2ScrolBar.Value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void OpenOrTell(string address, string title, string line)
+    {
+        if (address.Length == 0 && NoAddressCard.IsAlive()) NoAddressCard!.Show(title, line);
+        else Device.OpenAddress(address);
     }
 
     private void OpenFirstPanel()

@@ -293,8 +293,19 @@ public class MenuTests
         menu.HelpButton();
         menu.show_reward();
 
-        Assert.Equal(new[] { menu.RateUsAddress, menu.MoreAppsAddress }, device.Opened);
-        Assert.All(device.Opened, a => Assert.StartsWith("https://", a));
+        // No page is set for the two link buttons: each shows the card saying what it would open.
+        Assert.Empty(device.Opened);
+        LinkCard card = menu.NoAddressCard!;
+        Assert.True(card.GameObject.ActiveSelf);
+        Assert.Equal(MenuManger.MoreAppsTitle, card.Title!.Value);
+        MenuHarness.Press(card, "Ok");
+        Assert.False(card.GameObject.ActiveSelf);
+        menu.RateUsAddress = "https://example.org/rate";
+        menu.MoreAppsAddress = "https://example.org/games";
+        menu.Rate_Us();
+        menu.MoreApps();
+        Assert.Equal(new[] { "https://example.org/rate", "https://example.org/games" }, device.Opened);
+        Assert.False(card.GameObject.ActiveSelf);
         Assert.Equal(1, device.QuitCount);
         Assert.Equal(1, world.Prefs.GetInt(GameKeys.Banner));
         Assert.Equal(1, world.Log.Count("here"));

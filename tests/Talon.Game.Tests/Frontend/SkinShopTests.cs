@@ -143,6 +143,20 @@ public class SkinShopTests
         Assert.Equal((700 - Entry(1).Cost).ToString(System.Globalization.CultureInfo.InvariantCulture), shopLabel.Value);
     }
 
+    [Fact]
+    public void Owned_skins_share_one_look_whether_their_caption_reads_OWNED_or_Owned()
+    {
+        using GameWorld world = OpenShop(Coins(5000));
+        Entry(1).button!.Click();
+        Shop.BuyBtn!.GetComponent<Button>()!.Click();
+        world.Advance(GameWorld.Frame);
+
+        Assert.Equal("OWNED", Entry(0).content!.Value);
+        Assert.Equal("Owned", Entry(1).content!.Value);
+        Assert.Equal(Entry(0).content!.Color, Entry(1).content!.Color);
+        Assert.NotEqual(Entry(0).content!.Color, Entry(2).content!.Color);
+    }
+
     private static Text CoinsLabelIn(Component panel) =>
         panel.GameObject.GetComponentsInChildren<UpdateCoinsTextScript>(includeInactive: true)[0].GetComponent<Text>()!;
 }

@@ -110,7 +110,8 @@ public static class LevelSelectionBuilder
         int column = slot % 5, row = slot / 5;
         var at = new Vector2(-380f + column * 190f, 68f - row * 136f);
         Image body = UiBuilder.CreateImage("Mission" + mission.ToString("00", CultureInfo.InvariantCulture), page.Transform, at, new Vector2(164f, 118f), MenuUi.Tile);
-        Image chosen = UiBuilder.CreateImage("Chosen", body.Transform, Vector2.Zero, new Vector2(164f, 118f), HudStyle.Amber);
+        // A deeper amber than the buttons', so the white number and caption stay readable on it.
+        Image chosen = UiBuilder.CreateImage("Chosen", body.Transform, Vector2.Zero, new Vector2(164f, 118f), new Color(0.78f, 0.45f, 0.06f));
         chosen.PointerTarget = false;
         Text number = MenuUi.Label("Number", body.Transform, (mission + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0f, 8f), new Vector2(150f, 70f), 50);
         number.PointerTarget = false;

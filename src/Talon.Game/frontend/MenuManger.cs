@@ -213,7 +213,7 @@ public sealed class MenuManger : Behaviour
 
     private void OpenOrTell(string address, string title, string line)
     {
-        if (address.Length == 0 && NoAddressCard.IsAlive()) NoAddressCard!.Show(title, line);
+        if (address.Length == 0 && NoAddressCard.IsAlive()) NoAddressCard.Show(title, line);
         else Device.OpenAddress(address);
     }
 

@@ -125,7 +125,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Before the clear panel opens, so the panel can tell a new best.</summary>
     private void RecordBest(int buildIndex)
     {
-        ClearSecondsLeft = level_manager.instance.IsAlive() ? Math.Max(0, level_manager.instance!.Remaining()) : 0;
+        ClearSecondsLeft = level_manager.instance.IsAlive() ? Math.Max(0, level_manager.instance.Remaining()) : 0;
         ClearIsNewBest = MissionBest.Record(SceneTable.MissionOfBuildIndex(buildIndex), ClearSecondsLeft);
     }
 

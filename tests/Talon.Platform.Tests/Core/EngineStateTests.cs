@@ -45,10 +45,10 @@ public class EngineStateTests
     private static string BackedName(FieldInfo field) =>
         field.Name.StartsWith('<') ? field.Name[1..field.Name.IndexOf('>')] : field.Name;
 
-    /// <summary>What a read-only field of this type cannot change: a value, a text, a lock, a delegate, reflection, a fixed engine object.</summary>
+    /// <summary>What a read-only field of this type cannot change: a value, a text, a lock, a delegate, reflection, a text encoding, a fixed engine object.</summary>
     private static bool IsImmutable(Type type) =>
         type.IsValueType || type == typeof(string) || type == typeof(object)
-        || typeof(Delegate).IsAssignableFrom(type) || typeof(MemberInfo).IsAssignableFrom(type)
+        || typeof(Delegate).IsAssignableFrom(type) || typeof(MemberInfo).IsAssignableFrom(type) || typeof(System.Text.Encoding).IsAssignableFrom(type)
         || (type.IsClass && type.Assembly == typeof(Runtime).Assembly && HasNoSettableState(type));
 
     /// <summary>An engine class whose instances cannot change after construction (a stateless wait, a fixed condition).</summary>

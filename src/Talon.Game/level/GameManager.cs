@@ -78,6 +78,7 @@ public sealed class GameManager : Behaviour
         }
         Prefs.SetInt(GameKeys.Coins, CoinMath.Add(Prefs.GetInt(GameKeys.Coins), 10));
         LevelClearedOnce = false;
+        Prefs.Save();
     }
 
     public void GameOver()
@@ -93,6 +94,7 @@ public sealed class GameManager : Behaviour
         Log.Info("gameisover");
         SetControlsVisible(false);
         GameOverOnce = false;
+        Prefs.Save();
     }
 
     public void gamepause()
@@ -113,6 +115,7 @@ public sealed class GameManager : Behaviour
             SetControlsVisible(false);
             PauseOnce = false;
         }
+        Prefs.Save();
     }
 
     public void enableBgCanvas() => SetControlsVisible(true);

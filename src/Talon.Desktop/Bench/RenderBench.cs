@@ -24,7 +24,7 @@ public static unsafe class RenderBench
 
     public static int Run(int frames)
     {
-        if (!WindowStart.TryOpen(1280, 720, WindowOptions.Title + " render benchmark", out string? problem))
+        if (!WindowStart.TryOpen(1280, 720, WindowOptions.Title + " render benchmark", record: null, out string? problem))
         {
             Console.Error.WriteLine("talon: " + problem);
             return GameWindow.NoDisplay;

@@ -39,7 +39,7 @@ public sealed class GameWindow
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (!screenshot) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        if (!WindowStart.TryOpen(_options.Width, _options.Height, WindowOptions.Title, out string? problem))
+        if (!WindowStart.TryOpen(_options.Width, _options.Height, WindowOptions.Title, _session.LogFile, out string? problem))
         {
             Console.Error.WriteLine("talon: " + problem);
             return NoDisplay;
@@ -56,7 +56,9 @@ public sealed class GameWindow
         {
             render.Device = device;
             backend.Install(sound: !screenshot);
+            _session.LogFile.Write(LogLevel.Info, "The window's devices are in; loading the start scene.");
             _session.LoadStartScene();
+            _session.LogFile.Write(LogLevel.Info, "The start scene is loaded.");
             code = Loop(device, backend);
         }
         catch (Exception ex)

@@ -19,22 +19,31 @@ public static unsafe class WindowStart
     /// <summary>The start of the line printed when the display is lost.</summary>
     public const string DisplayLost = "the display could not be opened";
 
-    private static string? _lastLibraryError;
+    // The callback is a plain native function: what it needs is kept here while the window starts.
+    private static string? _heldError;
+    private static ILogSink? _record;
 
-    /// <summary>Opens the window; false (problem says why) when it did not open.</summary>
-    public static bool TryOpen(int width, int height, string title, out string? problem)
+    /// <summary>
+    /// Opens the window; false (problem says why) when it did not open. <paramref name="record"/> (the
+    /// log file) alone gets the library's lines when the display is lost, so the console shows one line.
+    /// </summary>
+    public static bool TryOpen(int width, int height, string title, ILogSink? record, out string? problem)
     {
         if (!DisplayProbe.CanOpenDisplay(out problem)) return false;
+        _record = record;
         Raylib.SetTraceLogCallback(&OnTrace);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Log.Info($"Opening the window ({width} × {height}).");
+        // The steps go to the log file only: after a native fault it holds the last one reached.
+        record?.Write(LogLevel.Info, $"Opening the window ({width} × {height}).");
         Raylib.InitWindow(width, height, title);
+        ReleaseHeldError();
+        _record = null;
         if (!Raylib.IsWindowReady())
         {
             problem = "the window could not be opened (OpenGL 3.3 is needed)";
             return false;
         }
-        Log.Info("The window is open.");
+        record?.Write(LogLevel.Info, "The window is open.");
         return true;
     }
 
@@ -42,19 +51,28 @@ public static unsafe class WindowStart
     private static void OnTrace(int level, sbyte* format, sbyte* args)
     {
         string text = Format(format, args);
-        if (text.StartsWith("GLFW: Error:", StringComparison.Ordinal)) _lastLibraryError = text;
         if (text.StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal)) EndForLostDisplay(text);
-        Log.Write(level >= (int)TraceLogLevel.Error ? LogLevel.Error : LogLevel.Warning, "window library: " + text);
+        ReleaseHeldError();
+        // The library's error is held until the next line shows whether the start failed on it.
+        if (text.StartsWith("GLFW: Error:", StringComparison.Ordinal)) _heldError = text;
+        else Log.Write(level >= (int)TraceLogLevel.Error ? LogLevel.Error : LogLevel.Warning, "window library: " + text);
+    }
+
+    private static void ReleaseHeldError()
+    {
+        if (_heldError is null) return;
+        Log.Warning("window library: " + _heldError);
+        _heldError = null;
     }
 
     /// <summary>The library would go on without a window and crash in its first drawing call: the run ends here.</summary>
     private static void EndForLostDisplay(string text)
     {
-        string why = _lastLibraryError is { } e && e.LastIndexOf("Description: ", StringComparison.Ordinal) is int at and >= 0
+        string why = _heldError is { } e && e.LastIndexOf("Description: ", StringComparison.Ordinal) is int at and >= 0
             ? e[(at + "Description: ".Length)..]
             : text;
         string line = $"talon: {DisplayLost}: {why}";
-        Log.Write(LogLevel.Warning, $"Window start: {text}; {why}.");
+        _record?.Write(LogLevel.Warning, $"The window did not open: {_heldError ?? text}; {text}.");
         Console.Error.WriteLine(line);
         Console.Error.Flush();
         Environment.Exit(GameWindow.NoDisplay);

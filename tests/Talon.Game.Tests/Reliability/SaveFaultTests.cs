@@ -99,6 +99,13 @@ public class SaveFaultTests
         using var disk = FullDisk.Make(data.Folder);
         TalonProcess.Result run = TalonProcess.Run(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
             new[] { TalonProcess.TalonDll, "sim", "--mission", "0", "--autoplay", "--seconds", "12", "--until-decided", "--json", "--data-dir", disk.Folder });
+        if (!disk.Mounted)
+        {
+            // Without the superuser's full disk, a folder refusing every write is refused at start, in one line.
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains("cannot be written", run.Error);
+            return;
+        }
 
         Assert.True(run.ExitCode == 0, $"The run ends normally on {disk.Kind} ({run.Error}).");
         using JsonDocument summary = JsonDocument.Parse(run.Out);

@@ -15,6 +15,9 @@ public sealed class DesktopAnalyticsService : IAnalyticsService
 {
     public const string FileName = "analytics.jsonl";
 
+    // JSON-lines readers take the first line as JSON, so the file starts with no byte-order mark.
+    private static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly object _gate = new();
     private readonly Func<DateTimeOffset> _clock;
 
@@ -65,7 +68,7 @@ public sealed class DesktopAnalyticsService : IAnalyticsService
     {
         using FileStream stream = SafeFiles.Append(FilePath, out string? movedLink);
         if (movedLink is not null) Log.Warning($"The analytics file '{FilePath}' was a link; it was moved to '{movedLink}' and a new file begins.");
-        stream.Write(Encoding.UTF8.GetBytes(line + "\n"));
+        stream.Write(NoMark.GetBytes(line + "\n"));
     }
 
     /// <summary>One event as a JSON line: time, name and the parameter, the double written to round-trip.</summary>

@@ -18,5 +18,5 @@ public static class Prefs
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
     /// <summary>Writes the store to the disk now, before it returns: for the moments a player expects to be saved at.</summary>
-    public static void Save() => (Runtime.Current ?? throw new InvalidOperationException("No current Runtime.")).FlushPrefsIfChanged();
+    public static void Save() => Runtime.Require().FlushPrefsIfChanged();
 }

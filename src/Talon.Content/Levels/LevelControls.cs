@@ -1,0 +1,67 @@
+using System.Globalization;
+using System.Numerics;
+using Talon.Game.level;
+using Talon.Platform.Core;
+using Talon.Platform.Input;
+using Talon.Platform.Rendering;
+using Talon.Platform.UI;
+
+namespace Talon.Content.Levels;
+
+/// <summary>
+/// The desktop's side of a level's on-screen controls: each action button answers its keys and pad
+/// buttons, carries its key as a hint, and the controls show by the on-screen controls setting, with
+/// edge markers kept off the controls, the top readouts and the letterbox bars.
+/// </summary>
+public static class LevelControls
+{
+    public static readonly Color HintColor = new(1f, 0.82f, 0.45f, 0.95f);
+
+    public static void AddDesktopWays(OnScreenControls controls, IReadOnlyList<string> captions, gamplaymanager menus)
+    {
+        IReadOnlyList<Button> slots = controls.ActionSlots;
+        int count = Math.Min(slots.Count, captions.Count);
+        var actions = new string[count];
+        var buttons = new Button[count];
+        for (int i = 0; i < count; i++)
+        {
+            actions[i] = CultureInfo.InvariantCulture.TextInfo.ToTitleCase(captions[i].ToLowerInvariant());
+            buttons[i] = slots[i];
+            AddHint(slots[i].Transform, ControlBindings.KeyHint(actions[i]), slots[i].GetComponent<RectTransform>()!.Size.X);
+        }
+        if (controls.JumpButton is { } jump) AddHint(jump.Transform, ControlBindings.KeyHint(ControlBindings.Jump), OnScreenControls.SmallSide);
+
+        ActionKeys keys = controls.GameObject.AddComponent<ActionKeys>();
+        keys.actions = actions;
+        keys.buttons = buttons;
+
+        HudControlsMode mode = controls.GameObject.AddComponent<HudControlsMode>();
+        var parts = new List<RectTransform>();
+        foreach (Button slot in slots) parts.Add(slot.GetComponent<RectTransform>()!);
+        if (controls.JumpButton?.GetComponent<RectTransform>() is { } jumpRect) parts.Add(jumpRect);
+        if (controls.Joystick?.GetComponent<RectTransform>() is { } stickRect) parts.Add(stickRect);
+        mode.controlParts = parts.ToArray();
+        mode.topCovers = Found(menus.gameplaymenu?.Transform, "KillChip").Concat(Found(menus.CameraPanel?.Transform, "BarTop")).ToArray();
+        mode.bottomCovers = Found(menus.CameraPanel?.Transform, "BarBottom").ToArray();
+    }
+
+    /// <summary>The key in small amber letters along the bottom of the round button.</summary>
+    private static void AddHint(Transform button, string key, float side)
+    {
+        if (key.Length == 0) return;
+        if (button.GameObject.GetComponentInChildren<Text>() is { } caption)
+        {
+            RectTransform rt = caption.RectTransform;
+            rt.AnchoredPosition += new Vector2(0f, side * 0.08f);
+        }
+        Text hint = UiBuilder.CreateText("KeyHint", button, key, new Vector2(0f, -side * 0.3f), new Vector2(side * 0.8f, side * 0.26f), UiBuilder.FitFontSize(key, side * 0.6f, side > 100f ? 18 : 13));
+        hint.Color = HintColor;
+        hint.Wrap = false;
+        hint.PointerTarget = false;
+    }
+
+    private static IEnumerable<RectTransform> Found(Transform? root, string name)
+    {
+        if (root?.Find(name)?.GameObject.GetComponent<RectTransform>() is { } rt) yield return rt;
+    }
+}

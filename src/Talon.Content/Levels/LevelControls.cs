@@ -43,6 +43,25 @@ public static class LevelControls
         mode.controlParts = parts.ToArray();
         mode.topCovers = Found(menus.gameplaymenu?.Transform, "KillChip").Concat(Found(menus.CameraPanel?.Transform, "BarTop")).ToArray();
         mode.bottomCovers = Found(menus.CameraPanel?.Transform, "BarBottom").ToArray();
+        if (menus.gameplaymenu is { } inPlay) mode.keyHints = KeyHintLine(inPlay.Transform, actions).GameObject;
+    }
+
+    /// <summary>The main keys in one quiet line along the bottom, for while the buttons are away.</summary>
+    private static Text KeyHintLine(Transform panel, IReadOnlyList<string> actions)
+    {
+        var parts = new List<string>();
+        foreach (string action in new[] { ControlBindings.Bite, ControlBindings.Jump, ControlBindings.Pounce })
+        {
+            if (action == ControlBindings.Jump || actions.Contains(action)) parts.Add($"<color=#FFD070>{ControlBindings.KeyHint(action)}</color> {action.ToLowerInvariant()}");
+        }
+        parts.Add("<color=#FFD070>Z</color> / <color=#FFD070>X</color> turn the view");
+        parts.Add("<color=#FFD070>Esc</color> pause, controls");
+        Text line = UiBuilder.CreateText("KeyHints", panel, string.Join("    ", parts), new Vector2(0f, 26f), new Vector2(1000f, 30f), 18, UiBuilder.BottomCenter);
+        line.Color = new Color(1f, 1f, 1f, 0.85f);
+        line.Wrap = false;
+        line.PointerTarget = false;
+        line.GameObject.SetActive(false);
+        return line;
     }
 
     /// <summary>The key in small amber letters along the bottom of the round button.</summary>

@@ -16,6 +16,8 @@ public static class ControlsCardBuilder
         OverlayPanel overlay = root.GameObject.AddComponent<OverlayPanel>();
         HudStyle.Backdrop("Backdrop", root.Transform);
         Image card = HudStyle.Card("Card", root.Transform, new Vector2(940f, 690f), "Controls");
+        // Opaque, so the panel it opens over does not show through.
+        card.Color = HudStyle.OverlayColor;
         Transform c = card.Transform;
 
         float y = 230f;

@@ -25,6 +25,8 @@ public static class SettingsPanelBuilder
         OverlayPanel overlay = root.GameObject.AddComponent<OverlayPanel>();
         HudStyle.Backdrop("Backdrop", root.Transform);
         Image card = HudStyle.Card("Card", root.Transform, new Vector2(860f, 660f), "Settings");
+        // Opaque, so the panel it opens over does not show through.
+        card.Color = HudStyle.OverlayColor;
         Transform c = card.Transform;
 
         float y = 200f;
@@ -42,7 +44,7 @@ public static class SettingsPanelBuilder
         Choice(c, inLevel ? "Control mode (next level)" : "Control mode", () => ControlModes.Names[ControlModes.Current].ToUpperInvariant(),
             () => ControlModes.Store(ControlModes.Next(ControlModes.Current)), y -= RowHeight);
 
-        Button done = HudStyle.Primary("Done", c, "Done", new Vector2(0f, -262f), new Vector2(260f, 64f));
+        Button done = HudStyle.Primary("Done", c, "Done", new Vector2(0f, -272f), new Vector2(260f, 60f));
         done.OnClick.AddListener(overlay.Close);
         PanelShortcut enter = root.GameObject.AddComponent<PanelShortcut>();
         enter.primary = done;

@@ -26,7 +26,7 @@ internal sealed class DesktopOverlay
     {
         Canvas canvas = UiBuilder.CreateCanvas("DesktopOverlay", sortOrder: 100);
         runtime.KeepAcrossLoads(canvas.GameObject);
-        _toastChip = UiBuilder.CreateImage("Toast", canvas.Transform, new Vector2(0f, 150f), new Vector2(720f, 54f), new Color(0.06f, 0.08f, 0.1f, 0.85f), UiBuilder.BottomCenter);
+        _toastChip = UiBuilder.CreateImage("Toast", canvas.Transform, new Vector2(0f, -130f), new Vector2(720f, 54f), new Color(0.06f, 0.08f, 0.1f, 0.85f), UiBuilder.TopCenter);
         _toastChip.Roundness = 0.5f;
         _toastChip.PointerTarget = false;
         _toast = UiBuilder.CreateText("Text", _toastChip.Transform, "", Vector2.Zero, new Vector2(700f, 50f), 22);

@@ -22,6 +22,9 @@ public sealed class HudControlsMode : Behaviour
     /// <summary>Things along the top edge (readouts, letterbox bar) while they are active.</summary>
     public RectTransform[] topCovers = Array.Empty<RectTransform>();
 
+    /// <summary>A line of key hints shown instead of the controls while they are hidden.</summary>
+    public GameObject? keyHints;
+
     private CanvasGroup? _group;
 
     /// <summary>The controls show now (as far as the setting and the last device go).</summary>
@@ -44,6 +47,7 @@ public sealed class HudControlsMode : Behaviour
             _group.BlocksPointerHits = Shown;
             _group.Interactable = true;
         }
+        if (keyHints.IsAlive() && keyHints!.ActiveSelf == Shown) keyHints.SetActive(!Shown);
         UiSystem.For(GameObject.Runtime).SafeInsets = Insets(input.ScreenSize.Y);
     }
 

@@ -31,6 +31,9 @@ public static class SettingsKeys
     /// <summary>"1" shows the frame time in a corner of the window (default "0").</summary>
     public const string ShowFrameTime = "ShowFrameTime";
 
+    /// <summary>Every settings key, for tools and tests that go through the whole store.</summary>
+    public static readonly string[] All = { MasterVolume, MusicVolume, FullScreen, OnScreenControls, CameraSensitivity, InvertPitch, ShowFrameTime };
+
     public const int MasterVolumeDefault = 100;
     public const int MusicVolumeDefault = 70;
     public const int CameraSensitivityDefault = 100;

@@ -82,7 +82,7 @@ public sealed class OnScreenControls : Behaviour
         // A compact cluster in the bottom-right corner, clear of the middle of the view: the main
         // action large in the corner, the jump button and the other actions small on two arcs round it.
         Vector2 main = new(-92f, 92f);
-        Image jump = UiBuilder.CreateImage("JumpButton", root, ArcPoint(main, 136f, 182f), new Vector2(SmallSide, SmallSide), new Color(1f, 1f, 1f, 0.35f), UiBuilder.BottomRight);
+        Image jump = UiBuilder.CreateImage("JumpButton", root, ArcPoint(main, 136f, 182f), new Vector2(SmallSide, SmallSide), new Color(0.06f, 0.08f, 0.1f, 0.5f), UiBuilder.BottomRight);
         jump.Roundness = 1f;
         Text jumpText = UiBuilder.CreateText("Text", jump.Transform, "JUMP", Vector2.Zero, new Vector2(SmallSide, SmallSide), UiBuilder.FitFontSize("JUMP", SmallSide * 0.84f, 18));
         jumpText.Wrap = false;

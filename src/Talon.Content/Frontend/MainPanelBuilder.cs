@@ -60,7 +60,7 @@ public static class MainPanelBuilder
         Button open = HudStyle.Secondary("Settings", panel, "SETTINGS", new Vector2(170f, -190f), new Vector2(176f, 58f));
         Anchor(open, LeftMiddle);
         open.OnClick.AddListener(settings.Show);
-        Button card = HudStyle.Secondary("ControlsCard", panel, "CONTROLS", new Vector2(350f, -190f), new Vector2(176f, 58f));
+        Button card = HudStyle.Secondary("ControlsCard", panel, "KEYS & PAD", new Vector2(350f, -190f), new Vector2(176f, 58f));
         Anchor(card, LeftMiddle);
         card.OnClick.AddListener(controls.Show);
         foreach (Button b in new[] { open, card })

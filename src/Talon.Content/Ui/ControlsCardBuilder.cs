@@ -12,13 +12,8 @@ public static class ControlsCardBuilder
 
     public static OverlayPanel Build(Transform parent)
     {
-        RectTransform root = UiBuilder.CreateStretched("ControlsCard", parent);
-        OverlayPanel overlay = root.GameObject.AddComponent<OverlayPanel>();
-        HudStyle.Backdrop("Backdrop", root.Transform);
-        Image card = HudStyle.Card("Card", root.Transform, new Vector2(940f, 690f), "Controls");
-        // Opaque, so the panel it opens over does not show through.
-        card.Color = HudStyle.OverlayColor;
-        Transform c = card.Transform;
+        OverlayCard card = OverlayCard.Open("ControlsCard", parent, new Vector2(940f, 690f), "Controls");
+        Transform c = card.Card;
 
         float y = 230f;
         Row(c, "", "Keyboard and mouse", "Gamepad", y, header: true);
@@ -33,13 +28,7 @@ public static class ControlsCardBuilder
         Row(c, "Full screen", "F11", "", y -= RowHeight);
         Row(c, "Screenshot", "F12", "", y -= RowHeight);
 
-        Button done = HudStyle.Primary("Done", c, "Done", new Vector2(0f, -290f), new Vector2(260f, 60f));
-        done.OnClick.AddListener(overlay.Close);
-        PanelShortcut enter = root.GameObject.AddComponent<PanelShortcut>();
-        enter.primary = done;
-        enter.overlay = true;
-        root.GameObject.SetActive(false);
-        return overlay;
+        return card.Finish(-290f);
     }
 
     private static string Join(string keys, string mouse) => keys.Length == 0 ? mouse : mouse.Length == 0 ? keys : keys + ", " + mouse;

@@ -21,13 +21,8 @@ public static class SettingsPanelBuilder
 
     public static OverlayPanel Build(Transform parent, bool inLevel)
     {
-        RectTransform root = UiBuilder.CreateStretched("SettingsPanel", parent);
-        OverlayPanel overlay = root.GameObject.AddComponent<OverlayPanel>();
-        HudStyle.Backdrop("Backdrop", root.Transform);
-        Image card = HudStyle.Card("Card", root.Transform, new Vector2(860f, 660f), "Settings");
-        // Opaque, so the panel it opens over does not show through.
-        card.Color = HudStyle.OverlayColor;
-        Transform c = card.Transform;
+        OverlayCard card = OverlayCard.Open("SettingsPanel", parent, new Vector2(860f, 660f), "Settings");
+        Transform c = card.Card;
 
         float y = 200f;
         Slider(c, "Master volume", SettingsKeys.MasterVolume, SettingsKeys.MasterVolumeDefault, 0, 100, y);
@@ -44,13 +39,7 @@ public static class SettingsPanelBuilder
         Choice(c, inLevel ? "Control mode (next level)" : "Control mode", () => ControlModes.Names[ControlModes.Current].ToUpperInvariant(),
             () => ControlModes.Store(ControlModes.Next(ControlModes.Current)), y -= RowHeight);
 
-        Button done = HudStyle.Primary("Done", c, "Done", new Vector2(0f, -272f), new Vector2(260f, 60f));
-        done.OnClick.AddListener(overlay.Close);
-        PanelShortcut enter = root.GameObject.AddComponent<PanelShortcut>();
-        enter.primary = done;
-        enter.overlay = true;
-        root.GameObject.SetActive(false);
-        return overlay;
+        return card.Finish(-272f);
     }
 
     private static string OnOff(bool on) => on ? "ON" : "OFF";

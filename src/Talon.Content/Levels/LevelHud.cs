@@ -54,8 +54,11 @@ public static class LevelHud
         Menu cleared = Panel("LevelClearPanel", root);
         HudStyle.Backdrop("Backdrop", cleared.Transform);
         Image clearCard = HudStyle.Card("Card", cleared.Transform, new Vector2(620f, 400f), "Level Cleared");
-        Text clearFacts = UiBuilder.CreateText("Facts", clearCard.Transform, "<color=#FFC040>+10 coins</color> for the clear", new Vector2(0f, 55f), new Vector2(560f, 50f), 28);
+        Text clearFacts = UiBuilder.CreateText("Facts", clearCard.Transform, "<color=#FFC040>+10 coins</color> for the clear", new Vector2(0f, 78f), new Vector2(560f, 44f), 28);
         clearFacts.Color = HudStyle.SubtleText;
+        Text clearBest = UiBuilder.CreateText("Best", clearCard.Transform, "", new Vector2(0f, 36f), new Vector2(560f, 36f), 24);
+        clearBest.Color = HudStyle.SubtleText;
+        clearBest.GameObject.AddComponent<LevelClearBestText>();
         Button next = HudStyle.Primary("Next", clearCard.Transform, "Next", new Vector2(0f, -35f), new Vector2(300f, 74f));
         next.OnClick.AddListener(() => menus.Next(cleared));
         Shortcut(cleared, next);
@@ -71,13 +74,13 @@ public static class LevelHud
         Button again = HudStyle.Primary("Replay", lostCard.Transform, "Replay", new Vector2(-115f, -80f));
         again.OnClick.AddListener(() => menus.Replay(lost));
         Shortcut(lost, again);
+        HudStyle.Secondary("Menu", lostCard.Transform, "Menu", new Vector2(115f, -80f)).OnClick.AddListener(() => menus.Mainmenu(lost));
 
         // Settings and the controls card open over the pause panel.
         OverlayPanel settings = SettingsPanelBuilder.Build(root, inLevel: true);
         OverlayPanel controlsCard = ControlsCardBuilder.Build(root);
         settingsButton.OnClick.AddListener(settings.Show);
         controlsButton.OnClick.AddListener(controlsCard.Show);
-        HudStyle.Secondary("Menu", lostCard.Transform, "Menu", new Vector2(115f, -80f)).OnClick.AddListener(() => menus.Mainmenu(lost));
 
         // Loading: a bar and the percentage over a dark screen; drawn above everything else.
         Menu loading = Panel("LoadingPanel", root);

@@ -47,7 +47,7 @@ public static class LevelControls
     }
 
     /// <summary>The main keys in one quiet line along the bottom, for while the buttons are away.</summary>
-    private static Text KeyHintLine(Transform panel, IReadOnlyList<string> actions)
+    private static Image KeyHintLine(Transform panel, IReadOnlyList<string> actions)
     {
         var parts = new List<string>();
         foreach (string action in new[] { ControlBindings.Bite, ControlBindings.Jump, ControlBindings.Pounce })
@@ -56,12 +56,16 @@ public static class LevelControls
         }
         parts.Add("<color=#FFD070>Z</color> / <color=#FFD070>X</color> turn the view");
         parts.Add("<color=#FFD070>Esc</color> pause, controls");
-        Text line = UiBuilder.CreateText("KeyHints", panel, string.Join("    ", parts), new Vector2(0f, 26f), new Vector2(1000f, 30f), 18, UiBuilder.BottomCenter);
-        line.Color = new Color(1f, 1f, 1f, 0.85f);
+        // A soft chip behind the line keeps it readable on bright ground.
+        Image chip = UiBuilder.CreateImage("KeyHints", panel, new Vector2(0f, 28f), new Vector2(740f, 34f), new Color(0.06f, 0.08f, 0.1f, 0.4f), UiBuilder.BottomCenter);
+        chip.Roundness = 1f;
+        chip.PointerTarget = false;
+        Text line = UiBuilder.CreateText("Line", chip.Transform, string.Join("    ", parts), Vector2.Zero, new Vector2(720f, 30f), 18);
+        line.Color = new Color(1f, 1f, 1f, 0.9f);
         line.Wrap = false;
         line.PointerTarget = false;
-        line.GameObject.SetActive(false);
-        return line;
+        chip.GameObject.SetActive(false);
+        return chip;
     }
 
     /// <summary>The key in small amber letters along the bottom of the round button.</summary>

@@ -1,0 +1,83 @@
+#!/usr/bin/env bash
+# Runs the Linux package as a player gets it: unpacked into an empty folder and started through its
+# launcher with no .NET in reach (an environment without DOTNET_ROOT and a PATH that holds nothing).
+# Prints one "ok - …" or "FAIL - …" line per check.
+#   tools/package-check.sh artifacts/packages/talon-VERSION-BUILD-linux-x64.tar.gz
+set -uo pipefail
+package=${1:?usage: tools/package-check.sh PACKAGE.tar.gz}
+tmp=$(mktemp -d)
+xvfb_pid=""
+cleanup() {
+  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null
+  rm -rf "$tmp"
+}
+trap cleanup EXIT
+
+ok() { echo "ok - $1"; }
+fail() { echo "FAIL - $1"; shift; for line in "$@"; do echo "    $line"; done; }
+
+mkdir -p "$tmp/unpacked" "$tmp/home" "$tmp/nothing"
+if ! tar -xzf "$package" -C "$tmp/unpacked"; then
+  fail "the package unpacks" "$package"
+  exit 0
+fi
+dir=$(find "$tmp/unpacked" -mindepth 1 -maxdepth 1 -type d | head -n 1)
+name=$(basename "$dir")
+launcher="$dir/talon.sh"
+data="$tmp/home/data"
+
+# Everything the game gets from its surroundings: a home, a display when asked for, nothing on PATH.
+bare() { env -i HOME="$tmp/home" PATH="$tmp/nothing" ${display:+DISPLAY=$display} "$@"; }
+display=""
+
+if bare /bin/sh -c 'command -v dotnet' >/dev/null 2>&1; then
+  fail "no dotnet is reachable where the package runs"
+else
+  ok "no dotnet is reachable where the package runs"
+fi
+
+version=$(bare "$launcher" --version 2>"$tmp/version.err")
+rc=$?
+expected=$(printf '%s' "$name" | sed -n 's/^talon-\([^-]*\)-\(.*\)-linux-x64$/talon \1 (build \2)/p')
+if [ $rc -eq 0 ] && [ "$version" = "$expected" ]; then
+  ok "talon --version prints '$version'"
+else
+  fail "talon --version prints '$expected'" "exit $rc, printed '$version'" "$(cat "$tmp/version.err")"
+fi
+
+sim=$(bare "$launcher" sim --mission 0 --autoplay --seconds 60 --json --data-dir "$data" 2>"$tmp/sim.err")
+rc=$?
+if [ $rc -eq 0 ] && [[ "$sim" == *'"frames":3600,'* ]] && [[ "$sim" == *'"errorLines":0,'* ]] && [[ "$sim" == *'"mission":0,'* ]]; then
+  ok "talon sim --mission 0 --autoplay --seconds 60 --json runs 3600 frames without errors"
+else
+  fail "talon sim --mission 0 --autoplay --seconds 60 --json runs 3600 frames without errors" "exit $rc" "$sim" "$(tail -n 5 "$tmp/sim.err")"
+fi
+
+# The screenshot runs under a virtual screen of its own; the runtime must come from the package.
+shot="$tmp/shot.png"
+if command -v Xvfb >/dev/null 2>&1; then
+  Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$tmp/display" 2>/dev/null &
+  xvfb_pid=$!
+  for _ in $(seq 100); do [ -s "$tmp/display" ] && break; sleep 0.1; done
+  display=":$(cat "$tmp/display")"
+fi
+if [ -z "$display" ] || [ "$display" = ":" ]; then
+  fail "talon --screenshot under Xvfb" "no virtual screen could be started (Xvfb)"
+else
+  bare "$launcher" --screenshot "$shot" --mission 0 --frames 90 --data-dir "$data" >"$tmp/shot.out" 2>&1 &
+  game=$!
+  : >"$tmp/maps"
+  while kill -0 "$game" 2>/dev/null; do
+    cat "/proc/$game/maps" >>"$tmp/maps" 2>/dev/null
+    sleep 0.3
+  done
+  wait "$game"
+  rc=$?
+  size=$(stat -c %s "$shot" 2>/dev/null || echo 0)
+  outside=$(grep -oE '/[^ ]*(dotnet|libcoreclr|libhostfxr|libclrjit)[^ ]*' "$tmp/maps" | grep -v "^$dir/" | sort -u | head -n 3)
+  if [ $rc -eq 0 ] && [ "$size" -gt 20000 ] && [ -z "$outside" ]; then
+    ok "talon --screenshot under Xvfb saves a frame ($size bytes) with the package's own runtime"
+  else
+    fail "talon --screenshot under Xvfb saves a frame with the package's own runtime" "exit $rc, $size bytes" "$outside" "$(tail -n 5 "$tmp/shot.out")"
+  fi
+fi

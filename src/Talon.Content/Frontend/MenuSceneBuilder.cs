@@ -48,6 +48,8 @@ public static class MenuSceneBuilder
         RewardPanelBuilder.Build(top.Transform, links);
         yield return 0.9f;
 
+        Ambient.MusicRig.PlaceMenu();
+
         // Made last, so that it starts after the pagers and its placing of the scroll bars stands.
         var host = new GameObject("MenuManger");
         AudioSource click = host.AddComponent<AudioSource>();

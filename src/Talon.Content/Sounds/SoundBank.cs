@@ -1,3 +1,5 @@
+using Talon.Content.Sounds.Music;
+using Talon.Content.World;
 using Talon.Platform.Assets;
 using Talon.Platform.Audio;
 
@@ -33,6 +35,16 @@ public static class SoundBank
     public const string CoinSparkle = "CoinSparkle";
     public const string RewardFanfare = "RewardFanfare";
     public const string Ambience = "Ambience";
+    public const string MenuMusic = "Music/Menu";
+    public const string KillStinger = "Music/Kill";
+    public const string ClearStinger = "Music/Clear";
+    public const string LossStinger = "Music/Loss";
+
+    /// <summary>The level bed of a look ("Music/Day", "Music/GoldenEvening", …).</summary>
+    public static string LevelMusic(WorldLook look) => "Music/" + look;
+
+    /// <summary>The chase layer over a look's bed ("Music/DayChase", …).</summary>
+    public static string ChaseMusic(WorldLook look) => "Music/" + look + "Chase";
 
     private static readonly Dictionary<string, Func<float[]>> Recipes = new(StringComparer.Ordinal)
     {
@@ -59,10 +71,25 @@ public static class SoundBank
         [CoinSparkle] = UiSounds.CoinSparkle,
         [RewardFanfare] = UiSounds.RewardFanfare,
         [Ambience] = AmbienceSound.WindAndBirds,
+        [MenuMusic] = MusicPieces.Menu,
+        [KillStinger] = MusicPieces.KillStinger,
+        [ClearStinger] = MusicPieces.ClearStinger,
+        [LossStinger] = MusicPieces.LossStinger,
+        [LevelMusic(WorldLook.Day)] = () => MusicPieces.LevelBed(WorldLook.Day),
+        [LevelMusic(WorldLook.GoldenEvening)] = () => MusicPieces.LevelBed(WorldLook.GoldenEvening),
+        [LevelMusic(WorldLook.Dusk)] = () => MusicPieces.LevelBed(WorldLook.Dusk),
+        [LevelMusic(WorldLook.Overcast)] = () => MusicPieces.LevelBed(WorldLook.Overcast),
+        [ChaseMusic(WorldLook.Day)] = () => MusicPieces.Chase(WorldLook.Day),
+        [ChaseMusic(WorldLook.GoldenEvening)] = () => MusicPieces.Chase(WorldLook.GoldenEvening),
+        [ChaseMusic(WorldLook.Dusk)] = () => MusicPieces.Chase(WorldLook.Dusk),
+        [ChaseMusic(WorldLook.Overcast)] = () => MusicPieces.Chase(WorldLook.Overcast),
     };
 
     private static readonly Dictionary<string, SoundClip> Made = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
+
+    /// <summary>The music that loops (menu, beds, chase layers): their ends meet, they do not fall silent.</summary>
+    public static IReadOnlyCollection<string> MusicLoops => Recipes.Keys.Where(n => n.StartsWith("Music/", StringComparison.Ordinal) && n is not (KillStinger or ClearStinger or LossStinger)).ToArray();
 
     /// <summary>Every sound's asset path.</summary>
     public static IReadOnlyCollection<string> Names => Recipes.Keys;

@@ -74,7 +74,8 @@ else
   wait "$game"
   rc=$?
   size=$(stat -c %s "$shot" 2>/dev/null || echo 0)
-  outside=$(grep -oE '/[^ ]*(dotnet|libcoreclr|libhostfxr|libclrjit)[^ ]*' "$tmp/maps" | grep -v "^$dir/" | sort -u | head -n 3)
+  # Files the runtime was loaded from (anonymous memfd mappings named after it are no files).
+  outside=$(grep -oE '/[^ ]*(dotnet|libcoreclr|libhostfxr|libclrjit)[^ ]*' "$tmp/maps" | grep -v -e "^$dir/" -e '^/memfd:' | sort -u | head -n 3)
   if [ $rc -eq 0 ] && [ "$size" -gt 20000 ] && [ -z "$outside" ]; then
     ok "talon --screenshot under Xvfb saves a frame ($size bytes) with the package's own runtime"
   else

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Talon.Content.Sounds.Music;
 using Talon.Content.World;
 using Talon.Platform.Assets;
@@ -85,8 +86,9 @@ public static class SoundBank
         [ChaseMusic(WorldLook.Overcast)] = () => MusicPieces.Chase(WorldLook.Overcast),
     };
 
-    private static readonly Dictionary<string, SoundClip> Made = new(StringComparer.Ordinal);
-    private static readonly object Gate = new();
+    // One lazily made clip a name: two threads asking for one sound make it once, and a sound being
+    // made (the music takes a while) holds up no other.
+    private static readonly ConcurrentDictionary<string, Lazy<SoundClip>> Made = new(StringComparer.Ordinal);
 
     /// <summary>The music that loops (menu, beds, chase layers): their ends meet, they do not fall silent.</summary>
     public static IReadOnlyCollection<string> MusicLoops => Recipes.Keys.Where(n => n.StartsWith("Music/", StringComparison.Ordinal) && n is not (KillStinger or ClearStinger or LossStinger)).ToArray();
@@ -97,14 +99,8 @@ public static class SoundBank
     /// <summary>The sound at a path, made on first use.</summary>
     public static SoundClip Clip(string name)
     {
-        lock (Gate)
-        {
-            if (Made.TryGetValue(name, out SoundClip? clip)) return clip;
-            if (!Recipes.TryGetValue(name, out Func<float[]>? recipe)) throw new KeyNotFoundException($"There is no sound '{name}'.");
-            clip = new SoundClip(name, recipe(), Synth.SampleRate);
-            Made[name] = clip;
-            return clip;
-        }
+        if (!Recipes.TryGetValue(name, out Func<float[]>? recipe)) throw new KeyNotFoundException($"There is no sound '{name}'.");
+        return Made.GetOrAdd(name, n => new Lazy<SoundClip>(() => new SoundClip(n, recipe(), Synth.SampleRate))).Value;
     }
 
     /// <summary>The sound as a 16-bit PCM mono WAV file in memory.</summary>

@@ -2,6 +2,7 @@ using Talon.Game.level;
 using Talon.Game.wildlife;
 using Talon.Platform.Audio;
 using Talon.Platform.Core;
+using Talon.Platform.Logging;
 using Talon.Platform.Timing;
 
 namespace Talon.Game.effects;
@@ -10,7 +11,8 @@ namespace Talon.Game.effects;
 /// The music of a scene, on the music volume of the settings: a looping bed and, in a level, a chase
 /// layer in time with it that comes in while an animal marked red flees, a stinger for each kill and
 /// one for the clear or the loss, after which the loops fade out. The sound switch silences it with
-/// everything else (the listener's volume).
+/// everything else (the listener's volume). The music is made off the main thread (<see cref="Clips"/>)
+/// and starts on the first frame after it is ready, so it never holds up a level's loading.
 /// </summary>
 public sealed class MusicPlayer : Behaviour
 {
@@ -39,6 +41,9 @@ public sealed class MusicPlayer : Behaviour
     public SoundClip? ClearStinger;
     public SoundClip? LossStinger;
 
+    /// <summary>The music being made; its clips go to the sources once it is done.</summary>
+    public Task<MusicClips>? Clips;
+
     /// <summary>Whether the player follows a level (kills, its result, fleeing animals) or only loops its bed (the menu).</summary>
     public bool FollowsLevel;
 
@@ -48,25 +53,54 @@ public sealed class MusicPlayer : Behaviour
     private bool _ended;
     private bool _fleeing;
     private float _nextFleeCheck;
+    private bool _playing;
 
     /// <summary>0 … 1: how far the chase layer has come in.</summary>
     public float ChaseLevel => _chase;
 
     public bool Ended => _ended;
 
+    /// <summary>Whether the loops have started (their clips are made).</summary>
+    public bool Playing => _playing;
+
     protected override void OnStart()
     {
         _kills = level_manager.levelKills;
         ApplyVolumes(MusicVolume());
-        Start(Bed);
-        Start(Chase);
+        TakeClips();
     }
 
     protected override void OnUpdate()
     {
+        if (!_playing) TakeClips();
         float dt = Time.UnscaledDelta;
         if (FollowsLevel) FollowLevel(dt);
         ApplyVolumes(MusicVolume());
+    }
+
+    /// <summary>Hands the made clips to the sources and starts the loops; without <see cref="Clips"/> the sources play what they hold.</summary>
+    private void TakeClips()
+    {
+        if (Clips is { } making)
+        {
+            if (!making.IsCompleted) return;
+            if (!making.IsCompletedSuccessfully)
+            {
+                Log.Exception(making.Exception?.GetBaseException() ?? new InvalidOperationException("The music was not made."), "music");
+                Clips = null;
+                _playing = true; // silent, and said once
+                return;
+            }
+            MusicClips clips = making.Result;
+            if (Bed is not null) Bed.Clip = clips.Bed;
+            if (Chase is not null) Chase.Clip = clips.Chase;
+            KillStinger = clips.Kill;
+            ClearStinger = clips.Clear;
+            LossStinger = clips.Loss;
+        }
+        _playing = true;
+        Start(Bed);
+        Start(Chase);
     }
 
     /// <summary>The music volume setting as 0 … 1.</summary>

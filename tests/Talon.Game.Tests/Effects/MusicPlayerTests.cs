@@ -105,5 +105,13 @@ public class MusicPlayerTests
         Assert.Null(music.Chase);
     }
 
-    private static MusicPlayer Player(Runtime runtime) => Assert.Single(runtime.FindComponents<MusicPlayer>());
+    /// <summary>The scene's music player, once its clips are made and it has started them.</summary>
+    private static MusicPlayer Player(Runtime runtime)
+    {
+        MusicPlayer music = Assert.Single(runtime.FindComponents<MusicPlayer>());
+        Assert.True(music.Clips!.Wait(TimeSpan.FromSeconds(30)), "the music is made");
+        runtime.Step(GameWorld.Frame);
+        Assert.True(music.Playing);
+        return music;
+    }
 }

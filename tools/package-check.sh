@@ -29,6 +29,7 @@ data="$tmp/home/data"
 # Everything the game gets from its surroundings: a home, a display when asked for, nothing on PATH.
 bare() { env -i HOME="$tmp/home" PATH="$tmp/nothing" ${display:+DISPLAY=$display} "$@"; }
 display=""
+: >"$tmp/maps"
 
 if bare /bin/sh -c 'command -v dotnet' >/dev/null 2>&1; then
   fail "no dotnet is reachable where the package runs"
@@ -54,16 +55,24 @@ else
 fi
 
 # The screenshot runs under a virtual screen of its own; the runtime must come from the package.
-shot="$tmp/shot.png"
-if command -v Xvfb >/dev/null 2>&1; then
+# A screen that another program on this machine took from under us is tried once more with a new one.
+start_screen() {
+  display=""
+  command -v Xvfb >/dev/null 2>&1 || return 1
+  : >"$tmp/display"
   Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$tmp/display" 2>/dev/null &
   xvfb_pid=$!
   for _ in $(seq 100); do [ -s "$tmp/display" ] && break; sleep 0.1; done
-  display=":$(cat "$tmp/display")"
-fi
-if [ -z "$display" ] || [ "$display" = ":" ]; then
-  fail "talon --screenshot under Xvfb" "no virtual screen could be started (Xvfb)"
-else
+  [ -s "$tmp/display" ] && display=":$(cat "$tmp/display")"
+  [ -n "$display" ]
+}
+stop_screen() {
+  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null && wait "$xvfb_pid" 2>/dev/null
+  xvfb_pid=""
+  display=""
+}
+shoot() {
+  rm -f "$shot"
   bare "$launcher" --screenshot "$shot" --mission 0 --frames 90 --data-dir "$data" >"$tmp/shot.out" 2>&1 &
   game=$!
   : >"$tmp/maps"
@@ -72,13 +81,25 @@ else
     sleep 0.3
   done
   wait "$game"
-  rc=$?
-  size=$(stat -c %s "$shot" 2>/dev/null || echo 0)
-  # Files the runtime was loaded from (anonymous memfd mappings named after it are no files).
-  outside=$(grep -oE '/[^ ]*(dotnet|libcoreclr|libhostfxr|libclrjit)[^ ]*' "$tmp/maps" | grep -v -e "^$dir/" -e '^/memfd:' | sort -u | head -n 3)
-  if [ $rc -eq 0 ] && [ "$size" -gt 20000 ] && [ -z "$outside" ]; then
-    ok "talon --screenshot under Xvfb saves a frame ($size bytes) with the package's own runtime"
-  else
-    fail "talon --screenshot under Xvfb saves a frame with the package's own runtime" "exit $rc, $size bytes" "$outside" "$(tail -n 5 "$tmp/shot.out")"
+}
+shot="$tmp/shot.png"
+rc=1
+for try in 1 2; do
+  if ! start_screen; then
+    echo "no virtual screen could be started (Xvfb)" >"$tmp/shot.out"
+    rc=1
+    break
   fi
+  shoot
+  rc=$?
+  stop_screen
+  grep -q 'Failed to open display' "$tmp/shot.out" || break
+done
+size=$(stat -c %s "$shot" 2>/dev/null || echo 0)
+# Files the runtime was loaded from (anonymous memfd mappings named after it are no files).
+outside=$(grep -oE '/[^ ]*(dotnet|libcoreclr|libhostfxr|libclrjit)[^ ]*' "$tmp/maps" 2>/dev/null | grep -v -e "^$dir/" -e '^/memfd:' | sort -u | head -n 3)
+if [ $rc -eq 0 ] && [ "$size" -gt 20000 ] && [ -z "$outside" ]; then
+  ok "talon --screenshot under Xvfb saves a frame ($size bytes) with the package's own runtime"
+else
+  fail "talon --screenshot under Xvfb saves a frame with the package's own runtime" "exit $rc, $size bytes" "$outside" "$(tail -n 5 "$tmp/shot.out")"
 fi

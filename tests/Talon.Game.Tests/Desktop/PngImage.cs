@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Talon.Game.Tests.Desktop;
 
-/// <summary>A screenshot's pixels, top row first, with the measures the window test asks of them.</summary>
+/// <summary>A PNG's pixels, top row first (a screenshot, the package icon), with the measures the tests ask of them.</summary>
 internal sealed class PngImage
 {
     private readonly byte[] _rgba;
@@ -27,12 +27,25 @@ internal sealed class PngImage
         }
     }
 
+    public byte Alpha(int x, int y) => _rgba[(y * Width + x) * 4 + 3];
+
     /// <summary>Reads a screenshot with the backend's own image loader (CPU only: no window needed).</summary>
     public static PngImage Read(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException("No screenshot.", path);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Image image = Raylib.LoadImage(path);
+        return Copy(Raylib.LoadImage(path), path);
+    }
+
+    /// <summary>Reads PNG bytes with the same loader, so the game's own encoder is checked by a decoder that is not its own.</summary>
+    public static PngImage Decode(byte[] file, string path = "the image")
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        return Copy(Raylib.LoadImageFromMemory(".png", file), path);
+    }
+
+    private static PngImage Copy(Image image, string path)
+    {
         try
         {
             if (image.Width <= 0 || image.Height <= 0) throw new InvalidDataException($"{path} is not an image the backend can read.");

@@ -20,6 +20,7 @@ public class EngineStateTests
         ["MomentTable.Map"] = "the lifecycle method names by moment, fixed in the code and never written",
         ["CallScheduler.Resolved"] = "calls by name resolved to delegates once per type: a fact of the code",
         ["EventReceivers.MethodCache"] = "animation-event methods found once per type: a fact of the code",
+        ["PngEncoder.CrcTable"] = "the PNG checksum table, worked out once from a fixed polynomial and never written",
         ["InputSystem.DefaultBindings"] = "the bindings the engine starts from, fixed in the code and never written; each runtime's input system holds its own Bindings",
     };
 

@@ -15,7 +15,7 @@ namespace Talon.Content.Actors;
 /// <summary>
 /// Assembles prey animals: a root tagged with the species, holding the patrol points, and under it
 /// the animal itself (tagged "enemy") with its model, collider, kinematic body, voice, clips,
-/// screen indicator and <see cref="AnimalAI"/>. Also the level's shared voice of dying prey.
+/// screen indicator, <see cref="AnimalAI"/> and the footing that keeps it on the ground. Also the level's shared voice of dying prey.
 /// </summary>
 public static class PreyActors
 {
@@ -106,6 +106,7 @@ public static class PreyActors
         ai.WalkSpeed = gait.Walk;
         ai.RunSpeed = gait.Run;
         ai.IdleWalk = setup.Walks;
+        animal.AddComponent<PreyFooting>();
         root.SetActive(true);
         return ai;
     }

@@ -51,6 +51,8 @@ public static class LevelWorldBuilder
     private static void AddWater(GameObject root, GeneratedTerrain terrain)
     {
         var water = Child(root, "Water");
+        var shore = water.AddComponent<Talon.Game.player.Shoreline>();
+        foreach (WaterBody pond in terrain.Water) shore.Ponds.Add((new Vector2(pond.Center.X, pond.Center.Z), pond.Radius));
         var deep = Tint.Hex("#5e86b8");
         var shallow = Tint.Hex("#bfe2f0");
         int index = 0;

@@ -30,9 +30,15 @@ public sealed class MouseOrbit : Behaviour
     /// <summary>Speed in units per second at which the action view glides toward the start point.</summary>
     public const float ActionGlideSpeed = 5f;
 
+    /// <summary>Height over the dinosaur's feet from which the action view keeps it in sight: the head.</summary>
+    public const float ActionSightHeight = 2f;
+
     public static MouseOrbit? instance;
 
     public Transform? viewTarget;
+
+    /// <summary>What the action view keeps in sight, the dinosaur's head; without one, a point over its feet.</summary>
+    public Transform? sightPoint;
     public int collisionLayers;
     public float distance = 6f;
     public float distanceSpeed = 150f;
@@ -106,8 +112,35 @@ public sealed class MouseOrbit : Behaviour
     {
         if (!PlayAction || !viewTarget.IsAlive()) return;
         Transform.LookAt(viewTarget!.Position);
-        GameObject? start = DinoController.instance.IsAlive() ? DinoController.instance!.StartPoint : null;
-        if (start.IsAlive()) Transform.Position = MathX.MoveTowards(Transform.Position, start!.Transform.Position, ActionGlideSpeed * Time.Delta);
+        DinoController? dino = DinoController.instance.IsAlive() ? DinoController.instance : null;
+        GameObject? start = dino?.StartPoint;
+        if (start.IsAlive())
+        {
+            // The glide is taken in the dinosaur's own frame, so a dinosaur that walks on while it
+            // eats does not leave the camera behind across the level.
+            Transform body = dino!.Transform;
+            Vector3 local = body.InverseTransformPoint(Transform.Position);
+            Vector3 goal = body.InverseTransformPoint(start!.Transform.Position);
+            Transform.Position = KeptInSight(body.TransformPoint(MathX.MoveTowards(local, goal, ActionGlideSpeed * Time.Delta)));
+        }
+    }
+
+    /// <summary>
+    /// Where the action view may stand on its way to wanted: pulled in front of the first hill, trunk,
+    /// crown or rock between the feeding dinosaur's body and wanted, as the orbit pass keeps itself.
+    /// </summary>
+    public Vector3 KeptInSight(Vector3 wanted)
+    {
+        if (!viewTarget.IsAlive()) return wanted;
+        Vector3 origin = sightPoint.IsAlive() ? sightPoint!.Position : viewTarget!.Position + new Vector3(0f, ActionSightHeight, 0f);
+        Vector3 toCamera = wanted - origin;
+        float length = toCamera.Length();
+        if (length < 1e-5f) return wanted;
+        if (Physics.SphereCast(origin, ProbeRadius, toCamera / length, out RayHit hit, length, collisionLayers) && hit.Distance > 0f)
+        {
+            return hit.Point + hit.Normal * collisionOffset;
+        }
+        return wanted;
     }
 
     protected override void OnLateUpdate()
@@ -139,6 +172,8 @@ public sealed class MouseOrbit : Behaviour
 
         newPosition = target.Position + Vector3.Transform(new Vector3(0f, height, -smoothDistance), smoothRotation);
         CheckSphere();
+        // The head stands ahead of the point the probe starts from: keep it in sight as well.
+        if (sightPoint.IsAlive()) newPosition = KeptInSight(newPosition);
 
         Vector3 euler = MathX.ToEuler(smoothRotation);
         smoothRotation = MathX.Euler(euler.X, euler.Y, 0f);
@@ -152,7 +187,8 @@ public sealed class MouseOrbit : Behaviour
         Vector3 toCamera = newPosition - origin;
         if (toCamera.LengthSquared() < 1e-10f) return;
         Vector3 direction = Vector3.Normalize(toCamera);
-        if (Physics.SphereCast(origin, ProbeRadius, direction, out RayHit hit, distance, collisionLayers))
+        // A probe that starts inside a crown has nothing to keep in front of: the camera stays out.
+        if (Physics.SphereCast(origin, ProbeRadius, direction, out RayHit hit, distance, collisionLayers) && hit.Distance > 0f)
         {
             newPosition = hit.Point + hit.Normal * collisionOffset;
         }
@@ -170,7 +206,7 @@ public sealed class MouseOrbit : Behaviour
         }
         PlayAction = true;
         GameObject? look = DinoController.instance.IsAlive() ? DinoController.instance!.LookPoint : null;
-        if (look.IsAlive()) Transform.Position = look!.Transform.Position;
+        if (look.IsAlive()) Transform.Position = KeptInSight(look!.Transform.Position);
         Schedule(nameof(PlayActionEnd), ActionSeconds);
     }
 

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Talon.Content.Actors;
+using Talon.Game.bot;
+using Talon.Game.camera;
+using Talon.Game.level;
+using Talon.Game.player;
+using Talon.Game.Tests.Support;
+using Talon.Platform.Core;
+using Talon.Platform.Physics;
+using Talon.Platform.Rendering;
+
+namespace Talon.Game.Tests.World;
+
+/// <summary>With the bot playing, the camera keeps the raptor's head in sight through hills, trunks, crowns and rocks.</summary>
+public class CameraSightTests
+{
+    [Theory]
+    [InlineData(0)]  // plains
+    [InlineData(2)]  // forest
+    [InlineData(4)]  // riverbank
+    [InlineData(19)] // hills at dusk
+    [InlineData(20)] // plains with a tar pit
+    [InlineData(30)] // forest with timber
+    public void The_line_from_the_camera_to_the_head_is_seldom_cut_kill_views_included(int mission)
+    {
+        using var world = new GameWorld();
+        world.Load(SceneTable.BuildIndexOfMission(mission));
+        PlayerBot.EnsureIn(world.Runtime);
+        int frames = 0, cut = 0, killView = 0;
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            world.Runtime.Step(GameWorld.Frame);
+            if (DinoController.instance is not { } dino || dino.IsDestroyed || Camera.Main is not { } camera) continue;
+            Vector3 from = camera.Transform.Position;
+            Vector3 head = dino.Transform.Find(RaptorRig.Head)!.Position;
+            Vector3 line = head - from;
+            frames++;
+            if (MouseOrbit.instance?.PlayAction == true) killView++;
+            if (Physics.Raycast(from, Vector3.Normalize(line), line.Length(), CameraLayers.CollisionMask, TriggerTreatment.Ignore)) cut++;
+        }
+        Assert.True(killView > 0, "the bot made a kill, so a kill view is in the count");
+        Assert.True(cut <= frames / 50, $"the line was cut in {cut} of {frames} frames ({100f * cut / frames:0.0} %)");
+    }
+}

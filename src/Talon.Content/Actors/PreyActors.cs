@@ -8,6 +8,7 @@ using Talon.Platform.Audio;
 using Talon.Platform.Core;
 using Talon.Platform.Mathematics;
 using Talon.Platform.Physics;
+using BlobShadow = Talon.Platform.Rendering.BlobShadow;
 using Talon.Platform.Widgets;
 
 namespace Talon.Content.Actors;
@@ -82,6 +83,7 @@ public static class PreyActors
         body.IsKinematic = true;
         body.UseGravity = false;
         animal.AddComponent<AudioSource>();
+        animal.AddComponent<BlobShadow>().Radius = PreyShapes.Of(species).BodyLength * 0.55f;
 
         PreyClips clips = PreyClips.For(setup.Species, animal.Transform);
         ClipPlayer player = animal.AddComponent<ClipPlayer>();

@@ -23,7 +23,7 @@ public static class LevelWorldBuilder
     {
         settings ??= new TerrainSettings();
         GeneratedTerrain terrain = TerrainGenerator.Generate(seed, settings);
-        IReadOnlyList<SceneryItem> scenery = ScatterPlanner.Plan(terrain, seed);
+        IReadOnlyList<SceneryItem> scenery = ScatterPlanner.Plan(terrain, seed, settings);
 
         var root = new GameObject("World");
         var ground = Child(root, "Terrain");

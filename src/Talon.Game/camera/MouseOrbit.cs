@@ -24,14 +24,17 @@ public sealed class MouseOrbit : Behaviour
     /// <summary>Radius of the probe that keeps the camera out of walls and hills.</summary>
     public const float ProbeRadius = 0.3f;
 
+    /// <summary>Radius of the probe that keeps the head in sight.</summary>
+    public const float SightProbeRadius = 0.12f;
+
     /// <summary>How long the action view of a kill lasts.</summary>
     public const float ActionSeconds = 10f;
 
     /// <summary>Speed in units per second at which the action view glides toward the start point.</summary>
     public const float ActionGlideSpeed = 5f;
 
-    /// <summary>Height over the dinosaur's feet from which the action view keeps it in sight: the head.</summary>
-    public const float ActionSightHeight = 2f;
+    /// <summary>The least height over the dinosaur's feet from which the camera keeps its head in sight.</summary>
+    public const float ActionSightHeight = 1.2f;
 
     public static MouseOrbit? instance;
 
@@ -60,6 +63,8 @@ public sealed class MouseOrbit : Behaviour
     public Quaternion smoothRotation = new(0f, 0f, 0f, 0f);
     public Transform? cameraTransform;
     public bool PlayAction;
+
+    private Vector3 _actionLocal;
 
     static MouseOrbit() => GameStatics.Register(() => instance = null);
 
@@ -116,12 +121,11 @@ public sealed class MouseOrbit : Behaviour
         GameObject? start = dino?.StartPoint;
         if (start.IsAlive())
         {
-            // The glide is taken in the dinosaur's own frame, so a dinosaur that walks on while it
-            // eats does not leave the camera behind across the level.
+            // The glide is taken in the dinosaur's own frame, so a dinosaur that walks or turns on
+            // while it eats neither leaves the camera behind nor swings it round.
             Transform body = dino!.Transform;
-            Vector3 local = body.InverseTransformPoint(Transform.Position);
-            Vector3 goal = body.InverseTransformPoint(start!.Transform.Position);
-            Transform.Position = KeptInSight(body.TransformPoint(MathX.MoveTowards(local, goal, ActionGlideSpeed * Time.Delta)));
+            _actionLocal = MathX.MoveTowards(_actionLocal, body.InverseTransformPoint(start!.Transform.Position), ActionGlideSpeed * Time.Delta);
+            Transform.Position = KeptInSight(body.TransformPoint(_actionLocal));
         }
     }
 
@@ -132,11 +136,15 @@ public sealed class MouseOrbit : Behaviour
     public Vector3 KeptInSight(Vector3 wanted)
     {
         if (!viewTarget.IsAlive()) return wanted;
-        Vector3 origin = sightPoint.IsAlive() ? sightPoint!.Position : viewTarget!.Position + new Vector3(0f, ActionSightHeight, 0f);
+        Vector3 feet = viewTarget!.Position;
+        Vector3 origin = sightPoint.IsAlive() ? sightPoint!.Position : feet + new Vector3(0f, ActionSightHeight, 0f);
+        // A head bowed to the ground would start the probe in the grass and pull the camera onto it.
+        origin.Y = MathF.Max(origin.Y, feet.Y + ActionSightHeight);
         Vector3 toCamera = wanted - origin;
         float length = toCamera.Length();
         if (length < 1e-5f) return wanted;
-        if (Physics.SphereCast(origin, ProbeRadius, toCamera / length, out RayHit hit, length, collisionLayers) && hit.Distance > 0f)
+        // A thin probe: it starts at the head, which may be close beside a trunk.
+        if (Physics.SphereCast(origin, SightProbeRadius, toCamera / length, out RayHit hit, length, collisionLayers) && hit.Distance > 0f)
         {
             return hit.Point + hit.Normal * collisionOffset;
         }
@@ -206,7 +214,11 @@ public sealed class MouseOrbit : Behaviour
         }
         PlayAction = true;
         GameObject? look = DinoController.instance.IsAlive() ? DinoController.instance!.LookPoint : null;
-        if (look.IsAlive()) Transform.Position = KeptInSight(look!.Transform.Position);
+        if (look.IsAlive())
+        {
+            _actionLocal = DinoController.instance!.Transform.InverseTransformPoint(look!.Transform.Position);
+            Transform.Position = KeptInSight(look.Transform.Position);
+        }
         Schedule(nameof(PlayActionEnd), ActionSeconds);
     }
 

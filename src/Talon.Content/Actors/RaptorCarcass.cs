@@ -65,6 +65,8 @@ public static class RaptorCarcass
     {
         GameObject root = Remains(species);
         root.Name = "Ragdoll " + species;
+        // The size it had in the jaws: a full-size hippo would land through the raptor's body.
+        root.Transform.LocalScale = new Vector3(HeldScaleOf(species));
         Rigidbody body = root.AddComponent<Rigidbody>();
         body.Mass = 80f;
         BoxCollider box = root.AddComponent<BoxCollider>();

@@ -64,7 +64,7 @@ public sealed class MouseOrbit : Behaviour
     public Transform? cameraTransform;
     public bool PlayAction;
 
-    private Vector3 _actionLocal;
+    private Vector3 _actionOffset;
 
     static MouseOrbit() => GameStatics.Register(() => instance = null);
 
@@ -121,11 +121,13 @@ public sealed class MouseOrbit : Behaviour
         GameObject? start = dino?.StartPoint;
         if (start.IsAlive())
         {
-            // The glide is taken in the dinosaur's own frame, so a dinosaur that walks or turns on
-            // while it eats neither leaves the camera behind nor swings it round.
-            Transform body = dino!.Transform;
-            _actionLocal = MathX.MoveTowards(_actionLocal, body.InverseTransformPoint(start!.Transform.Position), ActionGlideSpeed * Time.Delta);
-            Transform.Position = KeptInSight(body.TransformPoint(_actionLocal));
+            // The glide is taken as an offset from the dinosaur, so one that walks on while it eats
+            // does not leave the camera behind; the offset is not turned with it, so the camera
+            // swings round no faster than the glide, and a held stick still steers the dinosaur
+            // toward one heading instead of round in circles.
+            Vector3 body = dino!.Transform.Position;
+            _actionOffset = MathX.MoveTowards(_actionOffset, start!.Transform.Position - body, ActionGlideSpeed * Time.Delta);
+            Transform.Position = KeptInSight(body + _actionOffset);
         }
     }
 
@@ -144,9 +146,11 @@ public sealed class MouseOrbit : Behaviour
         float length = toCamera.Length();
         if (length < 1e-5f) return wanted;
         // A thin probe: it starts at the head, which may be close beside a trunk.
-        if (Physics.SphereCast(origin, SightProbeRadius, toCamera / length, out RayHit hit, length, collisionLayers) && hit.Distance > 0f)
+        Vector3 direction = toCamera / length;
+        if (Physics.SphereCast(origin, SightProbeRadius, direction, out RayHit hit, length, collisionLayers) && hit.Distance > 0f)
         {
-            return hit.Point + hit.Normal * collisionOffset;
+            // Pulled in along the line to the head, so the head stays in sight past the obstacle's edge.
+            return origin + direction * MathF.Max(0f, hit.Distance - SightProbeRadius);
         }
         return wanted;
     }
@@ -216,7 +220,7 @@ public sealed class MouseOrbit : Behaviour
         GameObject? look = DinoController.instance.IsAlive() ? DinoController.instance!.LookPoint : null;
         if (look.IsAlive())
         {
-            _actionLocal = DinoController.instance!.Transform.InverseTransformPoint(look!.Transform.Position);
+            _actionOffset = look!.Transform.Position - DinoController.instance!.Transform.Position;
             Transform.Position = KeptInSight(look.Transform.Position);
         }
         Schedule(nameof(PlayActionEnd), ActionSeconds);

@@ -22,7 +22,7 @@ public static class RaptorAssembly
     public const string TemplatePath = "Velociraptor_SV_IP_MX";
 
     /// <summary>Reaches from the snout to where prey takes flight and a bite lands.</summary>
-    public const float JawReach = 0.9f;
+    public const float JawReach = 1.5f;
 
     /// <summary>Radius of the soft shadow on the ground under the raptor.</summary>
     public const float ShadowRadius = 1.3f;
@@ -75,6 +75,7 @@ public static class RaptorAssembly
 
         addController(root, steps);
         root.AddComponent<ThirdPersonUserControl>();
+        root.AddComponent<KeyboardSteering>();
         root.AddComponent<ThirdPersonCharacter>();
         root.AddComponent<GroundGuard>();
         root.AddComponent<BlobShadow>().Radius = ShadowRadius;

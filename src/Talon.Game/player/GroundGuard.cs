@@ -18,7 +18,7 @@ public sealed class GroundGuard : Behaviour
     public float Tolerance = 1f;
 
     /// <summary>How far below the surface the feet may dip before they are quietly lifted onto it.</summary>
-    public float Dip = 0.3f;
+    public float Dip = 0.2f;
 
     /// <summary>How far inside the terrain's edge the object is kept.</summary>
     public float EdgeMargin = 3f;

@@ -40,7 +40,7 @@ public sealed class MouseOrbit : Behaviour
 
     public Transform? viewTarget;
 
-    /// <summary>What the action view keeps in sight, the dinosaur's head; without one, a point over its feet.</summary>
+    /// <summary>What the camera keeps in sight, the dinosaur's head; without one, a point over its feet.</summary>
     public Transform? sightPoint;
     public int collisionLayers;
     public float distance = 6f;
@@ -136,8 +136,8 @@ public sealed class MouseOrbit : Behaviour
     }
 
     /// <summary>
-    /// Where the action view may stand on its way to wanted: pulled in front of the first hill, trunk,
-    /// crown or rock between the feeding dinosaur's body and wanted, as the orbit pass keeps itself.
+    /// Where the camera may stand instead of wanted: pulled in, along the line to the dinosaur's head,
+    /// in front of the first hill, trunk, crown or rock on that line.
     /// </summary>
     public Vector3 KeptInSight(Vector3 wanted)
     {

@@ -11,7 +11,10 @@ using Talon.Platform.Rendering;
 
 namespace Talon.Game.Tests.World;
 
-/// <summary>With the bot playing, the camera keeps the raptor's head in sight through hills, trunks, crowns and rocks.</summary>
+/// <summary>
+/// With the bot playing, the camera keeps the raptor's head in sight through hills, trunks, crowns
+/// and rocks. A frame where the head itself is inside one is counted apart: no camera clears it.
+/// </summary>
 public class CameraSightTests
 {
     [Theory]
@@ -26,7 +29,7 @@ public class CameraSightTests
         using var world = new GameWorld();
         world.Load(SceneTable.BuildIndexOfMission(mission));
         PlayerBot.EnsureIn(world.Runtime);
-        int frames = 0, cut = 0, killView = 0;
+        int frames = 0, cut = 0, buried = 0, killView = 0;
         for (int frame = 0; frame < 60 * 60; frame++)
         {
             world.Runtime.Step(GameWorld.Frame);
@@ -36,9 +39,15 @@ public class CameraSightTests
             Vector3 line = head - from;
             frames++;
             if (MouseOrbit.instance?.PlayAction == true) killView++;
-            if (Physics.Raycast(from, Vector3.Normalize(line), line.Length(), CameraLayers.CollisionMask, TriggerTreatment.Ignore)) cut++;
+            Vector3 towardHead = Vector3.Normalize(line);
+            if (!Physics.Raycast(from, towardHead, line.Length(), CameraLayers.CollisionMask, TriggerTreatment.Ignore)) continue;
+            // Traced back from the head, a line to a head buried in a rock, trunk or crown meets
+            // nothing: no place of the camera could clear it. Those frames are counted apart.
+            if (Physics.Raycast(head, -towardHead, line.Length(), CameraLayers.CollisionMask, TriggerTreatment.Ignore)) cut++;
+            else buried++;
         }
         Assert.True(killView > 0, "the bot made a kill, so a kill view is in the count");
-        Assert.True(cut <= frames / 50, $"the line was cut in {cut} of {frames} frames ({100f * cut / frames:0.0} %)");
+        Assert.True(cut <= frames / 50, $"the line was cut in {cut} of {frames} frames ({100f * cut / frames:0.0} %; the head was buried in {buried} more)");
+        Assert.True(cut + buried <= frames / 25, $"the head was buried in an obstacle in {buried} frames, and the line cut in {cut}");
     }
 }

@@ -61,7 +61,7 @@ public sealed class GameWindow
         try
         {
             render.Device = device;
-            backend.Install(sound: !screenshot);
+            backend.Install(sound: !screenshot, _options.Input);
             _session.LoadStartScene();
             code = Loop(device, backend);
         }
@@ -89,7 +89,8 @@ public sealed class GameWindow
         while (!Raylib.WindowShouldClose() && !_closeRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            float dt = screenshot || frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
+            // A timeline plays (or a run records) on its own frame time, so the run is the sim's frame for frame.
+            float dt = _options.FixedStep?.Invoke() ?? (screenshot || frame == 0 ? 1f / 60f : Raylib.GetFrameTime());
             Raylib.BeginDrawing();
             if (!device.ScreenDrawn) Raylib.ClearBackground(Raylib_cs.Color.Black);
             device.ScreenDrawn = false;

@@ -14,7 +14,10 @@ namespace Talon.Game.bot;
 /// Plays a level as a person would, through the same inputs: steers the dinosaur with the virtual
 /// stick toward the nearest red animal, relative to the camera, presses the bite button when the prey
 /// is in reach and keeps clear of blue animals. Where the level has a destination it walks there and
-/// stands in it instead; it steers round hazards and timber. It never writes into the game's components.
+/// stands in it instead; it steers round hazards and timber. It plays with a scripted gamepad and
+/// mouse (<see cref="Autoplay.HandOf"/>): the left stick steers, the mouse clicks the bite button and
+/// works an on-screen stick, so its runs record and replay like a person's. It never writes into the
+/// game's components.
 /// </summary>
 public sealed class PlayerBot : Behaviour
 {
@@ -54,6 +57,8 @@ public sealed class PlayerBot : Behaviour
     private float _nextBite;
     private readonly BotFinger _finger = new();
     private Transform? _dinosaur;
+    private ScriptedInputSource? _hand;
+    private bool _biteAfterLift;
 
     static PlayerBot() => GameStatics.Register(() => instance = null);
 
@@ -73,11 +78,22 @@ public sealed class PlayerBot : Behaviour
 
     protected override void OnRemoved()
     {
+        LetGo();
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
     protected override void OnUpdate()
     {
+        _hand ??= Autoplay.HandOf(GameObject.Runtime);
+        _finger.Hand = _hand;
+        if (_hand is null) return;
+        if (_biteAfterLift)
+        {
+            // The finger came off the stick last frame; the mouse is free for the button now.
+            _biteAfterLift = false;
+            TapBite();
+            return;
+        }
         if (!_dinosaur.IsAlive() || Time.Now >= _nextScan) _dinosaur = Dinosaur();
         Transform? dino = _dinosaur;
         if (dino is null)
@@ -132,7 +148,16 @@ public sealed class PlayerBot : Behaviour
         }
     }
 
-    protected override void OnDisabled() => Steer(Vector2.Zero);
+    protected override void OnDisabled() => LetGo();
+
+    /// <summary>Takes the hand off the stick and the mouse, so nothing stays held after the bot.</summary>
+    private void LetGo()
+    {
+        _finger.Lift();
+        if (_hand is null) return;
+        _hand.SetAxis(GamepadAxis.LeftX, 0f);
+        _hand.SetAxis(GamepadAxis.LeftY, 0f);
+    }
 
     /// <summary>
     /// Full stick far off; close to the quarry the bot eases off, and more so while the quarry is off
@@ -177,23 +202,32 @@ public sealed class PlayerBot : Behaviour
         Steer(Unstuck(at, stick));
     }
 
-    /// <summary>
-    /// The dinosaur in whichever way the level drives it: the standard controller, the direct-button
-    /// controller, or the dinosaur of a joystick that drives it by itself (then the bot's finger goes there).
-    /// </summary>
     private Transform? Dinosaur()
     {
-        _finger.Stick = null;
+        Transform? dino = FindDinosaur(GameObject.Runtime, out SimpleJoystick? stick);
+        _finger.Stick = stick;
+        return dino;
+    }
+
+    /// <summary>
+    /// The player's dinosaur in whichever way the level drives it: the standard controller, the
+    /// direct-button controller, or the dinosaur of a joystick that drives it by itself (that stick
+    /// comes out too, for a finger to work it). Null outside a level.
+    /// </summary>
+    public static Transform? FindDinosaur(Runtime runtime, out SimpleJoystick? stick)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        stick = null;
         if (DinoController.instance.IsAlive()) return DinoController.instance!.Transform;
-        foreach (DinoControllerNew direct in GameObject.Runtime.FindComponents<DinoControllerNew>())
+        foreach (DinoControllerNew direct in runtime.FindComponents<DinoControllerNew>())
         {
             if (direct.IsAlive()) return direct.Transform;
         }
-        foreach (SimpleJoystick stick in GameObject.Runtime.FindComponents<SimpleJoystick>())
+        foreach (SimpleJoystick s in runtime.FindComponents<SimpleJoystick>())
         {
-            if (!stick.IsAlive() || !stick.player.IsAlive()) continue;
-            _finger.Stick = stick;
-            return stick.player!.Transform;
+            if (!s.IsAlive() || !s.player.IsAlive()) continue;
+            stick = s;
+            return s.player!.Transform;
         }
         return null;
     }
@@ -268,16 +302,35 @@ public sealed class PlayerBot : Behaviour
         return larger > 1e-6f ? stick / larger : Vector2.Zero;
     }
 
+    /// <summary>Clicks the bite button with the mouse; a finger on the on-screen stick comes off first.</summary>
     private bool PressBite()
     {
-        OnScreenControls? controls = OnScreenControls.Instance;
-        if (!controls.IsAlive()) return false;
-        // A hidden button cannot be pressed (the action view and the end panels hide the controls).
-        if (controls!.Canvas is not { Enabled: true }) return false;
-        Button? bite = biteButton ?? (controls.ActionSlots.Count > 0 ? controls.ActionSlots[0] : null);
-        if (!bite.IsAlive() || !bite!.GameObject.ActiveInHierarchy) return false;
-        bite.Click();
+        if (BiteButton() is null) return false;
+        if (_finger.IsDown)
+        {
+            _finger.Lift();
+            _biteAfterLift = true;
+            return true;
+        }
+        return TapBite();
+    }
+
+    private bool TapBite()
+    {
+        Button? bite = BiteButton();
+        if (bite is null || _hand is null) return false;
+        _hand.PointAtScreen(bite.GetComponent<RectTransform>()?.ScreenBounds.Center ?? Vector2.Zero);
+        _hand.TapMouse(MouseButton.Left);
         return true;
+    }
+
+    /// <summary>The bite button while it shows (the action view and the end panels hide the controls).</summary>
+    private Button? BiteButton()
+    {
+        OnScreenControls? controls = OnScreenControls.Instance;
+        if (!controls.IsAlive() || controls!.Canvas is not { Enabled: true }) return null;
+        Button? bite = biteButton ?? (controls.ActionSlots.Count > 0 ? controls.ActionSlots[0] : null);
+        return bite.IsAlive() && bite!.GameObject.ActiveInHierarchy ? bite : null;
     }
 
     private void Steer(Vector2 stick)
@@ -287,8 +340,21 @@ public sealed class PlayerBot : Behaviour
             if (stick == Vector2.Zero) _finger.Lift();
             return;
         }
-        VirtualInput.SetAxis("Horizontal", stick.X);
-        VirtualInput.SetAxis("Vertical", stick.Y);
+        if (_hand is null) return;
+        _hand.SetAxis(GamepadAxis.LeftX, PastDeadZone(stick.X));
+        _hand.SetAxis(GamepadAxis.LeftY, PastDeadZone(stick.Y));
+    }
+
+    /// <summary>
+    /// A stick value the pad's dead zone lets through: a small part of a direction would read as none,
+    /// so it is rounded up to just past the dead zone, or down to nothing when it is smaller still.
+    /// </summary>
+    private static float PastDeadZone(float v)
+    {
+        const float past = InputSystem.StickDeadZone + 0.01f;
+        float a = MathF.Abs(v);
+        if (a >= past) return v;
+        return a < past / 2f ? 0f : MathF.CopySign(past, v);
     }
 
     /// <summary>Ground distance from the jaws to the animal's body (its collider's box), not its centre: big animals are long.</summary>

@@ -1,0 +1,91 @@
+using Talon.Desktop;
+using Talon.Desktop.Headless;
+using Talon.Desktop.Replay;
+using Talon.Game.level;
+using Talon.Platform.Input;
+using Talon.Platform.Prefs;
+
+namespace Talon.Game.Tests.Replay;
+
+/// <summary>Recorded play: timelines clear missions, and the same timeline gives the same run, frame for frame.</summary>
+public sealed class ReplayTests : IDisposable
+{
+    /// <summary>
+    /// Mission 0 by hand: the left stick down and to the right walks the raptor from its start to the red
+    /// deer grazing below the camera, a click on BITE (bottom right) takes it.
+    /// </summary>
+    private const string HandWritten = """
+        {"timeline":1,"seed":1,"mission":0}
+        # the left stick, down and to the right
+        {"frame":1,"axis":"LeftX","value":0.55}
+        {"frame":1,"axis":"LeftY","value":-1}
+        {"frame":84,"axis":"LeftY","value":-0.8}
+        {"frame":92,"axis":"LeftX","value":0.2}
+        # the pointer on BITE, a click
+        {"frame":100,"pointer":[1000,625]}
+        {"frame":100,"click":"Left"}
+        {"frame":110,"axis":"LeftX","value":0}
+        {"frame":110,"axis":"LeftY","value":0}
+        {"frame":420,"end":true}
+        """;
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "talon-replay-tests-" + Guid.NewGuid().ToString("N")[..8]);
+
+    public ReplayTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    /// <summary>One headless run as <c>talon sim</c> makes it: a timeline or the bot, optionally recorded.</summary>
+    private SimSummary Run(InputTimeline? timeline, string? record = null, int mission = 0, float seconds = 10f)
+    {
+        var prefs = new MemoryPrefsStore();
+        foreach ((string key, PrefValue value) in timeline?.Header.Prefs ?? new Dictionary<string, PrefValue>())
+        {
+            if (value.IsText) prefs.SetString(key, value.Text);
+            else prefs.SetInt(key, value.Int);
+        }
+        int start = timeline?.Header.Scene ?? SceneTable.BuildIndexOfMission(mission);
+        var options = new SessionOptions { DataDir = Path.Combine(_folder, "data"), Seed = timeline?.Header.Seed ?? 1, StartScene = start, Quiet = true, Prefs = prefs };
+        using var session = new GameSession(options);
+        using var input = new RunInput(session, timeline, record, autoplay: timeline is null);
+        input.InstallHeadless();
+        var runner = new SimRunner(session) { Recorder = input.Recorder, UntilDecided = timeline is null ? 2f : null };
+        return runner.Run(timeline is null ? seconds : timeline.Length * timeline.Header.Step);
+    }
+
+    private static InputTimeline Read(string text) => TimelineFormat.Read(new StringReader(text));
+
+    [Fact]
+    public void A_hand_written_timeline_clears_mission_0_and_repeats_to_the_bit_also_when_its_replay_is_replayed()
+    {
+        InputTimeline hand = Read(HandWritten);
+        string again = Path.Combine(_folder, "again.jsonl");
+        SimSummary first = Run(hand, record: again);
+        SimSummary second = Run(hand);
+        SimSummary third = Run(TimelineFormat.Load(again));
+
+        Assert.Equal("cleared", first.Outcome);
+        Assert.Equal(1, first.LevelKills);
+        Assert.Equal(first.StateHash, second.StateHash);
+        Assert.Equal(first.StateHash, third.StateHash);
+        Assert.Equal(first.DecidedFrame, third.DecidedFrame);
+        Assert.Equal(hand.Length, first.RecordedFrames);
+    }
+
+    [Fact]
+    public void The_bots_recording_of_mission_0_replayed_without_the_bot_clears_it_at_the_same_frame_in_the_same_state()
+    {
+        string record = Path.Combine(_folder, "bot.jsonl");
+        SimSummary bot = Run(null, record: record, seconds: 60f);
+        InputTimeline timeline = TimelineFormat.Load(record);
+        SimSummary replay = Run(timeline);
+
+        Assert.Equal("cleared", bot.Outcome);
+        Assert.Equal(0, timeline.Header.Mission);
+        Assert.Equal(bot.Frames, timeline.Length);
+        Assert.Equal(bot.Outcome, replay.Outcome);
+        Assert.Equal(bot.DecidedFrame, replay.DecidedFrame);
+        Assert.Equal(bot.StateHash, replay.StateHash);
+        Assert.Equal(bot.Player!.Position, replay.Player!.Position);
+    }
+}

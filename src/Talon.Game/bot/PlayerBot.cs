@@ -3,6 +3,7 @@ using Talon.Game.player;
 using Talon.Game.wildlife;
 using Talon.Platform.Core;
 using Talon.Platform.Input;
+using Talon.Platform.Mathematics;
 using Talon.Platform.Physics;
 using Talon.Platform.Rendering;
 using Talon.Platform.Timing;
@@ -32,6 +33,21 @@ public sealed class PlayerBot : Behaviour
     /// <summary>Bite when the prey is this close to the jaws.</summary>
     public float biteDistance = 1.2f;
 
+    /// <summary>Bite when the prey's body is this much beyond the jaw trigger's own radius.</summary>
+    public float biteMargin = 0.4f;
+
+    /// <summary>A quarry nearer the body than this and off to the side makes the bot back off.</summary>
+    public float backOffRange = 4f;
+
+    /// <summary>How far off to the side (degrees from straight ahead) counts as beside the dinosaur.</summary>
+    public float backOffAngle = 50f;
+
+    /// <summary>Backing off ends this far from the quarry…</summary>
+    public float backOffDistance = 7f;
+
+    /// <summary>…or after this many seconds.</summary>
+    public float backOffSeconds = 1.5f;
+
     /// <summary>Blue animals inside this radius push the steering away.</summary>
     public float avoidRadius = 9f;
 
@@ -59,6 +75,9 @@ public sealed class PlayerBot : Behaviour
     private Transform? _dinosaur;
     private ScriptedInputSource? _hand;
     private bool _biteAfterLift;
+    private float _backOffUntil;
+    private Transform? _jawsOf;
+    private SphereCollider? _jaws;
 
     static PlayerBot() => GameStatics.Register(() => instance = null);
 
@@ -128,6 +147,8 @@ public sealed class PlayerBot : Behaviour
         Vector3 wanted = Flat(quarry - at);
         float toQuarry = wanted.Length();
         if (toQuarry > 1e-3f) wanted /= toQuarry;
+        bool backingOff = BackOff(at, dino.Forward, wanted, Gap(at, Quarry));
+        if (backingOff) wanted = -wanted;
         bool blueInReach = false;
         foreach (AnimalAI animal in _animals)
         {
@@ -140,9 +161,9 @@ public sealed class PlayerBot : Behaviour
         }
         if (wanted.LengthSquared() > 1e-6f) wanted = _map.Around(at, Vector3.Normalize(wanted), quarry);
         if (_finger.Stick is not null) _finger.Toward(wanted, dino);
-        else Steer(Unstuck(at, ToStick(wanted) * CloseIn(dino.Forward, wanted, Gap(jaws, Quarry))));
+        else Steer(Unstuck(at, ToStick(wanted) * (backingOff ? 1f : CloseIn(dino.Forward, wanted, Gap(jaws, Quarry)))));
 
-        if (!blueInReach && Time.Now >= _nextBite && Gap(jaws, Quarry) < biteDistance && PressBite())
+        if (!blueInReach && !backingOff && Time.Now >= _nextBite && InJaws(dino, Quarry) && PressBite())
         {
             _nextBite = Time.Now + biteCooldown;
         }
@@ -157,6 +178,49 @@ public sealed class PlayerBot : Behaviour
         if (_hand is null) return;
         _hand.SetAxis(GamepadAxis.LeftX, 0f);
         _hand.SetAxis(GamepadAxis.LeftY, 0f);
+    }
+
+    /// <summary>
+    /// Whether to run off from a quarry that stands beside the dinosaur, inside the circle it turns on:
+    /// turning there only runs rings round the animal, so the bot goes a few metres away and comes back
+    /// head on. Once started it keeps going for <see cref="backOffSeconds"/> or until far enough.
+    /// </summary>
+    private bool BackOff(Vector3 at, Vector3 facing, Vector3 toQuarry, float gap)
+    {
+        float now = Time.Now;
+        if (now < _backOffUntil)
+        {
+            if (gap < backOffDistance) return true;
+            _backOffUntil = 0f;
+            return false;
+        }
+        Vector3 f = Flat(facing);
+        if (gap >= backOffRange || f.LengthSquared() < 1e-6f || toQuarry.LengthSquared() < 1e-6f) return false;
+        float off = MathF.Abs(MathX.SignedAngle(f, toQuarry, Vector3.UnitY));
+        if (off < backOffAngle) return false;
+        _backOffUntil = now + backOffSeconds;
+        return true;
+    }
+
+    /// <summary>
+    /// The quarry is within the jaws' own reach, with a little to spare for the lunge: measured from the
+    /// jaw trigger itself (a sphere at the snout), in three dimensions, so a head held over a low animal
+    /// does not count as a bite that can land.
+    /// </summary>
+    private bool InJaws(Transform dino, AnimalAI quarry)
+    {
+        if (!ReferenceEquals(_jawsOf, dino))
+        {
+            _jawsOf = dino;
+            _jaws = dino.GameObject.GetComponentInChildren<EnemyDeath>()?.GetComponent<SphereCollider>();
+        }
+        if (_jaws is null || !_jaws.InWorld) return Gap(dino.Position + Flat(dino.Forward) * jawReach, quarry) < biteDistance;
+        Vector3 centre = _jaws.Bounds.Center;
+        float radius = (_jaws.Bounds.Max.X - _jaws.Bounds.Min.X) / 2f;
+        Collider? body = quarry.GetComponent<Collider>();
+        if (body is null || !body.InWorld) return Vector3.Distance(centre, quarry.Transform.Position) < radius + biteMargin;
+        Talon.Platform.Physics.Bounds box = body.Bounds;
+        return Vector3.Distance(centre, Vector3.Clamp(centre, box.Min, box.Max)) < radius + biteMargin;
     }
 
     /// <summary>

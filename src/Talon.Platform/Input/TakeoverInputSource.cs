@@ -4,8 +4,8 @@ namespace Talon.Platform.Input;
 
 /// <summary>
 /// Plays a scripted source (a timeline, the bot's hand) while the real devices are ignored, until a
-/// key, a mouse button or a gamepad button is pressed on them: from that frame on the devices drive,
-/// and the press that took over already counts.
+/// key, a mouse button or a gamepad button is pressed on them, or a timeline has played to its end:
+/// from that frame on the devices drive, and the press that took over already counts.
 /// </summary>
 public sealed class TakeoverInputSource : IInputSource
 {
@@ -36,10 +36,11 @@ public sealed class TakeoverInputSource : IInputSource
         }
         _probe.Clear();
         _devices.Sample(_probe);
-        if (_probe.Focused && Pressed(_probe))
+        bool ended = _scripted is TimelinePlayer { Finished: true };
+        if (ended || (_probe.Focused && Pressed(_probe)))
         {
             TakenOver = true;
-            Log.Info("Input: the keyboard, mouse and gamepad take over from the script.");
+            Log.Info(ended ? "Input: the timeline has ended; the keyboard, mouse and gamepad drive now." : "Input: the keyboard, mouse and gamepad take over from the script.");
             _devices.Sample(sample);
             return;
         }

@@ -5,7 +5,8 @@ namespace Talon.Platform.Input;
 /// <summary>
 /// Plays an input timeline as the frame's input: each sample is one frame, and the events of that
 /// frame are applied before it is filled. What is held stays held until its up event; taps, clicks
-/// and wheel turns last the one frame. After the last frame nothing more changes.
+/// and wheel turns last the one frame. After the last frame everything is let go of (the pointer,
+/// the window and the focus stay as they were), as hands leave the devices when a run is over.
 /// </summary>
 public sealed class TimelinePlayer : IInputSource
 {
@@ -44,6 +45,7 @@ public sealed class TimelinePlayer : IInputSource
         _clicks.Clear();
         _wheel = 0f;
         while (_next < _events.Count && _events[_next].Frame <= Frame) Apply(_events[_next++]);
+        if (Frame == Timeline.Length) LetGo();
         Frame++;
         sample.WindowSize = _window;
         sample.PointerPosition = _pointer;
@@ -56,6 +58,17 @@ public sealed class TimelinePlayer : IInputSource
         foreach (MouseButton b in _clicks) sample.TapMouseButton(b);
         for (int i = 0; i < _pad.Length; i++) if (_pad[i]) sample.SetGamepadButton((GamepadButton)i, true);
         for (int i = 0; i < _axes.Length; i++) sample.SetGamepadAxis((GamepadAxis)i, _axes[i]);
+    }
+
+    private void LetGo()
+    {
+        Array.Clear(_keys);
+        Array.Clear(_mouse);
+        Array.Clear(_pad);
+        Array.Clear(_axes);
+        _taps.Clear();
+        _clicks.Clear();
+        _wheel = 0f;
     }
 
     private void Apply(in TimelineEvent e)

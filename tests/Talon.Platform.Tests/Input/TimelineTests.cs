@@ -130,4 +130,24 @@ public sealed class TimelineTests
         source.Sample(s);
         Assert.False(s.Keys[(int)Key.W]);
     }
+
+    [Fact]
+    public void At_the_end_of_a_timeline_everything_is_let_go_and_the_devices_drive()
+    {
+        InputTimeline t = TimelineFormat.Read(new StringReader("{\"timeline\":1}\n{\"frame\":0,\"key\":\"W\",\"down\":true}\n{\"frame\":0,\"axis\":\"LeftX\",\"value\":1}\n{\"frame\":2,\"end\":true}"));
+        var devices = new ScriptedInputSource { PointerPosition = new Vector2(7f, 7f) };
+        var source = new TakeoverInputSource(new TimelinePlayer(t), devices);
+        var w = new List<bool>();
+        var d = new List<bool>();
+        for (int f = 0; f < 3; f++)
+        {
+            var s = new InputSample();
+            source.Sample(s);
+            w.Add(s.Keys[(int)Key.W] || s.PadAxes[(int)GamepadAxis.LeftX] != 0f);
+            d.Add(s.PointerPosition == devices.PointerPosition);
+        }
+        Assert.Equal(new[] { true, true, false }, w);
+        Assert.Equal(new[] { false, false, true }, d);
+        Assert.True(source.TakenOver, "the devices drive once the timeline has played its frames");
+    }
 }

@@ -14,6 +14,9 @@ public sealed class DesktopAnalyticsService : IAnalyticsService
 {
     public const string FileName = "analytics.jsonl";
 
+    // JSON-lines readers take the first line as JSON, so the file starts with no byte-order mark.
+    private static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly object _gate = new();
     private readonly Func<DateTimeOffset> _clock;
 
@@ -50,7 +53,7 @@ public sealed class DesktopAnalyticsService : IAnalyticsService
             lock (_gate)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                File.AppendAllText(FilePath, line + "\n", Encoding.UTF8);
+                File.AppendAllText(FilePath, line + "\n", NoMark);
             }
         }
         catch (Exception ex)

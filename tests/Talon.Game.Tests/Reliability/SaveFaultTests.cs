@@ -93,4 +93,26 @@ public class SaveFaultTests
             ReadSave(Path.Combine(disk.Folder, "prefs.json"), "On the full disk");
         }
     }
+
+    [Fact]
+    public void A_save_set_aside_at_start_up_is_counted_in_the_summary_and_the_analytics_file_reads_as_json_lines()
+    {
+        using var data = new HostileFile();
+        data.WriteBytes("{\"Coins\": 12"u8.ToArray());
+        TalonProcess.Result run = TalonProcess.Run(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
+            new[] { TalonProcess.TalonDll, "sim", "--seconds", "2", "--json", "--data-dir", data.Folder });
+
+        Assert.True(run.ExitCode == 0, $"The run ends normally ({run.Error}).");
+        using JsonDocument summary = JsonDocument.Parse(run.Out);
+        Assert.Equal(1, summary.RootElement.GetProperty("warningLines").GetInt32());
+        Assert.Equal(0, summary.RootElement.GetProperty("errorLines").GetInt32());
+        Assert.Single(Directory.GetFiles(data.Folder, "prefs.unreadable-*.json"));
+
+        byte[] raw = File.ReadAllBytes(Path.Combine(data.Folder, "analytics.jsonl"));
+        int end = Array.IndexOf(raw, (byte)'\n');
+        Assert.True(end > 0, "The start-up event is written as one line.");
+        Assert.True(raw[0] == (byte)'{', "The file starts with the first event, not a byte-order mark.");
+        using JsonDocument first = JsonDocument.Parse(raw.AsMemory(0, end));
+        Assert.Equal(JsonValueKind.Object, first.RootElement.ValueKind);
+    }
 }

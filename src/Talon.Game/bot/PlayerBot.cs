@@ -12,9 +12,10 @@ using Talon.Platform.UI;
 namespace Talon.Game.bot;
 
 /// <summary>
-/// Plays a level as a person would, through the same inputs: steers the dinosaur with the virtual
-/// stick toward the nearest red animal, relative to the camera, presses the bite button when the prey
-/// is in reach and keeps clear of blue animals. Where the level has a destination it walks there and
+/// Plays a level as a person would, through the same inputs: steers the dinosaur toward the nearest
+/// red animal, relative to the camera, presses the bite button when the prey is within the jaws'
+/// reach, backs off and comes again head on when the prey stands beside it, and keeps clear of blue
+/// animals. Where the level has a destination it walks there and
 /// stands in it instead; it steers round hazards and timber. It plays with a scripted gamepad and
 /// mouse (<see cref="Autoplay.HandOf"/>): the left stick steers, the mouse clicks the bite button and
 /// works an on-screen stick, so its runs record and replay like a person's. It never writes into the

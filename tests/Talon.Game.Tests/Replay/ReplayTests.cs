@@ -1,9 +1,6 @@
-using Talon.Desktop;
 using Talon.Desktop.Headless;
-using Talon.Desktop.Replay;
-using Talon.Game.level;
+using Talon.Game.Tests.Support;
 using Talon.Platform.Input;
-using Talon.Platform.Prefs;
 
 namespace Talon.Game.Tests.Replay;
 
@@ -35,23 +32,7 @@ public sealed class ReplayTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    /// <summary>One headless run as <c>talon sim</c> makes it: a timeline or the bot, optionally recorded.</summary>
-    private SimSummary Run(InputTimeline? timeline, string? record = null, int mission = 0, float seconds = 10f)
-    {
-        var prefs = new MemoryPrefsStore();
-        foreach ((string key, PrefValue value) in timeline?.Header.Prefs ?? new Dictionary<string, PrefValue>())
-        {
-            if (value.IsText) prefs.SetString(key, value.Text);
-            else prefs.SetInt(key, value.Int);
-        }
-        int start = timeline?.Header.Scene ?? SceneTable.BuildIndexOfMission(mission);
-        var options = new SessionOptions { DataDir = Path.Combine(_folder, "data"), Seed = timeline?.Header.Seed ?? 1, StartScene = start, Quiet = true, Prefs = prefs };
-        using var session = new GameSession(options);
-        using var input = new RunInput(session, timeline, record, autoplay: timeline is null);
-        input.InstallHeadless();
-        var runner = new SimRunner(session) { Recorder = input.Recorder, UntilDecided = timeline is null ? 2f : null };
-        return runner.Run(timeline is null ? seconds : timeline.Length * timeline.Header.Step);
-    }
+    private SimSummary Run(InputTimeline? timeline, string? record = null, float seconds = 10f) => SimRun.Play(_folder, timeline, record, seconds: seconds);
 
     private static InputTimeline Read(string text) => TimelineFormat.Read(new StringReader(text));
 

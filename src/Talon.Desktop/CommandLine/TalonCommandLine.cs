@@ -92,11 +92,15 @@ public static class TalonCommandLine
             if (shot is not null && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot needs a .png file name (got '{shot}').");
             using var session = new GameSession(options!);
             using var runInput = new RunInput(session, run.Timeline, run.RecordPath, result.GetValue(autoplay));
+            // A replay opens the window at the size it was recorded in: the on-screen controls are where its clicks land.
+            (int width, int height) = run.Timeline?.WindowSize() ?? (1280, 720);
             var window = new GameWindow(session, new WindowOptions
             {
                 ScreenshotPath = shot,
                 Frames = count,
-                Fullscreen = result.GetValue(fullscreen),
+                Width = width,
+                Height = height,
+                Fullscreen = result.GetValue(fullscreen) && run.Timeline is null,
                 Input = devices => runInput.Wrap(devices, window: true),
                 FixedStep = () => runInput.FixedStep,
             });

@@ -35,4 +35,16 @@ public sealed class InputTimeline
 
     /// <summary>Frames the run lasts: as its end line says, else up to the frame of its last event.</summary>
     public long Length { get; }
+
+    /// <summary>The window's size at the start of the run, in whole pixels (1280 × 720 unless a first-frame line says otherwise).</summary>
+    public (int Width, int Height) WindowSize()
+    {
+        (int, int) size = (1280, 720);
+        foreach (TimelineEvent e in Events)
+        {
+            if (e.Frame > 0) break;
+            if (e.Kind == TimelineEventKind.WindowSize && e.X >= 1f && e.Y >= 1f) size = ((int)e.X, (int)e.Y);
+        }
+        return size;
+    }
 }

@@ -14,7 +14,9 @@ namespace Talon.Desktop.CommandLine;
 /// <summary>
 /// The commands of <c>talon</c>: play in a window (no command; <c>--screenshot</c> renders frames and
 /// saves the last), <c>sim</c> headless, <c>probe-display</c> (exit 0 when a window can open, 2 when
-/// not) and <c>bench-render</c>. Bad values give one clear line and exit code 2.
+/// not) and <c>bench-render</c>. Bad values give one clear line and exit code 2 before anything starts:
+/// numeric ranges while parsing (<see cref="OptionChecks"/>), then the scene, the screenshot's path and
+/// the data folder (<see cref="DataDirCheck"/>), whose lock is held for the run.
 /// </summary>
 public static class TalonCommandLine
 {
@@ -27,11 +29,11 @@ public static class TalonCommandLine
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the preferences and the log (default: $XDG_DATA_HOME/talon or ~/.local/share/talon).", Recursive = true };
         var seed = new Option<int>("--seed") { Description = "Seed of the shared random generator.", DefaultValueFactory = _ => 1, Recursive = true };
         var scene = new Option<string?>("--scene") { Description = "Scene to start on, by name or build index.", Recursive = true };
-        var mission = new Option<int?>("--mission") { Description = "Mission to start on (0 … 63).", Recursive = true };
+        var mission = new Option<int?>("--mission") { Description = "Mission to start on (0 … 63).", Recursive = true }.Within(0, SceneTable.MissionCount - 1);
         var input = new Option<string?>("--input") { Description = "Play an input timeline instead of the devices (its first line sets the seed, the start and the stored keys).", Recursive = true };
         var record = new Option<string?>("--record") { Description = "Write the run's input to this file as a timeline.", Recursive = true };
 
-        var seconds = new Option<float>("--seconds") { Description = "Seconds of game time to run.", DefaultValueFactory = _ => 10f };
+        var seconds = new Option<float>("--seconds") { Description = "Seconds of game time to run.", DefaultValueFactory = _ => 10f }.AboveZeroUpTo(24f * 3600f);
         var json = new Option<bool>("--json") { Description = "Print the summary as one JSON object." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player bot play.", Recursive = true };
         var untilDecided = new Option<bool>("--until-decided") { Description = "End the run two seconds of game time after the level is cleared or lost." };
@@ -51,8 +53,10 @@ public static class TalonCommandLine
             float s = result.GetValue(seconds);
             // A replay lasts as long as its timeline unless --seconds says otherwise.
             if (run.Timeline is { } played && result.GetResult(seconds) is not { Implicit: false }) s = played.Length * played.Header.Step;
-            if (!(s > 0f && s <= 24f * 3600f)) return Fail($"--seconds must be above 0 and at most 86400 (got {s}).");
-            using var session = new GameSession(options!);
+            if (!(s > 0f && s <= 24f * 3600f)) return Fail($"--input: the timeline lasts {s} s; a run is at most 86400 s.");
+            using DataFolderLock? held = DataDirCheck.TryTake(options!.DataDir, out error);
+            if (held is null) return Fail(error!);
+            using var session = new GameSession(options);
             using var runInput = new RunInput(session, run.Timeline, run.RecordPath, result.GetValue(autoplay));
             runInput.InstallHeadless();
             var runner = new SimRunner(session) { UntilDecided = result.GetValue(untilDecided) ? 2f : null, Step = run.Timeline?.Header.Step ?? SimRunner.FrameTime, Recorder = runInput.Recorder };
@@ -71,7 +75,7 @@ public static class TalonCommandLine
         });
 
         var screenshot = new Option<string?>("--screenshot") { Description = "Render frames of the scene, save the last one to this PNG file and quit." };
-        var frames = new Option<int>("--frames") { Description = "Frames to render before the screenshot.", DefaultValueFactory = _ => 120 };
+        var frames = new Option<int>("--frames") { Description = "Frames to render before the screenshot.", DefaultValueFactory = _ => 120 }.Within(1, 100_000);
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)." };
 
         var root = new RootCommand("Talon: hunt as a dinosaur through open levels.") { dataDir, seed, scene, mission, input, record, screenshot, frames, fullscreen, autoplay, sim, probe, RenderBenchCommand.Create(), Audio.SoundCheck.Create() };
@@ -88,9 +92,10 @@ public static class TalonCommandLine
             }
             string? shot = result.GetValue(screenshot);
             int count = result.GetValue(frames);
-            if (count < 1 || count > 100_000) return Fail($"--frames must be 1 … 100000 (got {count}).");
-            if (shot is not null && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot needs a .png file name (got '{shot}').");
-            using var session = new GameSession(options!);
+            if (shot is not null && ScreenshotCheck.Problem(shot) is { } badShot) return Fail(badShot);
+            using DataFolderLock? held = DataDirCheck.TryTake(options!.DataDir, out error);
+            if (held is null) return Fail(error!);
+            using var session = new GameSession(options);
             using var runInput = new RunInput(session, run.Timeline, run.RecordPath, result.GetValue(autoplay));
             // A replay opens the window at the size it was recorded in: the on-screen controls are where its clicks land.
             (int width, int height) = run.Timeline?.WindowSize() ?? (1280, 720);
@@ -112,7 +117,8 @@ public static class TalonCommandLine
         ParseResult parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            foreach (var e in parsed.Errors) Console.Error.WriteLine("talon: " + e.Message);
+            // One line: the first refusal is the one to fix first.
+            Console.Error.WriteLine("talon: " + parsed.Errors[0].Message);
             return UsageError;
         }
         return parsed.Invoke();
@@ -124,15 +130,7 @@ public static class TalonCommandLine
         error = null;
         int? start = null;
         IReadOnlyList<Platform.Scenes.SceneDefinition>? extra = null;
-        if (mission is { } m)
-        {
-            if (m < 0 || m >= SceneTable.MissionCount)
-            {
-                error = $"--mission must be 0 … {SceneTable.MissionCount - 1} (got {m}).";
-                return false;
-            }
-            start = SceneTable.BuildIndexOfMission(m);
-        }
+        if (mission is { } m) start = SceneTable.BuildIndexOfMission(m);
         if (scene is not null)
         {
             var list = BuildList.Create();
@@ -172,7 +170,8 @@ public static class TalonCommandLine
                 start = found;
             }
         }
-        options = new SessionOptions { DataDir = DataFolder.Resolve(dataDir), Seed = seed, StartScene = start, Quiet = quiet, ExtraScenes = extra };
+        if (!DataDirCheck.TryResolve(dataDir, out string folder, out error)) return false;
+        options = new SessionOptions { DataDir = folder, Seed = seed, StartScene = start, Quiet = quiet, ExtraScenes = extra };
         return true;
     }
 

@@ -65,7 +65,7 @@ public sealed class Notifications : Behaviour
         }
         if (LocalTime.TryParse(stored, out start)) return true;
         Prefs.SetString(GameKeys.PreviousCoinsTime, LocalTime.Format(now));
-        Log.Warning($"The free reward's start time \"{stored}\" cannot be read with the current regional settings; a new interval starts now.");
+        Log.Warning($"The free reward's start time \"{LogText.OneLine(stored)}\" cannot be read with the current regional settings; a new interval starts now.");
         return false;
     }
 

@@ -85,6 +85,7 @@ public sealed class GameManager : Behaviour
         }
         Prefs.SetInt(GameKeys.Coins, CoinMath.Add(Prefs.GetInt(GameKeys.Coins), 10));
         LevelClearedOnce = false;
+        Prefs.Save();
     }
 
     public void GameOver()
@@ -100,6 +101,7 @@ public sealed class GameManager : Behaviour
         Log.Info("gameisover");
         SetControlsVisible(false);
         GameOverOnce = false;
+        Prefs.Save();
     }
 
     public void gamepause()
@@ -120,6 +122,7 @@ public sealed class GameManager : Behaviour
             SetControlsVisible(false);
             PauseOnce = false;
         }
+        Prefs.Save();
     }
 
     /// <summary>Before the clear panel opens, so the panel can tell a new best.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Talon.Platform.Files;
 using Talon.Platform.Logging;
 
 namespace Talon.Platform.Services;
@@ -53,13 +54,21 @@ public sealed class DesktopAnalyticsService : IAnalyticsService
             lock (_gate)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                File.AppendAllText(FilePath, line + "\n", NoMark);
+                Append(line);
             }
         }
         catch (Exception ex)
         {
             Log.Exception(ex, "writing an analytics event");
         }
+    }
+
+    /// <summary>Appends one line, never through a link planted under the file's name (it is moved aside, once, with a warning).</summary>
+    private void Append(string line)
+    {
+        using FileStream stream = SafeFiles.Append(FilePath, out string? movedLink);
+        if (movedLink is not null) Log.Warning($"The analytics file '{FilePath}' was a link; it was moved to '{movedLink}' and a new file begins.");
+        stream.Write(NoMark.GetBytes(line + "\n"));
     }
 
     /// <summary>One event as a JSON line: time, name and the parameter, the double written to round-trip.</summary>

@@ -72,12 +72,40 @@ public class SaveFaultTests
     }
 
     [Fact]
+    public void A_clear_and_a_pause_are_on_the_disk_in_the_frame_they_happen_without_waiting_for_the_writer()
+    {
+        using var data = new HostileFile();
+        var store = new Talon.Platform.Prefs.FilePrefsStore(data.Folder);
+        using var world = new Talon.Game.Tests.Support.GameWorld(store);
+        world.Runtime.AddSystem(new Talon.Game.bot.Autoplay());
+        world.Load(Talon.Game.level.SceneTable.BuildIndexOfMission(0));
+        for (int frame = 0; frame < 60 * 30 && !(GameManager.instance?.LevelCleared ?? false); frame++) world.Advance(Talon.Game.Tests.Support.GameWorld.Frame);
+        Assert.True(GameManager.instance!.LevelCleared, "The bot clears the first mission within 30 s.");
+
+        // Read at once, as a kill right after the clear would leave it.
+        var onDisk = new Talon.Platform.Prefs.FilePrefsStore(data.Folder);
+        Assert.Equal(store.GetInt(GameKeys.levelscleared), onDisk.GetInt(GameKeys.levelscleared));
+        Assert.Equal(store.GetInt(GameKeys.Coins), onDisk.GetInt(GameKeys.Coins));
+
+        store.SetInt(GameKeys.Coins, store.GetInt(GameKeys.Coins) + 1);
+        GameManager.instance.gamepause();
+        Assert.Equal(store.GetInt(GameKeys.Coins), new Talon.Platform.Prefs.FilePrefsStore(data.Folder).GetInt(GameKeys.Coins));
+    }
+
+    [Fact]
     public void A_full_disk_gives_one_warning_and_the_run_plays_on_in_memory()
     {
         using var data = new HostileFile();
         using var disk = FullDisk.Make(data.Folder);
         TalonProcess.Result run = TalonProcess.Run(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
             new[] { TalonProcess.TalonDll, "sim", "--mission", "0", "--autoplay", "--seconds", "12", "--until-decided", "--json", "--data-dir", disk.Folder });
+        if (!disk.Mounted)
+        {
+            // Without the superuser's full disk, a folder refusing every write is refused at start, in one line.
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains("cannot be written", run.Error);
+            return;
+        }
 
         Assert.True(run.ExitCode == 0, $"The run ends normally on {disk.Kind} ({run.Error}).");
         using JsonDocument summary = JsonDocument.Parse(run.Out);

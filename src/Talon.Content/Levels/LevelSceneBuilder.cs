@@ -73,6 +73,7 @@ public static class LevelSceneBuilder
         OnScreenControls controls = OnScreenControls.Build(captions.Length, captions);
         if (dinosaur is null) ControlModes.WireStandard(controls, game, menus);
         else ControlModes.WireControls(controls, dinosaur, game, menus);
+        LevelControls.AddDesktopWays(controls, captions, menus);
         yield return 1f;
     }
 }

@@ -24,7 +24,7 @@ public sealed class ScriptedInputSource : IInputSource
 
     public bool GamepadConnected { get; set; }
 
-    /// <summary>The window has the keyboard focus; without it nothing counts as held.</summary>
+    /// <summary>The window has the focus (clear it to act out switching to another window).</summary>
     public bool Focused { get; set; } = true;
 
     public void Hold(Key key) => _keys.Add(key);

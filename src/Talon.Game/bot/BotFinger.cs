@@ -31,9 +31,6 @@ public sealed class BotFinger
     /// <summary>The bot's devices; the finger does nothing without them.</summary>
     public ScriptedInputSource? Hand { get; set; }
 
-    /// <summary>The mouse button is held on the stick.</summary>
-    public bool IsDown => _down;
-
     /// <summary>Pushes the stick so the dinosaur heads along a world direction.</summary>
     public void Toward(Vector3 wanted, Transform dinosaur)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Talon.Game.level;
 using Talon.Game.player;
 using Talon.Game.wildlife;
 using Talon.Platform.Core;
@@ -17,13 +18,16 @@ namespace Talon.Game.bot;
 /// reach, backs off and comes again head on when the prey stands beside it, and keeps clear of blue
 /// animals. Where the level has a destination it walks there and
 /// stands in it instead; it steers round hazards and timber. It plays with a scripted gamepad and
-/// mouse (<see cref="Autoplay.HandOf"/>): the left stick steers, the mouse clicks the bite button and
+/// mouse (<see cref="Autoplay.HandOf"/>): the left stick steers, the pad's bite button bites, the mouse
 /// works an on-screen stick, so its runs record and replay like a person's. It never writes into the
 /// game's components.
 /// </summary>
 public sealed class PlayerBot : Behaviour
 {
     public static PlayerBot? instance;
+
+    /// <summary>The gamepad button the bot bites with (the control table's bite button).</summary>
+    public static readonly GamepadButton BiteOnPad = ControlBindings.Find(ControlBindings.Bite) is { Pad.Length: > 0 } row ? row.Pad[0] : GamepadButton.West;
 
     /// <summary>The bite button; the first action slot of the on-screen controls when unset.</summary>
     public Button? biteButton;
@@ -75,7 +79,7 @@ public sealed class PlayerBot : Behaviour
     private readonly BotFinger _finger = new();
     private Transform? _dinosaur;
     private ScriptedInputSource? _hand;
-    private bool _biteAfterLift;
+    private bool _biteHeld;
     private float _backOffUntil;
     private Transform? _jawsOf;
     private SphereCollider? _jaws;
@@ -107,12 +111,10 @@ public sealed class PlayerBot : Behaviour
         _hand ??= Autoplay.HandOf(GameObject.Runtime);
         _finger.Hand = _hand;
         if (_hand is null) return;
-        if (_biteAfterLift)
+        if (_biteHeld)
         {
-            // The finger came off the stick last frame; the mouse is free for the button now.
-            _biteAfterLift = false;
-            TapBite();
-            return;
+            _hand.Release(BiteOnPad);
+            _biteHeld = false;
         }
         if (!_dinosaur.IsAlive() || Time.Now >= _nextScan) _dinosaur = Dinosaur();
         Transform? dino = _dinosaur;
@@ -179,6 +181,8 @@ public sealed class PlayerBot : Behaviour
         if (_hand is null) return;
         _hand.SetAxis(GamepadAxis.LeftX, 0f);
         _hand.SetAxis(GamepadAxis.LeftY, 0f);
+        if (_biteHeld) _hand.Release(BiteOnPad);
+        _biteHeld = false;
     }
 
     /// <summary>
@@ -367,25 +371,15 @@ public sealed class PlayerBot : Behaviour
         return larger > 1e-6f ? stick / larger : Vector2.Zero;
     }
 
-    /// <summary>Clicks the bite button with the mouse; a finger on the on-screen stick comes off first.</summary>
+    /// <summary>
+    /// Bites with the gamepad's bite button, held for one frame, as a pad player does (the finger can
+    /// stay on an on-screen stick meanwhile); the button table turns it into the BITE button's click.
+    /// </summary>
     private bool PressBite()
     {
-        if (BiteButton() is null) return false;
-        if (_finger.IsDown)
-        {
-            _finger.Lift();
-            _biteAfterLift = true;
-            return true;
-        }
-        return TapBite();
-    }
-
-    private bool TapBite()
-    {
-        Button? bite = BiteButton();
-        if (bite is null || _hand is null) return false;
-        _hand.PointAtScreen(bite.GetComponent<RectTransform>()?.ScreenBounds.Center ?? Vector2.Zero);
-        _hand.TapMouse(MouseButton.Left);
+        if (BiteButton() is null || _hand is null) return false;
+        _hand.Hold(BiteOnPad);
+        _biteHeld = true;
         return true;
     }
 

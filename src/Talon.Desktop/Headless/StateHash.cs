@@ -10,8 +10,9 @@ namespace Talon.Desktop.Headless;
 /// <summary>
 /// A short fingerprint of a run's end: every live object's name and world position, in creation
 /// order, then every stored key and value. Two runs that agree on it agree on where everything stands
-/// to the last bit, so "same run?" is answered at a glance. The bot's own object is left out: it is
-/// the player's stand-in, not part of the world, so a bot run and the replay of its timeline agree.
+/// to the last bit, so "same run?" is answered at a glance. Left out: the bot's own object (the
+/// player's stand-in, so a bot run and the replay of its timeline agree) and the window's own layer
+/// over the game (toasts, the frame time), so a window run and the sim agree.
 /// </summary>
 public static class StateHash
 {
@@ -25,7 +26,7 @@ public static class StateHash
         ulong h = Offset;
         foreach (GameObject go in runtime.Objects)
         {
-            if (go.GetComponent<PlayerBot>() is not null) continue;
+            if (go.GetComponent<PlayerBot>() is not null || OfWindowOverlay(go)) continue;
             h = Mix(h, go.Name);
             Vector3 p = go.Transform.Position;
             h = Mix(h, BitConverter.SingleToUInt32Bits(p.X));
@@ -38,6 +39,13 @@ public static class StateHash
             h = Mix(h, value.ToString());
         }
         return h.ToString("x16", CultureInfo.InvariantCulture);
+    }
+
+    private static bool OfWindowOverlay(GameObject go)
+    {
+        Transform root = go.Transform;
+        while (root.Parent is { } up) root = up;
+        return root.GameObject.Name == Window.DesktopOverlay.CanvasName;
     }
 
     private static ulong Mix(ulong h, string text)

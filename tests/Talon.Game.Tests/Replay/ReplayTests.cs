@@ -9,21 +9,21 @@ public sealed class ReplayTests : IDisposable
 {
     /// <summary>
     /// Mission 0 by hand: the left stick down and to the right walks the raptor from its start to the red
-    /// deer grazing below the camera, a click on BITE (bottom right) takes it.
+    /// deer grazing below the camera, and the pad's bite button takes it.
     /// </summary>
     private const string HandWritten = """
         {"timeline":1,"seed":1,"mission":0}
         # the left stick, down and to the right
         {"frame":1,"axis":"LeftX","value":0.55}
         {"frame":1,"axis":"LeftY","value":-1}
-        {"frame":84,"axis":"LeftY","value":-0.8}
-        {"frame":92,"axis":"LeftX","value":0.2}
-        # the pointer on BITE, a click
-        {"frame":100,"pointer":[1000,625]}
-        {"frame":100,"click":"Left"}
-        {"frame":110,"axis":"LeftX","value":0}
-        {"frame":110,"axis":"LeftY","value":0}
-        {"frame":420,"end":true}
+        {"frame":86,"axis":"LeftY","value":-0.7}
+        {"frame":94,"axis":"LeftX","value":0.2}
+        # the pad's bite button, pressed and let go
+        {"frame":99,"pad":"West","down":true}
+        {"frame":100,"pad":"West","down":false}
+        {"frame":160,"axis":"LeftX","value":0}
+        {"frame":160,"axis":"LeftY","value":0}
+        {"frame":480,"end":true}
         """;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "talon-replay-tests-" + Guid.NewGuid().ToString("N")[..8]);

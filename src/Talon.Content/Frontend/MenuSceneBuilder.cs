@@ -51,6 +51,8 @@ public static class MenuSceneBuilder
         MainPanelBuilder.AddSettingsButtons(main.Transform, SettingsPanelBuilder.Build(cards.Transform, inLevel: false), ControlsCardBuilder.Build(cards.Transform));
         yield return 0.9f;
 
+        Ambient.MusicRig.PlaceMenu();
+
         // Made last, so that it starts after the pagers and its placing of the scroll bars stands.
         var host = new GameObject("MenuManger");
         AudioSource click = host.AddComponent<AudioSource>();

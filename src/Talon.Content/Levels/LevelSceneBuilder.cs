@@ -54,6 +54,7 @@ public static class LevelSceneBuilder
         };
         IReadOnlyList<AnimalAI> prey = PreyPlacement.Build(mission, start, keepOut, world.Heights.SampleHeight);
         Ambient.LevelAmbience.Place(start, world.Look);
+        Ambient.MusicRig.PlaceLevel(world.Look);
         PostProcessingObject.Build();
         yield return 0.5f;
 

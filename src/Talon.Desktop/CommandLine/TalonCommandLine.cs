@@ -79,6 +79,7 @@ public static class TalonCommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)." };
 
         var root = new RootCommand("Talon: hunt as a dinosaur through open levels.") { dataDir, seed, scene, mission, input, record, screenshot, frames, fullscreen, autoplay, sim, probe, RenderBenchCommand.Create(), Audio.SoundCheck.Create() };
+        PrintVersionAction.Attach(root);
         root.SetAction(result =>
         {
             if (!RunSetup.TryCreate(result.GetValue(input), result.GetValue(record), result.GetValue(autoplay), result.GetValue(dataDir), out RunSetup? setup, out string? setupError))

@@ -12,6 +12,7 @@ public sealed class ScriptedInputSource : IInputSource
     private readonly HashSet<Key> _keys = new();
     private readonly HashSet<Key> _keyTaps = new();
     private readonly HashSet<MouseButton> _mouse = new();
+    private readonly HashSet<MouseButton> _mouseTaps = new();
     private readonly HashSet<GamepadButton> _pad = new();
     private readonly float[] _axes = new float[InputSample.GamepadAxisCount];
     private float _wheel;
@@ -37,6 +38,8 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void ReleaseMouse(MouseButton button = MouseButton.Left) => _mouse.Remove(button);
 
+    public void TapMouse(MouseButton button = MouseButton.Left) => _mouseTaps.Add(button);
+
     /// <summary>Moves the pointer to a screen point in UI coordinates (origin bottom left, y up).</summary>
     public void PointAtScreen(Vector2 screenPoint) => PointerPosition = new Vector2(screenPoint.X, WindowSize.Y - screenPoint.Y);
 
@@ -57,6 +60,15 @@ public sealed class ScriptedInputSource : IInputSource
         _axes[(int)axis] = value;
     }
 
+    /// <summary>Lets go of everything.</summary>
+    public void ReleaseAll()
+    {
+        _keys.Clear();
+        _mouse.Clear();
+        _pad.Clear();
+        Array.Clear(_axes);
+    }
+
     public void Sample(InputSample sample)
     {
         sample.WindowSize = WindowSize;
@@ -66,10 +78,12 @@ public sealed class ScriptedInputSource : IInputSource
         foreach (Key k in _keys) sample.SetKey(k, true);
         foreach (Key k in _keyTaps) sample.TapKey(k);
         foreach (MouseButton b in _mouse) sample.SetMouseButton(b, true);
+        foreach (MouseButton b in _mouseTaps) sample.TapMouseButton(b);
         foreach (GamepadButton b in _pad) sample.SetGamepadButton(b, true);
         for (int i = 0; i < _axes.Length; i++) sample.SetGamepadAxis((GamepadAxis)i, _axes[i]);
         sample.Wheel = _wheel;
         _keyTaps.Clear();
+        _mouseTaps.Clear();
         _wheel = 0f;
     }
 }

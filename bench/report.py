@@ -12,7 +12,7 @@ for path in glob.glob(os.path.join(out, "bdn", "results", "*.json")):
             "mean_ms": b["Statistics"]["Mean"] / 1e6,
             "alloc": (b.get("Memory") or {}).get("BytesAllocatedPerOperation", 0),
             # The floors of their classes (marked Baseline in the benchmarks).
-            "baseline": b["Method"] in ("PlainLoop", "BareStep"),
+            "baseline": b["Method"] in ("PlainLoop", "BareStepWithTriggers"),
         })
 
 def fmt_ms(ms):

@@ -33,7 +33,7 @@ public sealed class BotMap
             if (woods.Enabled) Add(woods, TimberMargin);
         }
         _destinations.Clear();
-        _destinations.AddRange(runtime.FindComponents<destination>());
+        runtime.FindComponents(_destinations);
     }
 
     /// <summary>The centre of the nearest destination that has not cleared the level, if any.</summary>

@@ -45,6 +45,8 @@ public sealed class PlayerBot : Behaviour
     public float arriveDistance = 1f;
 
     private readonly List<AnimalAI> _animals = new();
+    private readonly List<DinoControllerNew> _directs = new();
+    private readonly List<SimpleJoystick> _sticks = new();
     private readonly BotMap _map = new();
     private Vector3 _lastCheckAt;
     private float _nextCheck;
@@ -89,7 +91,7 @@ public sealed class PlayerBot : Behaviour
         {
             _nextScan = Time.Now + scanPeriod;
             _animals.Clear();
-            _animals.AddRange(GameObject.Runtime.FindComponents<AnimalAI>());
+            GameObject.Runtime.FindComponents(_animals);
             _map.Scan(GameObject.Runtime);
         }
 
@@ -185,11 +187,15 @@ public sealed class PlayerBot : Behaviour
     {
         _finger.Stick = null;
         if (DinoController.instance.IsAlive()) return DinoController.instance!.Transform;
-        foreach (DinoControllerNew direct in GameObject.Runtime.FindComponents<DinoControllerNew>())
+        _directs.Clear();
+        GameObject.Runtime.FindComponents(_directs);
+        foreach (DinoControllerNew direct in _directs)
         {
             if (direct.IsAlive()) return direct.Transform;
         }
-        foreach (SimpleJoystick stick in GameObject.Runtime.FindComponents<SimpleJoystick>())
+        _sticks.Clear();
+        GameObject.Runtime.FindComponents(_sticks);
+        foreach (SimpleJoystick stick in _sticks)
         {
             if (!stick.IsAlive() || !stick.player.IsAlive()) continue;
             _finger.Stick = stick;

@@ -84,15 +84,25 @@ public sealed partial class Runtime
     public List<T> FindComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (GameObject go in _objects)
+        FindComponents(list);
+        return list;
+    }
+
+    /// <summary>Adds every live component of type T on active objects to into; allocates only when into grows.</summary>
+    public void FindComponents<T>(List<T> into) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        for (int i = 0; i < _objects.Count; i++)
         {
+            GameObject go = _objects[i];
             if (go.IsDestroyed || go.ActivationDeferred || !go.ActiveInHierarchy) continue;
-            foreach (Component c in go.Components)
+            // By index: a foreach over the read-only list would box its enumerator for every object.
+            IReadOnlyList<Component> components = go.Components;
+            for (int k = 0; k < components.Count; k++)
             {
-                if (c is T t) list.Add(t);
+                if (components[k] is T t) into.Add(t);
             }
         }
-        return list;
     }
 
     public GameObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent)

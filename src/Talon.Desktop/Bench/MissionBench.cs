@@ -19,7 +19,7 @@ public static class MissionBench
     /// <summary>One scene's result: the median and 90th-percentile frame in milliseconds, and the scene's name.</summary>
     public readonly record struct Row(string Scene, int Mission, double MedianMs, double P90Ms);
 
-    public static int Run(int frames, int warmup, IReadOnlyList<int> missions, string? jsonPath)
+    public static int Run(int frames, int warmup, IReadOnlyList<int> missions, string? jsonPath, bool noHeapTuning = false)
     {
         if (!DisplayProbe.CanOpenDisplay(out string? problem))
         {
@@ -28,6 +28,7 @@ public static class MissionBench
         }
         string data = Path.Combine(Path.GetTempPath(), "talon-bench-missions-" + Environment.ProcessId);
         using var session = new GameSession(new SessionOptions { DataDir = data, Quiet = true });
+        if (!noHeapTuning) NativeHeap.KeepGrown();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, WindowOptions.Title + " mission benchmark");
         Raylib.SetTargetFPS(0);

@@ -12,7 +12,8 @@ public static class MissionBenchCommand
         var warmup = new Option<int>("--warmup") { Description = "Frames each scene settles for before timing.", DefaultValueFactory = _ => 60 };
         var only = new Option<int[]>("--only") { Description = "Time only these missions (0 … 63), e.g. --only 7 24 63.", AllowMultipleArgumentsPerToken = true };
         var json = new Option<string?>("--json") { Description = "Also write the rows to this JSON file." };
-        var command = new Command("bench-missions", "Time a window frame (1280 × 720) of the menu and of every mission, the raptor standing.") { frames, warmup, only, json };
+        var defaultHeap = new Option<bool>("--default-heap") { Description = "Leave the C heap's growth as the system has it (to compare with the game's setting)." };
+        var command = new Command("bench-missions", "Time a window frame (1280 × 720) of the menu and of every mission, the raptor standing.") { frames, warmup, only, json, defaultHeap };
         command.SetAction(result =>
         {
             int f = result.GetValue(frames), w = result.GetValue(warmup);
@@ -27,7 +28,7 @@ public static class MissionBenchCommand
                 Console.Error.WriteLine($"talon: --only takes missions 0 … {SceneTable.MissionCount - 1}");
                 return 2;
             }
-            return MissionBench.Run(f, w, chosen, result.GetValue(json));
+            return MissionBench.Run(f, w, chosen, result.GetValue(json), result.GetValue(defaultHeap));
         });
         return command;
     }

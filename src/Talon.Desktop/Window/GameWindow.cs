@@ -40,6 +40,7 @@ public sealed class GameWindow
             return NoDisplay;
         }
         bool screenshot = _options.ScreenshotPath is not null;
+        NativeHeap.KeepGrown();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (!screenshot) flags |= ConfigFlags.VSyncHint;

@@ -55,7 +55,7 @@ if os.path.exists(inter):
         for f in c["floors"]:
             print(f"| {c['title']} | {c['medianUs']:.2f} µs | {f['name']} | {f['medianUs']:.2f} µs | {f['ratioMedian']:.2f} | {f['ratioMin']:.2f} |")
     lv = il["level"]
-    print(f"\n**Level frame per animal** (mission 5, above its empty frame of {lv['emptyUs']:.0f} µs): " + ", ".join(
+    print(f"\n**Level frame per animal** (mission 5, least disturbed round of each size, above its empty frame of {lv['emptyUs']:.0f} µs): " + ", ".join(
         f"{s['prey']} prey {s['perAnimalUs']:.2f} µs ({s['frameUs'] / 1000:.2f} ms a frame)" for s in lv["sizes"]) +
         f"; largest over smallest {lv['flatness']:.2f}. Prey frame with a camera, 300 prey: {il['preyFrameUs'] / 1000:.2f} ms.")
 

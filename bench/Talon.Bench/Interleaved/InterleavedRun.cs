@@ -9,7 +9,8 @@ namespace Talon.Bench.Interleaved;
 /// <summary>
 /// `Talon.Bench --interleaved [--rounds N] [--json FILE]`: each figure and its floor timed in turns in
 /// this one process (thread CPU time), so the ratios hold on a machine others are using. A level's
-/// game state is partly class-wide, so the level sizes are timed one after another instead.
+/// game state is partly class-wide, so the level sizes are timed one after another instead, each by its
+/// least disturbed round.
 /// </summary>
 internal static class InterleavedRun
 {
@@ -18,11 +19,13 @@ internal static class InterleavedRun
         int rounds = 25;
         string? json = null;
         string only = "";
+        int[] sizes = { 0, 30, 300, 3000 };
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--rounds") rounds = int.Parse(args[++i]);
             else if (args[i] == "--json") json = args[++i];
             else if (args[i] == "--only") only = args[++i];
+            else if (args[i] == "--prey") sizes = args[++i].Split(',').Select(int.Parse).ToArray();
         }
         bool Wanted(string part) => only.Length == 0 || only == part;
 
@@ -51,14 +54,16 @@ internal static class InterleavedRun
         if (!Wanted("level")) return 0;
 
         var level = new List<(int Prey, double Ns)>();
-        foreach (int prey in new[] { 0, 30, 300, 3000 })
+        foreach (int prey in sizes)
         {
             var bench = new LevelFrameBench { Prey = prey };
             bench.Setup();
             int calls = prey >= 3000 ? 3 : 20;
-            var r = new Comparison($"level frame, {prey} prey", new Contender("level frame", bench.OneFrame, calls)).Run(Math.Max(5, rounds / 2));
-            level.Add((prey, r.MedianNs[0]));
-            Console.WriteLine($"{r.Title}: {r.MedianNs[0] / 1e3:F1} µs");
+            var r = new Comparison($"level frame, {prey} prey", new Contender("level frame", bench.OneFrame, calls)).Run(rounds);
+            // Timed one size after another, so the lowest round (the least disturbed) is what is compared.
+            double lowest = r.Rounds.Min(t => t[0]);
+            level.Add((prey, lowest));
+            Console.WriteLine($"{r.Title}: lowest {lowest / 1e3:F1} µs, median {r.MedianNs[0] / 1e3:F1} µs");
         }
         var perAnimal = level.Where(l => l.Prey > 0).Select(l => new { prey = l.Prey, frameUs = l.Ns / 1e3, perAnimalUs = (l.Ns - level[0].Ns) / l.Prey / 1e3 }).ToList();
         foreach (var p in perAnimal) Console.WriteLine($"  per animal at {p.prey}: {p.perAnimalUs:F2} µs");

@@ -143,9 +143,27 @@ public sealed partial class UiSystem : IRuntimeSystem
     {
         GameObject go = node.GameObject;
         if (go.IsDestroyed || !go.ActiveSelf) return;
-        if (!ReferenceEquals(go, canvas.GameObject) && go.GetComponent<Canvas>() is { } inner && !inner.IsActiveAndEnabled) return;
 
-        CanvasGroup? group = go.GetComponent<CanvasGroup>();
+        // One look over the object's components finds what the walk needs (each the first of its kind).
+        IReadOnlyList<Component> components = go.Components;
+        Canvas? inner = null;
+        CanvasGroup? group = null;
+        Selectable? selectable = null;
+        Mask? mask = null;
+        RectTransform? rect = null;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas c: inner ??= c; break;
+                case CanvasGroup g: group ??= g; break;
+                case Selectable s: selectable ??= s; break;
+                case Mask m: mask ??= m; break;
+                case RectTransform r: rect ??= r; break;
+            }
+        }
+        if (!ReferenceEquals(go, canvas.GameObject) && inner is not null && !inner.IsActiveAndEnabled) return;
+
         if (group is not null && group.IsActiveAndEnabled)
         {
             context = context with { Alpha = context.Alpha * group.Alpha };
@@ -153,11 +171,8 @@ public sealed partial class UiSystem : IRuntimeSystem
             blocks &= group.BlocksPointerHits;
         }
 
-        Selectable? selectable = go.GetComponent<Selectable>();
-        Mask? mask = go.GetComponent<Mask>();
-        bool masking = mask is not null && mask.IsActiveAndEnabled && go.GetComponent<RectTransform>() is not null;
+        bool masking = mask is not null && mask.IsActiveAndEnabled && rect is not null;
 
-        IReadOnlyList<Component> components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic graphic || !graphic.IsActiveAndEnabled) continue;
@@ -181,7 +196,7 @@ public sealed partial class UiSystem : IRuntimeSystem
 
         if (masking)
         {
-            UiRect bounds = go.GetComponent<RectTransform>()!.ScreenBounds;
+            UiRect bounds = rect!.ScreenBounds;
             clip = clipped ? clip.Intersect(bounds) : bounds;
             clipped = true;
         }

@@ -16,8 +16,8 @@ namespace Talon.Desktop.Bench;
 /// </summary>
 public static class MissionBench
 {
-    /// <summary>One scene's result: the median and 90th-percentile frame in milliseconds, and the scene's name.</summary>
-    public readonly record struct Row(string Scene, int Mission, double MedianMs, double P90Ms);
+    /// <summary>One scene's result: the median and 90th-percentile frame in milliseconds, and what its last frame drew.</summary>
+    public readonly record struct Row(string Scene, int Mission, double MedianMs, double P90Ms, int Triangles, int DrawCalls, int TerrainChunks);
 
     public static int Run(int frames, int warmup, IReadOnlyList<int> missions, string? jsonPath, bool noHeapTuning = false)
     {
@@ -40,7 +40,7 @@ public static class MissionBench
         {
             render.Device = device;
             backend.Install(sound: false);
-            Console.WriteLine($"{"scene",-28} {"median ms",10} {"p90 ms",8}");
+            Console.WriteLine($"{"scene",-28} {"median ms",10} {"p90 ms",8} {"triangles",10} {"draws",6} {"chunks",7}");
             session.LoadStartScene();
             rows.Add(Measure(session, device, backend, "menu", -1, frames, warmup));
             foreach (int m in missions)
@@ -82,8 +82,9 @@ public static class MissionBench
             Raylib.EndDrawing();
         }
         Array.Sort(times);
-        var row = new Row(session.Runtime.Scenes.CurrentName, mission, times[frames / 2], times[frames * 9 / 10]);
-        Console.WriteLine($"{name + " (" + row.Scene + ")",-28} {row.MedianMs,10:0.00} {row.P90Ms,8:0.00}");
+        DrawStats stats = device.Stats;
+        var row = new Row(session.Runtime.Scenes.CurrentName, mission, times[frames / 2], times[frames * 9 / 10], stats.Triangles, stats.DrawCalls, stats.TerrainChunksDrawn);
+        Console.WriteLine($"{name + " (" + row.Scene + ")",-28} {row.MedianMs,10:0.00} {row.P90Ms,8:0.00} {row.Triangles,10} {row.DrawCalls,6} {row.TerrainChunks,7}");
         return row;
     }
 }

@@ -89,6 +89,7 @@ public sealed partial class RenderSystem
         Bounds box = mesh.Bounds.Transform(world);
         if (!frustum.Intersects(box)) return;
         float distance = Vector3.Distance(eye, box.Center);
+        if (distance > r.CoarseDistance && r.CoarseMesh is { IsDestroyed: false, VertexCount: > 0 } coarse) mesh = coarse;
         Material?[] materials = r.SharedMaterials;
         int subMeshes = mesh.SubMeshCount;
         for (int m = 0; m < materials.Length; m++)

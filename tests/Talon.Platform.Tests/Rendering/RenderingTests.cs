@@ -109,6 +109,26 @@ public class RenderingTests
     }
 
     [Theory]
+    [InlineData(20f, false)]
+    [InlineData(80f, true)]
+    public void A_renderer_far_from_the_camera_draws_its_coarse_mesh(float distance, bool coarse)
+    {
+        using var world = new TestWorld();
+        Mesh fine = Quad();
+        var rough = new Mesh("rough") { Positions = fine.Positions };
+        rough.Indices = new[] { 0, 1, 2 };
+        MeshRenderer r = Renderable("chunk", fine, new Material("lit"), new Vector3(0, 0, distance));
+        r.CoarseMesh = rough;
+        r.CoarseDistance = 50f;
+        Camera cam = MainCamera(Vector3.Zero);
+
+        var seen = new List<RenderItem>();
+        RenderSystem.Of(world.Runtime).CollectVisible(cam, seen);
+
+        Assert.Same(coarse ? rough : fine, Assert.Single(seen).Mesh);
+    }
+
+    [Theory]
     [InlineData(960f, 540f, 10f)]
     [InlineData(0f, 0f, 5f)]
     [InlineData(1280f, 300f, 50f)]

@@ -51,12 +51,16 @@ public sealed partial class UiSystem : IRuntimeSystem
         return ui;
     }
 
+    private Vector2 _laidOutFor = new(-1f);
+    private bool _hitsStale = true;
+
     internal static void EnsureInstalled(Runtime runtime) => For(runtime);
 
     /// <summary>Lays every canvas out for the current screen size (done each frame; call it after building UI to read positions at once).</summary>
     public void Layout()
     {
         Vector2 screen = InputFor().ScreenSize;
+        _laidOutFor = screen;
         SortIfNeeded();
         foreach (Canvas canvas in _sorted)
         {
@@ -69,8 +73,10 @@ public sealed partial class UiSystem : IRuntimeSystem
     void IRuntimeSystem.BeginFrame(Runtime runtime)
     {
         _runtime = runtime;
-        Layout();
-        CollectHits();
+        // The render stage laid everything out at the end of the last frame; again only when the screen
+        // or the set of canvases changed since. The pointer's targets are gathered when first asked for.
+        if (InputFor().ScreenSize != _laidOutFor || _sortDirty || _sorted.Length != _canvases.Count) Layout();
+        _hitsStale = true;
         DispatchPointer(InputFor());
     }
 
@@ -125,6 +131,7 @@ public sealed partial class UiSystem : IRuntimeSystem
 
     private void CollectHits()
     {
+        _hitsStale = false;
         _hits.Clear();
         float screenHeight = InputFor().ScreenSize.Y;
         foreach (Canvas canvas in _sorted)

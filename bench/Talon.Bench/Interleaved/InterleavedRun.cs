@@ -7,7 +7,7 @@ using Talon.Bench.Wildlife;
 namespace Talon.Bench.Interleaved;
 
 /// <summary>
-/// `Talon.Bench --interleaved [--rounds N] [--json FILE]`: each figure and its floor timed in turns in
+/// `Talon.Bench --interleaved [--rounds N] [--json FILE] [--only engine|physics|level|alloc] [--prey 0,30,…]`: each figure and its floor timed in turns in
 /// this one process (thread CPU time), so the ratios hold on a machine others are using. A level's
 /// game state is partly class-wide, so the level sizes are timed one after another instead, each by its
 /// least disturbed round.
@@ -30,6 +30,12 @@ internal static class InterleavedRun
         bool Wanted(string part) => only.Length == 0 || only == part;
 
         var results = new List<object>();
+        if (only == "alloc")
+        {
+            foreach (int prey in sizes) { var lb = new LevelFrameBench { Prey = prey }; lb.Setup(); AllocProbe.Run(lb.OneFrame, $"level {prey}"); }
+            var bot = new BotLevelFrameBench(); bot.Setup(); AllocProbe.Run(bot.OneFrame, "bot");
+            return 0;
+        }
         foreach (int n in Wanted("engine") ? new[] { 1_000, 10_000 } : Array.Empty<int>())
         {
             var frame = new FrameBenchmarks { Behaviours = n };

@@ -48,6 +48,9 @@ public sealed class GameSession : IDisposable
 
     public IPrefsStore Prefs { get; }
 
+    /// <summary>The log file in the data folder.</summary>
+    public ILogSink LogFile => _logFile;
+
     public void AddSink(ILogSink sink)
     {
         _sinks.Add(sink);

@@ -77,6 +77,9 @@ public static partial class ControlModes
         area.GameObject.SetActive(false);
         Image pad = UiBuilder.CreateImage("JoystickBase", area.Transform, new Vector2(180f, 180f), new Vector2(220f, 220f), new Color(1f, 1f, 1f, 0.25f), UiBuilder.BottomLeft);
         Image knob = UiBuilder.CreateImage("Stick", area.Transform, new Vector2(180f, 180f), new Vector2(100f, 100f), new Color(1f, 1f, 1f, 0.6f), UiBuilder.BottomLeft);
+        // Round, as the standard joystick is.
+        pad.Roundness = 1f;
+        knob.Roundness = 1f;
         area.GameObject.AddComponent<AudioSource>();
         SimpleJoystick stick = area.GameObject.AddComponent<SimpleJoystick>();
         stick.MovementRange = 60f;

@@ -20,6 +20,9 @@ public static class LevelSelectionBuilder
     private const float PageWidth = 1000f;
     private const float PageHeight = 290f;
 
+    public const string SeasonOneLine = "Season 1 \u00b7 missions 1\u201332: from a lone deer on the open plain to packs in the forest, by the river and over the hills";
+    public const string SeasonTwoLine = "Season 2 \u00b7 missions 33\u201364: back to the valley, more prey in less time";
+
     public sealed record Season(GameObject Tab, GameObject Panel, ScrollBar Bar, LevelPageView Pager);
 
     public sealed record Parts(Menu Panel, Season One, Season Two, Toggle[] Missions, Text Coins);
@@ -89,6 +92,13 @@ public static class LevelSelectionBuilder
         pager.Back = previous;
         pager.Forward = next;
         pager.SeasonBar = bar;
+        pager.FirstMission = firstMission;
+        pager.Missions = PerSeason;
+        pager.MissionsPerPage = PerPage;
+
+        // The season's own line sits in its panel, so it shows and hides with the season's tab.
+        Text about = MenuUi.Label("Description", panel.Transform, firstMission == 0 ? SeasonOneLine : SeasonTwoLine, new Vector2(0f, -180f), new Vector2(PageWidth, 30f), 20, HudStyle.SubtleText);
+        about.PointerTarget = false;
         return new Season(tabBody.GameObject, panel.GameObject, bar, pager);
     }
 
@@ -100,17 +110,21 @@ public static class LevelSelectionBuilder
         int column = slot % 5, row = slot / 5;
         var at = new Vector2(-380f + column * 190f, 68f - row * 136f);
         Image body = UiBuilder.CreateImage("Mission" + mission.ToString("00", CultureInfo.InvariantCulture), page.Transform, at, new Vector2(164f, 118f), MenuUi.Tile);
-        Image chosen = UiBuilder.CreateImage("Chosen", body.Transform, Vector2.Zero, new Vector2(164f, 118f), HudStyle.Amber);
+        // A deeper amber than the buttons', so the white number and caption stay readable on it.
+        Image chosen = UiBuilder.CreateImage("Chosen", body.Transform, Vector2.Zero, new Vector2(164f, 118f), new Color(0.78f, 0.45f, 0.06f));
         chosen.PointerTarget = false;
         Text number = MenuUi.Label("Number", body.Transform, (mission + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0f, 8f), new Vector2(150f, 70f), 50);
         number.PointerTarget = false;
-        MenuUi.Label("Caption", body.Transform, "MISSION", new Vector2(0f, -38f), new Vector2(150f, 26f), 16, HudStyle.SubtleText);
+        Text caption = MenuUi.Label("Caption", body.Transform, MissionBestCaption.Plain, new Vector2(0f, -38f), new Vector2(150f, 26f), 16, HudStyle.SubtleText);
+        caption.PointerTarget = false;
+        caption.GameObject.AddComponent<MissionBestCaption>().Mission = mission;
 
         RectTransform lockCover = UiBuilder.CreateStretched("Lock", body.Transform);
         Image shade = lockCover.GameObject.AddComponent<Image>();
-        shade.Color = new Color(0.02f, 0.02f, 0.03f, 0.62f);
+        shade.Color = new Color(0.02f, 0.02f, 0.03f, 0.5f);
         shade.PointerTarget = false;
-        MenuUi.Padlock(lockCover.Transform, new Vector2(44f, 26f), 0.7f);
+        // In the corner, clear of a two-digit number.
+        MenuUi.Padlock(lockCover.Transform, new Vector2(62f, 36f), 0.55f);
         LevelLockBadge badge = body.GameObject.AddComponent<LevelLockBadge>();
         badge.Mission = mission;
         badge.Lock = lockCover.GameObject;

@@ -46,6 +46,7 @@ public static class MenuSceneBuilder
 
         Canvas top = UiBuilder.CreateCanvas("RewardCanvas", sortOrder: 3);
         RewardPanelBuilder.Build(top.Transform, links);
+        LinkCard linkCard = LinkCardBuilder.Build(top.Transform);
         yield return 0.9f;
 
         // Made last, so that it starts after the pagers and its placing of the scroll bars stands.
@@ -72,6 +73,7 @@ public static class MenuSceneBuilder
         menu.Season2ScrolBar = levelParts.Two.Bar;
         menu.RateUsAddress = MenuSettings.RateUsAddress;
         menu.MoreAppsAddress = MenuSettings.MoreAppsAddress;
+        menu.NoAddressCard = linkCard;
         yield return 1f;
     }
 }

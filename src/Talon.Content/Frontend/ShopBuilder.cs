@@ -16,6 +16,9 @@ namespace Talon.Content.Frontend;
 /// </summary>
 public static class ShopBuilder
 {
+    private static readonly Color BuyFace = new(0.09f, 0.12f, 0.14f, 0.96f);
+    private static readonly Color OwnedGreen = new(0.55f, 0.9f, 0.55f);
+
     public sealed record Parts(Menu Panel, SkinsController Shop, CircularList List, Text Coins, Button Buy, Button Use, GameObject InUse, GameObject NotEnough);
 
     public static Parts Build(Transform canvas, MenuLinks links, Func<Menu> mainPanel, Transform world)
@@ -48,10 +51,13 @@ public static class ShopBuilder
 
         // The buttons sit at the right; one of the three shows at a time.
         var at = new Vector2(-210f, 40f);
-        Button buy = HudStyle.Primary("BuyBtn", p, "BUY", at, new Vector2(330f, 80f));
+        // The caption prints the price in green: on a dark face, where green reads, not on amber.
+        Button buy = HudStyle.Secondary("BuyBtn", p, "BUY", at, new Vector2(330f, 80f));
         Pin(buy.GetComponent<RectTransform>()!, new Vector2(1f, 0.5f));
+        if (buy.GetComponent<Image>() is { } buyFace) buyFace.Color = BuyFace;
         Text buyCaption = buy.GetComponentInChildren<Text>()!;
         buyCaption.FontSize = 26;
+        buyCaption.Color = HudStyle.TextColor;
         Button use = HudStyle.Primary("UseBtn", p, "USE", at, new Vector2(330f, 80f));
         Pin(use.GetComponent<RectTransform>()!, new Vector2(1f, 0.5f));
         Image inUse = UiBuilder.CreateImage("UsingBtn", p, at, new Vector2(330f, 80f), HudStyle.ChipColor, new Vector2(1f, 0.5f));
@@ -100,6 +106,9 @@ public static class ShopBuilder
             swatch.PointerTarget = false;
             MenuUi.Label("Name", card.Transform, name, new Vector2(0f, -43f), new Vector2(160f, 28f), 20);
             Text caption = MenuUi.Label("Price", card.Transform, "", new Vector2(0f, -70f), new Vector2(160f, 26f), 18, MenuUi.Gold);
+            SkinCaptionLook look = caption.GameObject.AddComponent<SkinCaptionLook>();
+            look.PriceColor = MenuUi.Gold;
+            look.OwnedColor = OwnedGreen;
             Button button = card.GameObject.AddComponent<Button>();
             SkinListEntry entry = card.GameObject.AddComponent<SkinListEntry>();
             entry.Cost = cost;

@@ -50,8 +50,11 @@ public static class LevelHud
         Menu cleared = Panel("LevelClearPanel", root);
         HudStyle.Backdrop("Backdrop", cleared.Transform);
         Image clearCard = HudStyle.Card("Card", cleared.Transform, new Vector2(620f, 400f), "Level Cleared");
-        Text clearFacts = UiBuilder.CreateText("Facts", clearCard.Transform, "<color=#FFC040>+10 coins</color> for the clear", new Vector2(0f, 55f), new Vector2(560f, 50f), 28);
+        Text clearFacts = UiBuilder.CreateText("Facts", clearCard.Transform, "<color=#FFC040>+10 coins</color> for the clear", new Vector2(0f, 78f), new Vector2(560f, 44f), 28);
         clearFacts.Color = HudStyle.SubtleText;
+        Text clearBest = UiBuilder.CreateText("Best", clearCard.Transform, "", new Vector2(0f, 36f), new Vector2(560f, 36f), 24);
+        clearBest.Color = HudStyle.SubtleText;
+        clearBest.GameObject.AddComponent<LevelClearBestText>();
         HudStyle.Primary("Next", clearCard.Transform, "Next", new Vector2(0f, -35f), new Vector2(300f, 74f)).OnClick.AddListener(() => menus.Next(cleared));
         HudStyle.Secondary("Replay", clearCard.Transform, "Replay", new Vector2(-115f, -135f)).OnClick.AddListener(() => menus.Replay(cleared));
         HudStyle.Secondary("Menu", clearCard.Transform, "Menu", new Vector2(115f, -135f)).OnClick.AddListener(() => menus.Mainmenu(cleared));

@@ -21,16 +21,14 @@ public static class MissionBench
 
     public static int Run(int frames, int warmup, IReadOnlyList<int> missions, string? jsonPath, bool noHeapTuning = false)
     {
-        if (!DisplayProbe.CanOpenDisplay(out string? problem))
+        string data = Path.Combine(Path.GetTempPath(), "talon-bench-missions-" + Environment.ProcessId);
+        using var session = new GameSession(new SessionOptions { DataDir = data, Quiet = true });
+        if (!noHeapTuning) NativeHeap.KeepGrown();
+        if (!WindowStart.TryOpen(1280, 720, WindowOptions.Title + " mission benchmark", session.LogFile, out string? problem))
         {
             Console.Error.WriteLine("talon: " + problem);
             return GameWindow.NoDisplay;
         }
-        string data = Path.Combine(Path.GetTempPath(), "talon-bench-missions-" + Environment.ProcessId);
-        using var session = new GameSession(new SessionOptions { DataDir = data, Quiet = true });
-        if (!noHeapTuning) NativeHeap.KeepGrown();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, WindowOptions.Title + " mission benchmark");
         Raylib.SetTargetFPS(0);
         RenderSystem render = RenderSystem.Of(session.Runtime);
         var device = new RaylibGraphicsDevice(ShaderLibrary.Find);

@@ -24,13 +24,11 @@ public static unsafe class RenderBench
 
     public static int Run(int frames)
     {
-        if (!DisplayProbe.CanOpenDisplay(out string? problem))
+        if (!WindowStart.TryOpen(1280, 720, WindowOptions.Title + " render benchmark", record: null, out string? problem))
         {
             Console.Error.WriteLine("talon: " + problem);
             return GameWindow.NoDisplay;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, WindowOptions.Title + " render benchmark");
         Raylib.SetTargetFPS(0);
         Console.WriteLine($"{"case",-26} {"renderer ms",12} {"raw ms",8} {"ratio",6} {"draws",6}");
         try

@@ -13,7 +13,9 @@ namespace Talon.Desktop.CommandLine;
 /// <summary>
 /// The commands of <c>talon</c>: play in a window (no command; <c>--screenshot</c> renders frames and
 /// saves the last), <c>sim</c> headless, <c>probe-display</c> (exit 0 when a window can open, 2 when
-/// not), <c>bench-render</c> and <c>bench-missions</c>. Bad values give one clear line and exit code 2.
+/// not), <c>bench-render</c> and <c>bench-missions</c>. Bad values give one clear line and exit code 2 before anything starts:
+/// numeric ranges while parsing (<see cref="OptionChecks"/>), then the scene, the screenshot's path and
+/// the data folder (<see cref="DataDirCheck"/>), whose lock is held for the run.
 /// </summary>
 public static class TalonCommandLine
 {
@@ -26,9 +28,9 @@ public static class TalonCommandLine
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the preferences and the log (default: $XDG_DATA_HOME/talon or ~/.local/share/talon).", Recursive = true };
         var seed = new Option<int>("--seed") { Description = "Seed of the shared random generator.", DefaultValueFactory = _ => 1, Recursive = true };
         var scene = new Option<string?>("--scene") { Description = "Scene to start on, by name or build index.", Recursive = true };
-        var mission = new Option<int?>("--mission") { Description = "Mission to start on (0 … 63).", Recursive = true };
+        var mission = new Option<int?>("--mission") { Description = "Mission to start on (0 … 63).", Recursive = true }.Within(0, SceneTable.MissionCount - 1);
 
-        var seconds = new Option<float>("--seconds") { Description = "Seconds of game time to run.", DefaultValueFactory = _ => 10f };
+        var seconds = new Option<float>("--seconds") { Description = "Seconds of game time to run.", DefaultValueFactory = _ => 10f }.AboveZeroUpTo(24f * 3600f);
         var json = new Option<bool>("--json") { Description = "Print the summary as one JSON object." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player bot play.", Recursive = true };
         var untilDecided = new Option<bool>("--until-decided") { Description = "End the run two seconds of game time after the level is cleared or lost." };
@@ -41,8 +43,9 @@ public static class TalonCommandLine
                 return Fail(error!);
             }
             float s = result.GetValue(seconds);
-            if (!(s > 0f && s <= 24f * 3600f)) return Fail($"--seconds must be above 0 and at most 86400 (got {s}).");
-            using var session = new GameSession(options!);
+            using DataFolderLock? held = DataDirCheck.TryTake(options!.DataDir, out error);
+            if (held is null) return Fail(error!);
+            using var session = new GameSession(options);
             var runner = new SimRunner(session) { Autoplay = result.GetValue(autoplay), UntilDecided = result.GetValue(untilDecided) ? 2f : null };
             SimSummary summary = runner.Run(s);
             if (result.GetValue(json)) Console.WriteLine(JsonSerializer.Serialize(summary, JsonOptions));
@@ -59,7 +62,7 @@ public static class TalonCommandLine
         });
 
         var screenshot = new Option<string?>("--screenshot") { Description = "Render frames of the scene, save the last one to this PNG file and quit." };
-        var frames = new Option<int>("--frames") { Description = "Frames to render before the screenshot.", DefaultValueFactory = _ => 120 };
+        var frames = new Option<int>("--frames") { Description = "Frames to render before the screenshot.", DefaultValueFactory = _ => 120 }.Within(1, 100_000);
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)." };
 
         var root = new RootCommand("Talon: hunt as a dinosaur through open levels.") { dataDir, seed, scene, mission, screenshot, frames, fullscreen, autoplay, sim, probe, RenderBenchCommand.Create(), MissionBenchCommand.Create(), Audio.SoundCheck.Create() };
@@ -71,9 +74,10 @@ public static class TalonCommandLine
             }
             string? shot = result.GetValue(screenshot);
             int count = result.GetValue(frames);
-            if (count < 1 || count > 100_000) return Fail($"--frames must be 1 … 100000 (got {count}).");
-            if (shot is not null && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot needs a .png file name (got '{shot}').");
-            using var session = new GameSession(options!);
+            if (shot is not null && ScreenshotCheck.Problem(shot) is { } badShot) return Fail(badShot);
+            using DataFolderLock? held = DataDirCheck.TryTake(options!.DataDir, out error);
+            if (held is null) return Fail(error!);
+            using var session = new GameSession(options);
             if (result.GetValue(autoplay)) session.Runtime.AddSystem(new Talon.Game.bot.Autoplay());
             var window = new GameWindow(session, new WindowOptions { ScreenshotPath = shot, Frames = count, Fullscreen = result.GetValue(fullscreen) });
             return window.Run();
@@ -82,7 +86,8 @@ public static class TalonCommandLine
         ParseResult parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            foreach (var e in parsed.Errors) Console.Error.WriteLine("talon: " + e.Message);
+            // One line: the first refusal is the one to fix first.
+            Console.Error.WriteLine("talon: " + parsed.Errors[0].Message);
             return UsageError;
         }
         return parsed.Invoke();
@@ -94,15 +99,7 @@ public static class TalonCommandLine
         error = null;
         int? start = null;
         IReadOnlyList<Platform.Scenes.SceneDefinition>? extra = null;
-        if (mission is { } m)
-        {
-            if (m < 0 || m >= SceneTable.MissionCount)
-            {
-                error = $"--mission must be 0 … {SceneTable.MissionCount - 1} (got {m}).";
-                return false;
-            }
-            start = SceneTable.BuildIndexOfMission(m);
-        }
+        if (mission is { } m) start = SceneTable.BuildIndexOfMission(m);
         if (scene is not null)
         {
             var list = BuildList.Create();
@@ -142,7 +139,8 @@ public static class TalonCommandLine
                 start = found;
             }
         }
-        options = new SessionOptions { DataDir = DataFolder.Resolve(dataDir), Seed = seed, StartScene = start, Quiet = quiet, ExtraScenes = extra };
+        if (!DataDirCheck.TryResolve(dataDir, out string folder, out error)) return false;
+        options = new SessionOptions { DataDir = folder, Seed = seed, StartScene = start, Quiet = quiet, ExtraScenes = extra };
         return true;
     }
 

@@ -34,7 +34,7 @@ public sealed class SimRunner
     public SimSummary Run(float seconds)
     {
         if (Autoplay && _session.Runtime.GetSystem<Autoplay>() is null) _session.Runtime.AddSystem(new Autoplay());
-        Log.ResetCounters();
+        // The counts cover the whole process from its first line: a save set aside at start-up counts.
         _session.LoadStartScene();
         int frames = Math.Max(1, (int)Math.Ceiling(seconds * 60f - 1e-4));
         var costs = new double[frames];

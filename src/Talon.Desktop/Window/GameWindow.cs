@@ -9,7 +9,8 @@ namespace Talon.Desktop.Window;
 /// <summary>
 /// The desktop window and its loop: each frame runs the runtime's frame with the real frame time (the
 /// cameras draw through the graphics device inside it), draws the UI over it and presents. F11 toggles
-/// full screen; Escape belongs to the game. Closing the window quits cleanly: preferences are written,
+/// full screen; Escape belongs to the game. The preferences are written when the window loses focus.
+/// Closing the window quits cleanly: preferences are written,
 /// every GPU resource is freed, then the window closes. A screenshot run renders a fixed number of
 /// frames at 60 per second of game time, writes the last one as PNG and quits.
 /// </summary>
@@ -34,21 +35,14 @@ public sealed class GameWindow
     /// <summary>Opens the window and runs until it is closed; returns the process exit code.</summary>
     public int Run()
     {
-        if (!DisplayProbe.CanOpenDisplay(out string? problem))
-        {
-            Console.Error.WriteLine("talon: " + problem);
-            return NoDisplay;
-        }
         bool screenshot = _options.ScreenshotPath is not null;
         NativeHeap.KeepGrown();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (!screenshot) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_options.Width, _options.Height, WindowOptions.Title);
-        if (!Raylib.IsWindowReady())
+        if (!WindowStart.TryOpen(_options.Width, _options.Height, WindowOptions.Title, _session.LogFile, out string? problem))
         {
-            Console.Error.WriteLine("talon: the window could not be opened (OpenGL 3.3 is needed)");
+            Console.Error.WriteLine("talon: " + problem);
             return NoDisplay;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -63,7 +57,9 @@ public sealed class GameWindow
         {
             render.Device = device;
             backend.Install(sound: !screenshot);
+            _session.LogFile.Write(LogLevel.Info, "The window's devices are in; loading the start scene.");
             _session.LoadStartScene();
+            _session.LogFile.Write(LogLevel.Info, "The start scene is loaded.");
             code = Loop(device, backend);
         }
         catch (Exception ex)
@@ -87,9 +83,14 @@ public sealed class GameWindow
         bool screenshot = _options.ScreenshotPath is not null;
         int frames = Math.Max(1, _options.Frames);
         int frame = 0;
+        bool focused = true;
         while (!Raylib.WindowShouldClose() && !_closeRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            // A player who switches away may not come back: what the game holds is saved at that moment.
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (focused && !nowFocused) _session.Runtime.FlushPrefsIfChanged();
+            focused = nowFocused;
             float dt = screenshot || frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
             Raylib.BeginDrawing();
             if (!device.ScreenDrawn) Raylib.ClearBackground(Raylib_cs.Color.Black);

@@ -53,6 +53,14 @@ public sealed class MenuManger : Behaviour
     /// <summary>The maker's page of other games (a setting of the menu scene).</summary>
     public string MoreAppsAddress = "";
 
+    /// <summary>Says what the rate and more-games buttons would open while no address is set for them.</summary>
+    public LinkCard? NoAddressCard;
+
+    public const string RateUsTitle = "Rate Talon";
+    public const string RateUsLine = "This button opens the game's store page, where you can rate it. No store page is set for this copy.";
+    public const string MoreAppsTitle = "More games";
+    public const string MoreAppsLine = "This button opens the maker's page of other games. No such page is set for this copy.";
+
     static MenuManger() => GameStatics.Register(() =>
     {
         instance = null;
@@ -67,11 +75,13 @@ public sealed class MenuManger : Behaviour
         async2 = null;
         if (Prefs.GetInt(GameKeys.levelscleared) <= 1) Prefs.SetInt(GameKeys.levelscleared, 2);
         int cleared = Prefs.GetInt(GameKeys.levelscleared);
-        Prefs.SetInt(GameKeys.MissionSelected, cleared - 1);
+        int selected = NewestOpenMission(cleared);
+        Prefs.SetInt(GameKeys.MissionSelected, selected);
         ShowSeasonOf(cleared);
+        // The lit tile is the selected mission's, so the tile and the card under it name the same one.
         for (int i = 0; i < AllButtons.Length; i++)
         {
-            if (AllButtons[i] is { } toggle) toggle.IsOn = i == cleared - 2;
+            if (AllButtons[i] is { } toggle) toggle.IsOn = i == selected;
         }
         Accept_Menu_Open();
         Time.Scale = 1f;
@@ -93,6 +103,12 @@ public sealed class MenuManger : Behaviour
                 break;
         }
     }
+
+    /// <summary>
+    /// The mission the menu selects for a progress value: the one after the highest cleared, or the
+    /// last mission once all are cleared (progress 65) or when a stored value lies beyond the missions.
+    /// </summary>
+    public static int NewestOpenMission(int levelscleared) => Math.Min(levelscleared - 1, SceneTable.MissionCount - 1);
 
     public void UpdateCoinsTxt() => UpdateCoinsTextEvent?.Invoke();
 
@@ -154,9 +170,9 @@ public sealed class MenuManger : Behaviour
 
     public void Quit() => Device.Quit();
 
-    public void Rate_Us() => Device.OpenAddress(RateUsAddress);
+    public void Rate_Us() => OpenOrTell(RateUsAddress, RateUsTitle, RateUsLine);
 
-    public void MoreApps() => Device.OpenAddress(MoreAppsAddress);
+    public void MoreApps() => OpenOrTell(MoreAppsAddress, MoreAppsTitle, MoreAppsLine);
 
     public void Twitter() { }
 
@@ -195,6 +211,12 @@ public sealed class MenuManger : Behaviour
         Log.Info(Season2ScrolBar.Value.ToString(CultureInfo.InvariantCulture));
     }
 
+    private void OpenOrTell(string address, string title, string line)
+    {
+        if (address.Length == 0 && NoAddressCard.IsAlive()) NoAddressCard!.Show(title, line);
+        else Device.OpenAddress(address);
+    }
+
     private void OpenFirstPanel()
     {
         GuiFlowController? flow = GuiFlowController.instance;
@@ -215,7 +237,10 @@ public sealed class MenuManger : Behaviour
     /// </summary>
     private IEnumerator LoadLevel()
     {
-        SceneLoad? load = GameObject.Runtime.Scenes.LoadAsync(Prefs.GetInt(GameKeys.MissionSelected) + SceneTable.FirstLevel);
+        // Only a mission's scene: a selection beyond the missions (all cleared, or a stored value past
+        // them) plays the last one, below them the first, never the menu or a scene not in the build.
+        int mission = Math.Clamp(Prefs.GetInt(GameKeys.MissionSelected), 0, SceneTable.MissionCount - 1);
+        SceneLoad? load = GameObject.Runtime.Scenes.LoadAsync(SceneTable.BuildIndexOfMission(mission));
         if (load is null) yield break;
         async2 = load;
         while (true)

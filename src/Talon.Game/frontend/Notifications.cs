@@ -10,7 +10,7 @@ namespace Talon.Game.frontend;
 /// <summary>
 /// The timed free reward: 1000 coins once every <see cref="coinsTimeInterval"/> minutes of wall-clock
 /// time, counted from the last grant (or the first start), also while the game is closed. Checks every
-/// two seconds; the interval's start is kept as local date-time text in the store.
+/// two seconds; the interval's start is kept in the store as local date-time text of one exact form.
 /// </summary>
 public sealed class Notifications : Behaviour
 {
@@ -51,9 +51,9 @@ public sealed class Notifications : Behaviour
     }
 
     /// <summary>
-    /// The stored start of the interval; empty reads as now. A text the device's regional settings can
-    /// no longer read (the language or region changed since) grants nothing and would block the reward
-    /// for good, so a new interval starts at this moment instead.
+    /// The stored start of the interval; empty reads as now. A text in neither the stored form nor this
+    /// region's exact old form (the language or region changed since an older build wrote it) grants
+    /// nothing and would block the reward for good, so a new interval starts at this moment instead.
     /// </summary>
     private static bool TryReadStart(DateTime now, out DateTime start)
     {
@@ -65,7 +65,7 @@ public sealed class Notifications : Behaviour
         }
         if (LocalTime.TryParse(stored, out start)) return true;
         Prefs.SetString(GameKeys.PreviousCoinsTime, LocalTime.Format(now));
-        Log.Warning($"The free reward's start time \"{stored}\" cannot be read with the current regional settings; a new interval starts now.");
+        Log.Warning($"The free reward's start time \"{LogText.OneLine(stored)}\" cannot be read with the current regional settings; a new interval starts now.");
         return false;
     }
 

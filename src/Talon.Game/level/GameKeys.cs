@@ -48,7 +48,7 @@ public static class GameKeys
     /// <summary>1 while a timed free reward is pending.</summary>
     public const string CoinsNotificationScheduled = "CoinsNotificationScheduled";
 
-    /// <summary>Local date and time the pending reward's interval started, in the device culture's text form.</summary>
+    /// <summary>Local date and time the pending reward's interval started, as "yyyy-MM-ddTHH:mm:ss" (older builds: the device culture's text, still read when exact).</summary>
     public const string PreviousCoinsTime = "PreviousCoinsTime";
 
     /// <summary>Lifetime count of woods-zone hits.</summary>

@@ -28,6 +28,10 @@ public sealed class GameManager : Behaviour
     public bool PauseOnce = true;
     public bool Game_Over;
 
+    /// <summary>Seconds left on the countdown at this level's clear, and whether they made a new best.</summary>
+    public int ClearSecondsLeft;
+    public bool ClearIsNewBest;
+
     static GameManager() => GameStatics.Register(() => instance = null);
 
     protected override void OnCreate() => instance = this;
@@ -42,6 +46,8 @@ public sealed class GameManager : Behaviour
         PauseOnce = true;
         LevelCleared = false;
         Game_Over = false;
+        ClearSecondsLeft = 0;
+        ClearIsNewBest = false;
         Prefs.SetInt(GameKeys.MissionSelected, GameObject.Runtime.Scenes.CurrentIndex - SceneTable.FirstLevel);
     }
 
@@ -68,6 +74,7 @@ public sealed class GameManager : Behaviour
             Prefs.SetInt(GameKeys.levelscleared, buildIndex);
             Prefs.SetInt(GameKeys.LevelClear, 1);
         }
+        RecordBest(buildIndex);
         SetControlsVisible(false);
         ReleasePointer();
         gamplaymanager? menus = gamplaymanager.instance;
@@ -78,6 +85,7 @@ public sealed class GameManager : Behaviour
         }
         Prefs.SetInt(GameKeys.Coins, CoinMath.Add(Prefs.GetInt(GameKeys.Coins), 10));
         LevelClearedOnce = false;
+        Prefs.Save();
     }
 
     public void GameOver()
@@ -93,6 +101,7 @@ public sealed class GameManager : Behaviour
         Log.Info("gameisover");
         SetControlsVisible(false);
         GameOverOnce = false;
+        Prefs.Save();
     }
 
     public void gamepause()
@@ -113,6 +122,14 @@ public sealed class GameManager : Behaviour
             SetControlsVisible(false);
             PauseOnce = false;
         }
+        Prefs.Save();
+    }
+
+    /// <summary>Before the clear panel opens, so the panel can tell a new best.</summary>
+    private void RecordBest(int buildIndex)
+    {
+        ClearSecondsLeft = level_manager.instance.IsAlive() ? Math.Max(0, level_manager.instance!.Remaining()) : 0;
+        ClearIsNewBest = MissionBest.Record(SceneTable.MissionOfBuildIndex(buildIndex), ClearSecondsLeft);
     }
 
     public void enableBgCanvas() => SetControlsVisible(true);

@@ -126,7 +126,12 @@ public sealed class gamplaymanager : Behaviour
 
     public void loadlevel() => async1 = GameObject.Runtime.Scenes.LoadAsync(GameObject.Runtime.Scenes.CurrentIndex);
 
-    public void loadnextlevel() => async1 = GameObject.Runtime.Scenes.LoadAsync(GameObject.Runtime.Scenes.CurrentIndex + 1);
+    /// <summary>The next mission's scene; after the last mission, the menu (by its name, as always).</summary>
+    public void loadnextlevel()
+    {
+        int next = GameObject.Runtime.Scenes.CurrentIndex + 1;
+        async1 = SceneTable.IsLevel(next) ? GameObject.Runtime.Scenes.LoadAsync(next) : GameObject.Runtime.Scenes.LoadAsync(SceneTable.MenuName);
+    }
 
     public void levelMenu() => async1 = GameObject.Runtime.Scenes.LoadAsync(SceneTable.MenuName);
 }

@@ -69,9 +69,5 @@ public sealed class Analytics_Controller : Behaviour
     }
 
     /// <summary>The sender identifier comes from outside: keep it to one log line.</summary>
-    private static string OneLine(string text)
-    {
-        if (!text.Any(char.IsControl)) return text;
-        return string.Concat(text.Select(c => char.IsControl(c) ? '?' : c));
-    }
+    private static string OneLine(string text) => LogText.OneLine(text);
 }

@@ -136,6 +136,8 @@ public sealed partial class Runtime
                 _sceneChanged = false;
                 Calls.Prune();
                 foreach (IRuntimeSystem s in _systemOrder) GuardSystem(s, static (sys, rt) => sys.SceneLoaded(rt));
+                // A scene change is a point the player expects to be saved at.
+                FlushPrefsIfChanged();
             }
 
             foreach (IRuntimeSystem s in _systemOrder) GuardSystem(s, static (sys, rt) => sys.Render(rt));
@@ -144,7 +146,7 @@ public sealed partial class Runtime
         {
             InFrame = false;
         }
-        FlushPrefsIfChanged();
+        SavePrefsSoon();
     }
 
     /// <summary>Runs frames of dt seconds until seconds of unscaled time have passed.</summary>
@@ -157,13 +159,29 @@ public sealed partial class Runtime
     /// <summary>Quitting: writes what the preferences store still holds unwritten.</summary>
     public void Shutdown() => FlushPrefsIfChanged();
 
-    /// <summary>Writes the preferences store now (quit, and the end of each frame that changed it).</summary>
+    /// <summary>
+    /// Writes the preferences store before it returns: at quit, a scene change, and the moments the game
+    /// names (a level's end, pause, the window losing focus). Between them, a frame that changed the
+    /// store hands it to the store's own writer, off this thread.
+    /// </summary>
     public void FlushPrefsIfChanged()
+    {
+        try
+        {
+            Prefs.Flush();
+        }
+        catch (Exception ex)
+        {
+            Logging.Log.Exception(ex, "saving preferences");
+        }
+    }
+
+    private void SavePrefsSoon()
     {
         if (!Prefs.IsDirty) return;
         try
         {
-            Prefs.Flush();
+            Prefs.SaveSoon();
         }
         catch (Exception ex)
         {

@@ -16,6 +16,10 @@ public sealed class VirtualInputLayer
     private readonly Dictionary<string, DesktopButton> _desktopButtons = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
 
+    // Axes and buttons made by SetAxis / PressButton for a name no control fed (the player bot's way
+    // in): a control that registers the name later takes it over without a warning, as nothing is lost.
+    private readonly HashSet<object> _loose = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>The input system's frame number; presses are stamped with it.</summary>
     public long Frame { get; internal set; }
 
@@ -23,7 +27,7 @@ public sealed class VirtualInputLayer
     public void RegisterAxis(VirtualAxis axis)
     {
         ArgumentNullException.ThrowIfNull(axis);
-        if (_axes.TryGetValue(axis.Name, out VirtualAxis? old) && !ReferenceEquals(old, axis))
+        if (_axes.TryGetValue(axis.Name, out VirtualAxis? old) && !ReferenceEquals(old, axis) && !_loose.Remove(old))
         {
             Log.Warning($"A virtual axis named '{axis.Name}' was already registered; the new one replaces it.");
         }
@@ -34,14 +38,18 @@ public sealed class VirtualInputLayer
     public void UnregisterAxis(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        _axes.Remove(name);
+        if (_axes.Remove(name, out VirtualAxis? removed)) _loose.Remove(removed);
     }
 
     /// <summary>Removes this axis object only if it is the one registered under its name.</summary>
     public void UnregisterAxis(VirtualAxis axis)
     {
         ArgumentNullException.ThrowIfNull(axis);
-        if (_axes.TryGetValue(axis.Name, out VirtualAxis? registered) && ReferenceEquals(registered, axis)) _axes.Remove(axis.Name);
+        if (_axes.TryGetValue(axis.Name, out VirtualAxis? registered) && ReferenceEquals(registered, axis))
+        {
+            _axes.Remove(axis.Name);
+            _loose.Remove(axis);
+        }
     }
 
     public bool IsAxisRegistered(string name) => _axes.ContainsKey(name);
@@ -53,7 +61,7 @@ public sealed class VirtualInputLayer
         ArgumentNullException.ThrowIfNull(button);
         if (_buttons.TryGetValue(button.Name, out VirtualButton? old) && !ReferenceEquals(old, button))
         {
-            Log.Warning($"A virtual button named '{button.Name}' was already registered; the new one replaces it.");
+            if (!_loose.Remove(old)) Log.Warning($"A virtual button named '{button.Name}' was already registered; the new one replaces it.");
             old.Layer = null;
         }
         button.Layer = this;
@@ -63,7 +71,9 @@ public sealed class VirtualInputLayer
     public void UnregisterButton(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (_buttons.Remove(name, out VirtualButton? b)) b.Layer = null;
+        if (!_buttons.Remove(name, out VirtualButton? b)) return;
+        b.Layer = null;
+        _loose.Remove(b);
     }
 
     /// <summary>Removes this button object only if it is the one registered under its name.</summary>
@@ -74,6 +84,7 @@ public sealed class VirtualInputLayer
         {
             _buttons.Remove(button.Name);
             button.Layer = null;
+            _loose.Remove(button);
         }
     }
 
@@ -86,6 +97,7 @@ public sealed class VirtualInputLayer
         {
             axis = new VirtualAxis(name);
             _axes[name] = axis;
+            _loose.Add(axis);
         }
         axis.Update(value);
     }
@@ -139,6 +151,7 @@ public sealed class VirtualInputLayer
     public void Clear()
     {
         _axes.Clear();
+        _loose.Clear();
         foreach (VirtualButton b in _buttons.Values) b.Layer = null;
         _buttons.Clear();
     }
@@ -149,6 +162,7 @@ public sealed class VirtualInputLayer
         {
             b = new VirtualButton(name) { Layer = this };
             _buttons[name] = b;
+            _loose.Add(b);
         }
         return b;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Talon.Platform.Files;
 
 namespace Talon.Platform.Logging;
 
@@ -32,10 +33,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             var info = new FileInfo(FilePath);
-            if (info.Exists && info.Length > MaxBytesAtOpen) File.Move(FilePath, FilePath + ".1", overwrite: true);
-            var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            if (info.Exists && info.LinkTarget is null && info.Length > MaxBytesAtOpen) File.Move(FilePath, FilePath + ".1", overwrite: true);
+            // Never through a link planted in the folder: its target would be written.
+            FileStream stream = SafeFiles.Append(FilePath, out string? movedLink);
             // Every line reaches the file at once, so the last lines before a crash are there.
             _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            if (movedLink is not null)
+            {
+                string warning = $"The log file '{FilePath}' was a link; it was moved to '{movedLink}' and a new log begins.";
+                Log.Warning(warning);
+                Write(LogLevel.Warning, warning);
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

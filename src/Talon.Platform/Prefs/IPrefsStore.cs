@@ -2,7 +2,9 @@ namespace Talon.Platform.Prefs;
 
 /// <summary>
 /// The persistent key-value store: string keys, integer and text values. An absent key reads as 0 or
-/// as the empty text; a key holding the other kind reads the same way. Nothing deletes keys.
+/// as the empty text; a key holding the other kind reads the same way, except a text holding a whole
+/// number, which reads as that number. Writing the value a key already holds changes nothing. Nothing
+/// deletes keys.
 /// </summary>
 public interface IPrefsStore
 {
@@ -17,9 +19,12 @@ public interface IPrefsStore
     /// <summary>Every key with its value, in key order.</summary>
     IReadOnlyDictionary<string, PrefValue> Snapshot();
 
-    /// <summary>Written since the last flush.</summary>
+    /// <summary>Changed since the last flush or save.</summary>
     bool IsDirty { get; }
 
-    /// <summary>Makes the written values durable (a no-op for the memory store).</summary>
+    /// <summary>Makes the written values durable before it returns (a no-op for the memory store).</summary>
     void Flush();
+
+    /// <summary>Makes the written values durable soon, off the calling thread (a no-op for the memory store).</summary>
+    void SaveSoon();
 }

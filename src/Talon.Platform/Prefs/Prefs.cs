@@ -16,4 +16,7 @@ public static class Prefs
     public static string GetString(string key) => Store.GetString(key);
 
     public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    /// <summary>Writes the store to the disk now, before it returns: for the moments a player expects to be saved at.</summary>
+    public static void Save() => (Runtime.Current ?? throw new InvalidOperationException("No current Runtime.")).FlushPrefsIfChanged();
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Talon.Platform.Files;
 using Talon.Platform.Logging;
 
 namespace Talon.Platform.Services;
@@ -13,6 +14,9 @@ namespace Talon.Platform.Services;
 public sealed class DesktopAnalyticsService : IAnalyticsService
 {
     public const string FileName = "analytics.jsonl";
+
+    // JSON-lines readers take the first line as JSON, so the file starts with no byte-order mark.
+    private static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly object _gate = new();
     private readonly Func<DateTimeOffset> _clock;
@@ -50,13 +54,21 @@ public sealed class DesktopAnalyticsService : IAnalyticsService
             lock (_gate)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                File.AppendAllText(FilePath, line + "\n", Encoding.UTF8);
+                Append(line);
             }
         }
         catch (Exception ex)
         {
             Log.Exception(ex, "writing an analytics event");
         }
+    }
+
+    /// <summary>Appends one line, never through a link planted under the file's name (it is moved aside, once, with a warning).</summary>
+    private void Append(string line)
+    {
+        using FileStream stream = SafeFiles.Append(FilePath, out string? movedLink);
+        if (movedLink is not null) Log.Warning($"The analytics file '{FilePath}' was a link; it was moved to '{movedLink}' and a new file begins.");
+        stream.Write(NoMark.GetBytes(line + "\n"));
     }
 
     /// <summary>One event as a JSON line: time, name and the parameter, the double written to round-trip.</summary>

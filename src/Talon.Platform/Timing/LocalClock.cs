@@ -3,13 +3,18 @@ using System.Globalization;
 namespace Talon.Platform.Timing;
 
 /// <summary>
-/// The device's local date and time and its regional text form. The text is the culture's general
-/// date and time (its short date, a space, its long time), the form a date takes when turned into text
-/// with no format given; it keeps whole seconds only. <see cref="TryParse"/> reads it back with the same
-/// culture. The present moment and the culture are handed in, so tests fix both.
+/// The device's local date and time, and its text form for the store. Times are written in one exact,
+/// culture-independent form (<see cref="StoredFormat"/>, local time, whole seconds). Text written by
+/// older builds in the device culture's general date and time (its short date, a space, its long time)
+/// is still read, but only when it matches that pattern exactly: a lenient read would take a month for
+/// a day when the region changed since. The present moment and the culture are handed in, so tests
+/// fix both.
 /// </summary>
 public sealed class LocalClock
 {
+    /// <summary>How a time is written: local date and time to the second, the same in every region.</summary>
+    public const string StoredFormat = "yyyy'-'MM'-'dd'T'HH':'mm':'ss";
+
     private readonly Func<DateTime> _now;
     private readonly CultureInfo? _culture;
 
@@ -24,20 +29,22 @@ public sealed class LocalClock
     /// <summary>The present local date and time.</summary>
     public DateTime Now => _now();
 
-    /// <summary>The culture whose regional format the text uses.</summary>
+    /// <summary>The device culture; older builds wrote times in its general date and time text.</summary>
     public CultureInfo Culture => _culture ?? CultureInfo.CurrentCulture;
 
-    /// <summary>The culture's general date and time text of <paramref name="value"/>.</summary>
-    public string Format(DateTime value) => value.ToString("G", Culture);
+    /// <summary><paramref name="value"/> in <see cref="StoredFormat"/>, whatever the culture.</summary>
+    public string Format(DateTime value) => value.ToString(StoredFormat, CultureInfo.InvariantCulture);
 
-    /// <summary>Reads a text written by <see cref="Format"/> in the same culture; false when it does not parse.</summary>
+    /// <summary>
+    /// Reads a text in <see cref="StoredFormat"/>, or in the device culture's exact general date and
+    /// time pattern (what older builds wrote); false for anything else.
+    /// </summary>
     public bool TryParse(string? text, out DateTime value)
     {
-        if (string.IsNullOrWhiteSpace(text))
-        {
-            value = default;
-            return false;
-        }
-        return DateTime.TryParse(text, Culture, DateTimeStyles.AllowWhiteSpaces, out value);
+        value = default;
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        string trimmed = text.Trim();
+        if (DateTime.TryParseExact(trimmed, StoredFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out value)) return true;
+        return DateTime.TryParseExact(trimmed, "G", Culture, DateTimeStyles.None, out value);
     }
 }

@@ -10,9 +10,9 @@ public static class LocalTime
     /// <summary>The present local date and time.</summary>
     public static DateTime Now => Clock.Now;
 
-    /// <summary>The device culture's general date and time text (short date, space, long time).</summary>
+    /// <summary>The stored text of a time: one exact form, the same in every region.</summary>
     public static string Format(DateTime value) => Clock.Format(value);
 
-    /// <summary>Reads a text written by <see cref="Format"/>; false when it does not parse.</summary>
+    /// <summary>Reads a text written by <see cref="Format"/> (or by older builds in the device culture, read exactly); false otherwise.</summary>
     public static bool TryParse(string? text, out DateTime value) => Clock.TryParse(text, out value);
 }

@@ -34,6 +34,10 @@ public sealed class ControlModeLevelTests
         Assert.Equal(mode == Modes.ClassicStick, world.Runtime.FindComponents<SimpleJoystick>().Any());
         Assert.Equal(buttons, OnScreenControls.Instance!.ActionSlots.Count);
         Assert.Same(dino.Transform, Talon.Game.camera.MouseOrbit.instance!.viewTarget);
+        if (world.Runtime.FindComponents<SimpleJoystick>().FirstOrDefault() is { } stick)
+        {
+            Assert.True(stick.JoystickBase!.Roundness == 1f && stick.Stick!.Roundness == 1f, "the classic stick is drawn round");
+        }
     }
 
     [Fact]

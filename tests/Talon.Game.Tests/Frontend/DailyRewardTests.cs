@@ -20,8 +20,9 @@ public class DailyRewardTests
     private sealed class Wall
     {
         public DateTime Now = Start;
-        public LocalClock Clock => new(() => Now, UsEnglish);
-        public string Text(DateTime t) => t.ToString("G", UsEnglish);
+        public CultureInfo Culture = UsEnglish;
+        public LocalClock Clock => new(() => Now, Culture);
+        public string Text(DateTime t) => Clock.Format(t);
     }
 
     private static GameWorld OpenMenu(MemoryPrefsStore prefs, Wall wall)
@@ -129,6 +130,46 @@ public class DailyRewardTests
         Assert.Equal(1, world.Log.CountAt(LogLevel.Warning));
     }
 
+    /// <summary>
+    /// A start time an older build wrote in one region's text, read after the device moved to another:
+    /// 4 November read the other way round would be 11 April, seven months gone, and pay at once.
+    /// </summary>
+    [Theory]
+    [InlineData("en-US", "en-GB")]
+    [InlineData("en-US", "de-DE")]
+    [InlineData("en-GB", "en-US")]
+    [InlineData("de-DE", "en-US")]
+    public void A_start_time_in_another_regions_text_pays_nothing_early(string written, string read)
+    {
+        var since = new DateTime(2025, 11, 4, 9, 30, 15);
+        var wall = new Wall { Now = since.AddHours(3), Culture = CultureInfo.GetCultureInfo(read) };
+        var prefs = new MemoryPrefsStore();
+        prefs.SetInt(GameKeys.CoinsNotificationScheduled, 1);
+        prefs.SetString(GameKeys.PreviousCoinsTime, since.ToString("G", CultureInfo.GetCultureInfo(written)));
+        using GameWorld world = OpenMenu(prefs, wall);
+
+        world.Advance(6.1f);
+
+        Assert.Equal(0, prefs.GetInt(GameKeys.Coins));
+        Assert.False(Reward.coinsNotificationPanel!.ActiveSelf);
+        Assert.Equal(wall.Text(wall.Now), prefs.GetString(GameKeys.PreviousCoinsTime));
+    }
+
+    [Fact]
+    public void A_start_time_an_older_build_wrote_in_this_regions_text_still_counts()
+    {
+        var wall = new Wall { Now = Start.AddDays(1) };
+        var prefs = new MemoryPrefsStore();
+        prefs.SetInt(GameKeys.CoinsNotificationScheduled, 1);
+        prefs.SetString(GameKeys.PreviousCoinsTime, Start.ToString("G", UsEnglish));
+        using GameWorld world = OpenMenu(prefs, wall);
+
+        world.Advance(2.1f);
+
+        Assert.Equal(Notifications.Reward, prefs.GetInt(GameKeys.Coins));
+        Assert.Equal("2025-03-15T09:30:15", prefs.GetString(GameKeys.PreviousCoinsTime));
+    }
+
     [Fact]
     public void A_clock_set_back_pays_nothing_until_it_passes_the_stored_time_by_the_interval()
     {
@@ -149,7 +190,7 @@ public class DailyRewardTests
         world.Advance(2.1f);
         string since = prefs.GetString(GameKeys.PreviousCoinsTime);
         Text label = GameObject.Find("MainPanel")!.GetComponentInChildren<UpdateCoinsTextScript>()!.GetComponent<Text>()!;
-        Assert.Equal("0", label.Value);
+        Assert.Equal("1000", label.Value);
 
         MenuHarness.Press(Reward.coinsNotificationPanel!.Transform, "Collect");
 

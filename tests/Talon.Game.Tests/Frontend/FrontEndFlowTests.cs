@@ -60,9 +60,7 @@ public class FrontEndFlowTests
 
         Tap(world, Element("MainPanel", "Play"));
         Assert.True(Element("LevelSelection").GameObject.ActiveInHierarchy);
-        // The season's scroll bar starts a little into the pages (by progress): page back to the first tile.
-        Tap(world, Element("Season1Panel", "Previous"));
-        world.Advance(0.5f);
+        world.Advance(0.1f);
         Tap(world, Element("LevelSelection", "Mission00"));
         Assert.Equal(0, world.Prefs.GetInt(GameKeys.MissionSelected));
         Assert.Equal("Mission 1", Element("AcceptPanel", "Mission").GetComponent<Text>()!.Value);
@@ -82,7 +80,7 @@ public class FrontEndFlowTests
 
         Assert.True(Element("LevelSelection").GameObject.ActiveInHierarchy, "back from a level, the menu opens on level selection");
         Assert.Equal("10", Element("LevelSelection", "Coins").GetComponent<Text>()!.Value);
-        Assert.True(MenuManger.instance!.AllButtons[0].IsOn);
+        Assert.True(MenuManger.instance!.AllButtons[1].IsOn, "the newest open mission is lit");
         Tap(world, Element("LevelSelection", "Mission01"));
         Assert.True(MenuManger.instance.Accept_Menu!.GameObject.ActiveSelf);
         Tap(world, Element("AcceptPanel", "Play"));

@@ -48,7 +48,7 @@ public class MenuTests
         Assert.False(Visible(menu.Season2Panel));
         Assert.Equal(0.0625f, menu.Season1ScrolBar!.Value);
         Assert.True(menu.Season1Btn!.GetComponent<Toggle>()!.IsOn);
-        Assert.Equal(new[] { 0 }, menu.AllButtons.Select((t, i) => (t, i)).Where(p => p.t.IsOn).Select(p => p.i));
+        Assert.Equal(new[] { 1 }, menu.AllButtons.Select((t, i) => (t, i)).Where(p => p.t.IsOn).Select(p => p.i));
         Assert.Equal(64, menu.AllButtons.Length);
         Assert.True(Shown(menu.Accept_Menu));
         Assert.False(Shown(menu.Lock_Menu));
@@ -71,15 +71,92 @@ public class MenuTests
         MenuManger menu = MenuManger.instance!;
         int stored = Math.Max(2, levelscleared);
 
+        int selected = Math.Min(stored - 1, SceneTable.MissionCount - 1);
         Assert.Equal(stored, world.Prefs.GetInt(GameKeys.levelscleared));
-        Assert.Equal(stored - 1, world.Prefs.GetInt(GameKeys.MissionSelected));
+        Assert.Equal(selected, world.Prefs.GetInt(GameKeys.MissionSelected));
         Assert.Equal(season == 1, Visible(menu.Season1Panel));
         Assert.Equal(season == 2, Visible(menu.Season2Panel));
         Assert.Equal(season == 2, menu.Season2Btn!.GetComponent<Toggle>()!.IsOn);
         Assert.Equal(bar, (season == 1 ? menu.Season1ScrolBar! : menu.Season2ScrolBar!).Value);
         Assert.Equal(season == 2 ? 1 : 0, world.Log.Count(bar.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-        int marked = stored - 2;
-        for (int i = 0; i < menu.AllButtons.Length; i++) Assert.Equal(i == marked, menu.AllButtons[i].IsOn);
+        for (int i = 0; i < menu.AllButtons.Length; i++) Assert.Equal(i == selected, menu.AllButtons[i].IsOn);
+    }
+
+    /// <summary>
+    /// Level selection as the player first sees it: the selected mission's season, its pages standing
+    /// on a whole page (no tile cut at an edge), the selected tile on that page and the only one lit.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(5, 4)]
+    [InlineData(12, 11)]
+    [InlineData(33, 32)]
+    [InlineData(40, 39)]
+    [InlineData(65, 63)]
+    [InlineData(100, 63)]
+    public void Level_selection_opens_on_a_whole_page_with_the_selected_tile_in_view_and_lit(int levelscleared, int selected)
+    {
+        using GameWorld world = OpenMenu(Progress(levelscleared));
+        MenuManger menu = MenuManger.instance!;
+        Press(menu.CurrentMenu!, "Play");
+        world.Advance(GameWorld.Frame);
+
+        Assert.Equal(selected, world.Prefs.GetInt(GameKeys.MissionSelected));
+        GameObject season = selected < SceneTable.SeasonTwoFirstMission ? menu.Season1Panel! : menu.Season2Panel!;
+        Assert.True(Visible(season), "the selected mission's season is shown");
+        LevelPageView pager = season.GetComponentInChildren<LevelPageView>()!;
+        Assert.Equal(MathF.Round(pager.Position), pager.Position, 3);
+        Assert.Equal(pager.PageHolding(selected), pager.CurrentPage);
+
+        UiRect window = pager.ScrollArea!.GetComponent<RectTransform>()!.ScreenBounds;
+        int first = selected < SceneTable.SeasonTwoFirstMission ? 0 : SceneTable.SeasonTwoFirstMission;
+        for (int mission = first; mission < first + SceneTable.SeasonTwoFirstMission; mission++)
+        {
+            UiRect tile = menu.AllButtons[mission].GetComponent<RectTransform>()!.ScreenBounds;
+            bool inside = tile.X >= window.X - 0.5f && tile.XMax <= window.XMax + 0.5f;
+            bool outside = tile.XMax <= window.X + 0.5f || tile.X >= window.XMax - 0.5f;
+            Assert.True(inside || outside, $"the tile of mission {mission} is cut by the window's edge");
+            Assert.True(inside == (pager.PageHolding(mission) == pager.CurrentPage), $"mission {mission} is in view exactly when it is on the page shown");
+        }
+        Assert.True(window.Contains(menu.AllButtons[selected].GetComponent<RectTransform>()!.ScreenBounds.Center), "the selected tile is in view");
+        Assert.Equal(new[] { selected }, menu.AllButtons.Select((t, i) => (t, i)).Where(p => p.t.IsOn).Select(p => p.i));
+        Assert.True(menu.AllButtons[selected].Checkmark!.Enabled, "the selected tile is lit");
+        string about = season.Transform.FindDeep("Description")!.GameObject.GetComponent<Text>()!.Value;
+        Assert.StartsWith(selected < SceneTable.SeasonTwoFirstMission ? "Season 1" : "Season 2", about);
+    }
+
+    [Fact]
+    public void Pages_moved_by_their_scroll_bar_come_to_rest_on_a_whole_page()
+    {
+        using GameWorld world = OpenMenu(Progress(12));
+        MenuManger menu = MenuManger.instance!;
+        Press(menu.CurrentMenu!, "Play");
+        world.Advance(0.1f);
+        LevelPageView pager = menu.Season1Panel!.GetComponentInChildren<LevelPageView>()!;
+
+        menu.Season1ScrolBar!.Value = 0.45f;
+        world.Advance(1f);
+
+        Assert.Equal(1f, pager.Position, 3);
+        Assert.Equal(1, pager.CurrentPage);
+    }
+
+    [Theory]
+    [InlineData(65)]
+    [InlineData(100)]
+    public void With_every_mission_cleared_play_replays_the_last_one(int levelscleared)
+    {
+        using GameWorld world = OpenMenu(Progress(levelscleared));
+        MenuManger menu = MenuManger.instance!;
+        Press(menu.CurrentMenu!, "Play");
+        Assert.All(menu.LevelSelcectionMenu!.GetComponentsInChildren<LevelLockBadge>(), b => Assert.False(b.Lock!.ActiveSelf, $"mission {b.Mission} is open"));
+        Assert.True(Shown(menu.Accept_Menu));
+
+        Press(menu.Accept_Menu!, "Play");
+        world.Advance(1f);
+
+        Assert.Equal(SceneTable.BuildIndexOfMission(SceneTable.MissionCount - 1), world.Runtime.Scenes.CurrentIndex);
+        Assert.Equal(0, world.Log.CountAt(LogLevel.Error));
     }
 
     [Theory]
@@ -216,8 +293,19 @@ public class MenuTests
         menu.HelpButton();
         menu.show_reward();
 
-        Assert.Equal(new[] { menu.RateUsAddress, menu.MoreAppsAddress }, device.Opened);
-        Assert.All(device.Opened, a => Assert.StartsWith("https://", a));
+        // No page is set for the two link buttons: each shows the card saying what it would open.
+        Assert.Empty(device.Opened);
+        LinkCard card = menu.NoAddressCard!;
+        Assert.True(card.GameObject.ActiveSelf);
+        Assert.Equal(MenuManger.MoreAppsTitle, card.Title!.Value);
+        MenuHarness.Press(card, "Ok");
+        Assert.False(card.GameObject.ActiveSelf);
+        menu.RateUsAddress = "https://example.org/rate";
+        menu.MoreAppsAddress = "https://example.org/games";
+        menu.Rate_Us();
+        menu.MoreApps();
+        Assert.Equal(new[] { "https://example.org/rate", "https://example.org/games" }, device.Opened);
+        Assert.False(card.GameObject.ActiveSelf);
         Assert.Equal(1, device.QuitCount);
         Assert.Equal(1, world.Prefs.GetInt(GameKeys.Banner));
         Assert.Equal(1, world.Log.Count("here"));

@@ -132,29 +132,6 @@ public class SkinShopTests
     }
 
     [Fact]
-    public void Coins_labels_keep_the_old_balance_until_the_event_and_a_disabled_one_until_the_next()
-    {
-        using GameWorld world = OpenShop(Coins(2000));
-        Text shopLabel = CoinsLabelIn(Shop.GetComponentInParent<Menu>()!);
-        Text mainLabel = CoinsLabelIn(Shop.GetComponentInParent<Menu>()!.Transform.Parent!.Find("MainPanel")!.GameObject.GetComponent<Menu>()!);
-        Assert.Equal("2000", shopLabel.Value);
-
-        Shop.CheckThisMaterial(1);
-        Shop.BuyThisMaterial();
-        Assert.Equal("2000", shopLabel.Value);
-
-        // The main panel is hidden while the shop is open: its label misses the refresh.
-        MenuManger.instance!.UpdateCoinsTxt();
-        int left = world.Prefs.GetInt(GameKeys.Coins);
-        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), shopLabel.Value);
-        Assert.Equal("2000", mainLabel.Value);
-        MenuHarness.Press(Shop.GetComponentInParent<Menu>()!, "Back");
-        Assert.Equal("2000", mainLabel.Value);
-        MenuManger.instance!.UpdateCoinsTxt();
-        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), mainLabel.Value);
-    }
-
-    [Fact]
     public void The_shop_buy_button_spends_and_refreshes_the_labels()
     {
         using GameWorld world = OpenShop(Coins(700));
@@ -164,6 +141,20 @@ public class SkinShopTests
         Shop.BuyBtn!.GetComponent<Button>()!.Click();
 
         Assert.Equal((700 - Entry(1).Cost).ToString(System.Globalization.CultureInfo.InvariantCulture), shopLabel.Value);
+    }
+
+    [Fact]
+    public void Owned_skins_share_one_look_whether_their_caption_reads_OWNED_or_Owned()
+    {
+        using GameWorld world = OpenShop(Coins(5000));
+        Entry(1).button!.Click();
+        Shop.BuyBtn!.GetComponent<Button>()!.Click();
+        world.Advance(GameWorld.Frame);
+
+        Assert.Equal("OWNED", Entry(0).content!.Value);
+        Assert.Equal("Owned", Entry(1).content!.Value);
+        Assert.Equal(Entry(0).content!.Color, Entry(1).content!.Color);
+        Assert.NotEqual(Entry(0).content!.Color, Entry(2).content!.Color);
     }
 
     private static Text CoinsLabelIn(Component panel) =>

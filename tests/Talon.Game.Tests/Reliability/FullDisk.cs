@@ -21,6 +21,9 @@ internal sealed class FullDisk : IDisposable
 
     public string Kind { get; }
 
+    /// <summary>A full memory file system (writes fail for lack of space), not a folder without write permission.</summary>
+    public bool Mounted => _mounted;
+
     public static FullDisk Make(string parent)
     {
         string folder = Path.Combine(parent, "disk");

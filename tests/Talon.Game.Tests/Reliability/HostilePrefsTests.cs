@@ -114,7 +114,7 @@ public class HostilePrefsTests
             world.Runtime.FlushPrefsIfChanged();
 
             Assert.True(log.CountAt(LogLevel.Error) == 0, $"{what}, {start}: no error, but: {string.Join(" | ", log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message.Split('\n')[0]))}");
-            Assert.True(log.CountAt(LogLevel.Warning) <= 1 + KnownLevelWarnings(log), $"{what}, {start}: at most one warning, but: {string.Join(" | ", log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message))}");
+            Assert.True(log.CountAt(LogLevel.Warning) <= 1, $"{what}, {start}: at most one warning, but: {string.Join(" | ", log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message))}");
             Assert.True(world.Runtime.Scenes.CurrentIndex == scene, $"{what}, {start}: the scene is still running.");
             if (start == Start.Menu) Assert.True(MenuManger.instance.IsAlive(), $"{what}: the menu is up.");
             else Assert.True(GameManager.instance.IsAlive(), $"{what}: the level is up.");
@@ -127,10 +127,6 @@ public class HostilePrefsTests
             Log.RemoveSink(log);
         }
     }
-
-    /// <summary>Warnings every level start gives, whatever the save holds; they are not about the save.</summary>
-    private static int KnownLevelWarnings(CaptureLogSink log) =>
-        log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("was already registered", StringComparison.Ordinal));
 
     private static void AssertKept(Start start, string key, object stored, IPrefsStore after, string what)
     {

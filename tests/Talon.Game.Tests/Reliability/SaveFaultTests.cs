@@ -72,12 +72,40 @@ public class SaveFaultTests
     }
 
     [Fact]
+    public void A_clear_and_a_pause_are_on_the_disk_in_the_frame_they_happen_without_waiting_for_the_writer()
+    {
+        using var data = new HostileFile();
+        var store = new Talon.Platform.Prefs.FilePrefsStore(data.Folder);
+        using var world = new Talon.Game.Tests.Support.GameWorld(store);
+        world.Runtime.AddSystem(new Talon.Game.bot.Autoplay());
+        world.Load(Talon.Game.level.SceneTable.BuildIndexOfMission(0));
+        for (int frame = 0; frame < 60 * 30 && !(GameManager.instance?.LevelCleared ?? false); frame++) world.Advance(Talon.Game.Tests.Support.GameWorld.Frame);
+        Assert.True(GameManager.instance!.LevelCleared, "The bot clears the first mission within 30 s.");
+
+        // Read at once, as a kill right after the clear would leave it.
+        var onDisk = new Talon.Platform.Prefs.FilePrefsStore(data.Folder);
+        Assert.Equal(store.GetInt(GameKeys.levelscleared), onDisk.GetInt(GameKeys.levelscleared));
+        Assert.Equal(store.GetInt(GameKeys.Coins), onDisk.GetInt(GameKeys.Coins));
+
+        store.SetInt(GameKeys.Coins, store.GetInt(GameKeys.Coins) + 1);
+        GameManager.instance.gamepause();
+        Assert.Equal(store.GetInt(GameKeys.Coins), new Talon.Platform.Prefs.FilePrefsStore(data.Folder).GetInt(GameKeys.Coins));
+    }
+
+    [Fact]
     public void A_full_disk_gives_one_warning_and_the_run_plays_on_in_memory()
     {
         using var data = new HostileFile();
         using var disk = FullDisk.Make(data.Folder);
         TalonProcess.Result run = TalonProcess.Run(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
             new[] { TalonProcess.TalonDll, "sim", "--mission", "0", "--autoplay", "--seconds", "12", "--until-decided", "--json", "--data-dir", disk.Folder });
+        if (!disk.Mounted)
+        {
+            // Without the superuser's full disk, a folder refusing every write is refused at start, in one line.
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains("cannot be written", run.Error);
+            return;
+        }
 
         Assert.True(run.ExitCode == 0, $"The run ends normally on {disk.Kind} ({run.Error}).");
         using JsonDocument summary = JsonDocument.Parse(run.Out);
@@ -92,5 +120,27 @@ public class SaveFaultTests
         {
             ReadSave(Path.Combine(disk.Folder, "prefs.json"), "On the full disk");
         }
+    }
+
+    [Fact]
+    public void A_save_set_aside_at_start_up_is_counted_in_the_summary_and_the_analytics_file_reads_as_json_lines()
+    {
+        using var data = new HostileFile();
+        data.WriteBytes("{\"Coins\": 12"u8.ToArray());
+        TalonProcess.Result run = TalonProcess.Run(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
+            new[] { TalonProcess.TalonDll, "sim", "--seconds", "2", "--json", "--data-dir", data.Folder });
+
+        Assert.True(run.ExitCode == 0, $"The run ends normally ({run.Error}).");
+        using JsonDocument summary = JsonDocument.Parse(run.Out);
+        Assert.Equal(1, summary.RootElement.GetProperty("warningLines").GetInt32());
+        Assert.Equal(0, summary.RootElement.GetProperty("errorLines").GetInt32());
+        Assert.Single(Directory.GetFiles(data.Folder, "prefs.unreadable-*.json"));
+
+        byte[] raw = File.ReadAllBytes(Path.Combine(data.Folder, "analytics.jsonl"));
+        int end = Array.IndexOf(raw, (byte)'\n');
+        Assert.True(end > 0, "The start-up event is written as one line.");
+        Assert.True(raw[0] == (byte)'{', "The file starts with the first event, not a byte-order mark.");
+        using JsonDocument first = JsonDocument.Parse(raw.AsMemory(0, end));
+        Assert.Equal(JsonValueKind.Object, first.RootElement.ValueKind);
     }
 }

@@ -54,7 +54,7 @@ public class AnalyticsAndLeaderboardTests
 
         Assert.Equal(1, world.Log.Count("Received Registration Token: "));
         Assert.DoesNotContain(world.Log.Messages, line => line.Contains("secret", StringComparison.Ordinal) || line.Contains("APA91", StringComparison.Ordinal));
-        Assert.Equal(1, world.Log.Count("Received a new message from: sender-42?forged line"));
+        Assert.Equal(1, world.Log.Count("Received a new message from: sender-42\\nforged line"));
     }
 
     [Theory]

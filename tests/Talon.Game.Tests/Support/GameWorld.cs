@@ -45,6 +45,8 @@ public sealed class GameWorld : IDisposable
 
     public void Dispose()
     {
+        // A store on disk writes what its writer still holds now, not after the test's folder is gone.
+        Runtime.Shutdown();
         Talon.Platform.Logging.Log.RemoveSink(Log);
         GameStatics.Reset();
     }

@@ -19,6 +19,9 @@ public class FilePrefsStoreTests
         }
     }
 
+    private static byte[] Bytes(params object[] parts) =>
+        parts.SelectMany(p => p is string t ? Encoding.UTF8.GetBytes(t) : new[] { (byte)(int)p }).ToArray();
+
     [Fact]
     public void Values_written_and_flushed_read_back_the_same_in_a_new_store()
     {
@@ -47,21 +50,77 @@ public class FilePrefsStoreTests
         Assert.Empty(world.Log.Lines);
     }
 
-    public static TheoryData<string, byte[]> Unreadable => new()
+    /// <summary>Files that cannot be read as a whole: each is moved aside as it was and play starts from defaults.</summary>
+    public static TheoryData<string> Unreadable => new()
     {
-        { "empty", Array.Empty<byte>() },
-        { "truncated", Encoding.UTF8.GetBytes("{\n  \"Coins\": 120,\n  \"Kil") },
-        { "binary", new byte[] { 0x00, 0xFF, 0xFE, 0x7B, 0x13, 0x80, 0xC3 } },
-        { "a list", Encoding.UTF8.GetBytes("[1, 2, 3]") },
-        { "a nested object", Encoding.UTF8.GetBytes("{\"Coins\": {\"value\": 3}}") },
-        { "a fraction", Encoding.UTF8.GetBytes("{\"Coins\": 2.5}") },
-        { "too large for 32 bits", Encoding.UTF8.GetBytes("{\"Coins\": 4294967296}") },
-        { "a flag", Encoding.UTF8.GetBytes("{\"vol\": true}") },
+        "empty", "truncated", "binary", "a list", "bad UTF-8 in the syntax", "a FIFO", "a link to a device", "20 MB",
     };
+
+    private static void PlantUnreadable(string what, string path)
+    {
+        switch (what)
+        {
+            case "empty": File.WriteAllBytes(path, Array.Empty<byte>()); break;
+            case "truncated": File.WriteAllText(path, "{\n  \"Coins\": 120,\n  \"Kil"); break;
+            case "binary": File.WriteAllBytes(path, new byte[] { 0x00, 0xFF, 0xFE, 0x7B, 0x13, 0x80, 0xC3 }); break;
+            case "a list": File.WriteAllText(path, "[1, 2, 3]"); break;
+            case "bad UTF-8 in the syntax": File.WriteAllBytes(path, new byte[] { (byte)'{', 0xC3, (byte)':', (byte)'1', (byte)'}' }); break;
+            case "a FIFO":
+                using (Process mkfifo = Process.Start("mkfifo", new[] { path })!)
+                {
+                    mkfifo.WaitForExit();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
+                break;
+            case "a link to a device": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "20 MB": File.WriteAllText(path, "{\"Coins\": 100, \"bulk\": \"" + new string('x', 20 * 1024 * 1024) + "\"}"); break;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Unreadable))]
-    public void A_file_that_cannot_be_parsed_is_kept_aside_with_one_warning_and_play_starts_from_defaults(string what, byte[] content)
+    public void A_file_that_cannot_be_read_is_kept_aside_with_one_warning_and_play_starts_from_defaults(string what)
+    {
+        using var folder = new TempFolder();
+        using var world = new TestWorld();
+        string path = folder.File(FilePrefsStore.FileName);
+        PlantUnreadable(what, path);
+        bool special = what is "a FIFO" or "a link to a device";
+        byte[]? content = special ? null : File.ReadAllBytes(path);
+
+        var store = new FilePrefsStore(folder.Path);
+
+        Assert.True(store.Snapshot().Count == 0, $"A store opened on {what} starts empty.");
+        var warning = Assert.Single(world.Log.Lines);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("could not be read", warning.Message);
+        Assert.DoesNotContain('\n', warning.Message);
+        Assert.NotNull(store.SetAsidePath);
+        Assert.Matches(@"^prefs\.unreadable-\d{8}-\d{6}\.json$", Path.GetFileName(store.SetAsidePath));
+        Assert.Contains(store.SetAsidePath!, warning.Message);
+        if (content is not null) Assert.Equal(content, File.ReadAllBytes(store.SetAsidePath!)); // kept as it was, for whoever looks into it
+        if (what == "a link to a device") Assert.Equal("/dev/zero", new FileInfo(store.SetAsidePath!).LinkTarget);
+
+        store.SetInt("Coins", 10);
+        store.Flush();
+        Assert.Equal(10, new FilePrefsStore(folder.Path).GetInt("Coins"));
+        Assert.Single(world.Log.Lines);
+    }
+
+    /// <summary>Keys of another kind beside good ones: the good ones are played on, the file as it was is kept aside.</summary>
+    public static TheoryData<string, byte[], string[]> Mixed => new()
+    {
+        { "bad UTF-8 in a value", Bytes("{\"Coins\": 120, \"name\": \"", 0xFF, 0xFE, "\", \"Kills\": 7}"), new[] { "Coins=120", "Kills=7" } },
+        { "bad UTF-8 in a key", Bytes("{\"Coins\": 120, \"", 0xC3, "\": 5, \"Kills\": 7}"), new[] { "Coins=120", "Kills=7" } },
+        { "a lone surrogate", Bytes("{\"Coins\": 120, \"name\": \"\\ud800\", \"Kills\": 7}"), new[] { "Coins=120", "Kills=7" } },
+        { "a fraction", Bytes("{\"Coins\": 2.9, \"low\": -2.9, \"Kills\": 7}"), new[] { "Coins=2", "low=-2", "Kills=7" } },
+        { "too large for 32 bits", Bytes("{\"Coins\": 4294967296, \"low\": -1e400, \"Kills\": 7}"), new[] { "Coins=2147483647", "low=-2147483648", "Kills=7" } },
+        { "a flag, null, a list and an object", Bytes("{\"vol\": true, \"Coins\": 120, \"n\": null, \"l\": [1], \"o\": {\"v\": 3}, \"Kills\": 7}"), new[] { "Coins=120", "Kills=7" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mixed))]
+    public void Keys_of_another_kind_cost_only_themselves_with_one_warning_and_a_copy_kept_aside(string what, byte[] content, string[] kept)
     {
         using var folder = new TempFolder();
         using var world = new TestWorld();
@@ -69,19 +128,84 @@ public class FilePrefsStoreTests
 
         var store = new FilePrefsStore(folder.Path);
 
-        Assert.True(store.Snapshot().Count == 0, $"A store opened on {what} starts empty.");
+        Assert.Equal(kept.OrderBy(k => k, StringComparer.Ordinal), store.Snapshot().Select(p => $"{p.Key}={p.Value}"));
         var warning = Assert.Single(world.Log.Lines);
         Assert.Equal(LogLevel.Warning, warning.Level);
-        Assert.Contains("could not be parsed", warning.Message);
-        Assert.NotNull(store.SetAsidePath);
-        Assert.Matches(@"^prefs\.unreadable-\d{8}-\d{6}\.json$", Path.GetFileName(store.SetAsidePath));
-        Assert.Contains(store.SetAsidePath!, warning.Message);
-        Assert.Equal(content, File.ReadAllBytes(store.SetAsidePath!)); // kept as it was, for whoever looks into it
+        Assert.Contains("keys of another kind", warning.Message);
+        Assert.Equal(content, File.ReadAllBytes(store.SetAsidePath!));
+        Assert.True(store.SavesToDisk, what);
 
+        store.Flush(); // the readable keys replace the file
+        var reopened = new FilePrefsStore(folder.Path);
+        Assert.Equal(store.Snapshot(), reopened.Snapshot());
+        Assert.Single(world.Log.Lines);
+    }
+
+    [Fact]
+    public void A_number_stored_as_text_reads_as_that_number_and_a_value_written_again_is_no_change()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(FilePrefsStore.FileName), "{\"Coins\": \"500\", \"Kills\": \" -3 \", \"when\": \"soon\", \"vol\": 80}");
+        var store = new FilePrefsStore(folder.Path);
+
+        Assert.Equal((500, -3, 0), (store.GetInt("Coins"), store.GetInt("Kills"), store.GetInt("when")));
+        Assert.Equal("500", store.GetString("Coins"));
+        store.SetInt("vol", 80);
+        store.SetString("when", "soon");
+        Assert.False(store.IsDirty, "Writing what a key holds changes nothing.");
+        store.SetInt("Coins", store.GetInt("Coins") + 10);
+        Assert.True(store.IsDirty);
+        store.Flush();
+        Assert.Equal(510, new FilePrefsStore(folder.Path).GetInt("Coins"));
+    }
+
+    [Fact]
+    public void An_unreadable_file_whose_aside_name_is_taken_is_kept_under_the_next_one_and_one_that_cannot_move_is_never_written_over()
+    {
+        using var folder = new TempFolder();
+        using var world = new TestWorld();
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        // Both names the second could use, so the test holds across a change of second.
+        Directory.CreateDirectory(folder.File($"prefs.unreadable-{stamp}.json"));
+        Directory.CreateDirectory(folder.File($"prefs.unreadable-{DateTime.Now.AddSeconds(1).ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture)}.json"));
+        File.WriteAllText(folder.File(FilePrefsStore.FileName), "{\"Coins\": 1");
+
+        var store = new FilePrefsStore(folder.Path);
+        Assert.Matches(@"^prefs\.unreadable-\d{8}-\d{6}(-2)?\.json$", Path.GetFileName(store.SetAsidePath));
+        Assert.Equal("{\"Coins\": 1", File.ReadAllText(store.SetAsidePath!));
+
+        // A folder in the store's place cannot be moved aside like a file: nothing is written over it.
+        using var other = new TempFolder();
+        Directory.CreateDirectory(other.File(FilePrefsStore.FileName));
+        File.WriteAllText(Path.Combine(other.File(FilePrefsStore.FileName), "inside"), "kept");
+        var stuck = new FilePrefsStore(other.Path);
+        stuck.SetInt("Coins", 10);
+        stuck.Flush();
+        Assert.False(stuck.SavesToDisk);
+        Assert.Equal(10, stuck.GetInt("Coins"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(other.File(FilePrefsStore.FileName), "inside")));
+        Assert.Equal(2, world.Log.Lines.Count);
+        Assert.Contains("nor kept aside", world.Log.Lines[1].Message);
+    }
+
+    [Fact]
+    public void A_link_planted_as_the_temporary_file_is_never_written_through()
+    {
+        using var folder = new TempFolder();
+        using var world = new TestWorld();
+        string target = folder.File("target");
+        File.WriteAllText(target, "untouched");
+        File.CreateSymbolicLink(folder.File(FilePrefsStore.FileName + ".tmp"), target);
+
+        var store = new FilePrefsStore(folder.Path);
         store.SetInt("Coins", 10);
         store.Flush();
+
+        Assert.Equal("untouched", File.ReadAllText(target));
         Assert.Equal(10, new FilePrefsStore(folder.Path).GetInt("Coins"));
-        Assert.Single(world.Log.Lines);
+        Assert.True(store.SavesToDisk);
+        Assert.Equal(new[] { FilePrefsStore.FileName, "target" }, folder.Names());
+        Assert.Empty(world.Log.Lines);
     }
 
     [Fact]
@@ -110,27 +234,41 @@ public class FilePrefsStoreTests
     }
 
     [Fact]
-    public void The_runtime_writes_the_store_once_at_the_end_of_a_frame_that_changed_it_and_on_quit()
+    public void Frames_that_change_the_store_hand_it_to_the_writer_which_writes_a_burst_once_and_skips_what_changed_back()
     {
         using var folder = new TempFolder();
         var store = new FilePrefsStore(folder.Path);
         using var world = new TestWorld(prefs: store);
         var writer = new GameObject("writer").AddComponent<Writer>();
-        string file = store.FilePath;
+        TimeSpan patience = TimeSpan.FromSeconds(10);
 
+        store.SetInt("Bitting", 0);
         writer.PerFrame = 3;
-        world.Runtime.Step(TestWorld.Frame);
-        Assert.Equal(30, new FilePrefsStore(folder.Path).GetInt("Coins"));
-        DateTime written = File.GetLastWriteTimeUtc(file);
-        File.SetLastWriteTimeUtc(file, written.AddHours(-1));
+        world.Frames(30);
+        Assert.True(store.WaitIdle(patience));
+        Assert.Equal(900, new FilePrefsStore(folder.Path).GetInt("Coins"));
+        // Thirty changed frames in far less than the write interval: one write, or a few on a busy machine.
+        Assert.InRange(store.WriteCount, 1, 3);
+        long writes = store.WriteCount;
 
         writer.PerFrame = 0;
         world.Frames(3);
-        Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(file)); // unchanged frames leave the file alone
+        // A message set and cleared again between two writes leaves the file as it was.
+        store.SetInt("Bitting", 1);
+        store.SaveSoon();
+        store.SetInt("Bitting", 0);
+        store.SaveSoon();
+        Assert.True(store.WaitIdle(patience));
+        store.SetInt("Coins", 900); // what it holds already
+        world.Frames(3);
+        Assert.True(store.WaitIdle(patience));
+        Assert.Equal(writes, store.WriteCount);
 
         store.SetInt("Coins", 5); // outside a frame, as a quit handler might
-        world.Runtime.Shutdown();
+        world.Frames(1);          // handed to the writer...
+        world.Runtime.Shutdown(); // ...and written before quitting returns, whatever the writer was doing
         Assert.Equal(5, new FilePrefsStore(folder.Path).GetInt("Coins"));
+        Assert.Empty(world.Log.Lines);
     }
 
     [Fact]
@@ -151,7 +289,9 @@ public class FilePrefsStoreTests
             lastCompleted = completed ?? from;
 
             byte[] bytes = File.ReadAllBytes(folder.File(FilePrefsStore.FileName));
-            Assert.True(FilePrefsStore.TryParse(bytes, out var values, out string reason), $"Round {round}: the file does not parse: {reason}");
+            PrefsFileFormat.Result read = PrefsFileFormat.Parse(bytes);
+            Assert.True(read.Failure is null && read.Odd.Count == 0, $"Round {round}: the file does not parse: {read.Failure}");
+            var values = read.Values;
             int stored = values.Single(v => v.Key == "counter").Value.Int;
             Assert.True(stored >= lastCompleted, $"Round {round}: the file holds {stored}, but {lastCompleted} had been reported written.");
             Assert.StartsWith($"{stored}:", values.Single(v => v.Key == "bulk").Value.Text);

@@ -20,8 +20,15 @@ public sealed class AnalyticsAndSocialTests : IDisposable
         analytics.LogEvent("custom_progress_event", "percent", 0.4f);
         analytics.LogEvent("custom_progress_event", "percent", 1.0);
 
-        string[] lines = File.ReadAllLines(Path.Combine(_folder, DesktopAnalyticsService.FileName));
+        string file = Path.Combine(_folder, DesktopAnalyticsService.FileName);
+        string[] lines = File.ReadAllLines(file);
         Assert.Equal(2, lines.Length);
+        // A reader that takes the bytes as they are parses the first line too: no byte-order mark.
+        byte[] raw = File.ReadAllBytes(file);
+        using (System.Text.Json.JsonDocument first = System.Text.Json.JsonDocument.Parse(raw.AsMemory(0, Array.IndexOf(raw, (byte)'\n'))))
+        {
+            Assert.Equal("custom_progress_event", first.RootElement.GetProperty("event").GetString());
+        }
         Assert.Equal("{\"time\":\"2026-01-02T03:04:05.000Z\",\"event\":\"custom_progress_event\",\"parameters\":{\"percent\":0.4000000059604645}}", lines[0]);
         Assert.Equal(DependencyStatus.Available, await analytics.CheckDependenciesAsync());
     }

@@ -36,5 +36,10 @@ public sealed class TestWorld : IDisposable
         for (int i = 0; i < count; i++) Runtime.Step(frame);
     }
 
-    public void Dispose() => Talon.Platform.Logging.Log.RemoveSink(Log);
+    public void Dispose()
+    {
+        // A store on disk writes what its writer still holds now, not after the test's folder is gone.
+        Runtime.Shutdown();
+        Talon.Platform.Logging.Log.RemoveSink(Log);
+    }
 }

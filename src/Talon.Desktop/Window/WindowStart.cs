@@ -1,0 +1,93 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Text;
+using Raylib_cs;
+using Talon.Platform.Logging;
+
+namespace Talon.Desktop.Window;
+
+/// <summary>
+/// Opens the window so that a display lost at start ends the run with one line and exit code 2, never
+/// a crash. The display is probed first; but on a loaded machine it can vanish between the probe and
+/// the window library's own connection, and the library then goes on into its first drawing calls
+/// with no context at all. Its trace lines are watched for that moment: when it reports that its
+/// platform failed to start, the run ends right there, before it returns. The library's other
+/// warnings go to the game's log, so the log keeps the last step reached.
+/// </summary>
+public static unsafe class WindowStart
+{
+    /// <summary>The start of the line printed when the display is lost.</summary>
+    public const string DisplayLost = "the display could not be opened";
+
+    // The callback is a plain native function: what it needs is kept here while the window starts.
+    private static string? _heldError;
+    private static ILogSink? _record;
+
+    /// <summary>
+    /// Opens the window; false (problem says why) when it did not open. <paramref name="record"/> (the
+    /// log file) alone gets the library's lines when the display is lost, so the console shows one line.
+    /// </summary>
+    public static bool TryOpen(int width, int height, string title, ILogSink? record, out string? problem)
+    {
+        if (!DisplayProbe.CanOpenDisplay(out problem)) return false;
+        _record = record;
+        Raylib.SetTraceLogCallback(&OnTrace);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The steps go to the log file only: after a native fault it holds the last one reached.
+        record?.Write(LogLevel.Info, $"Opening the window ({width} × {height}).");
+        Raylib.InitWindow(width, height, title);
+        ReleaseHeldError();
+        _record = null;
+        if (!Raylib.IsWindowReady())
+        {
+            problem = "the window could not be opened (OpenGL 3.3 is needed)";
+            return false;
+        }
+        record?.Write(LogLevel.Info, "The window is open.");
+        return true;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnTrace(int level, sbyte* format, sbyte* args)
+    {
+        string text = Format(format, args);
+        if (text.StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal)) EndForLostDisplay(text);
+        ReleaseHeldError();
+        // The library's error is held until the next line shows whether the start failed on it.
+        if (text.StartsWith("GLFW: Error:", StringComparison.Ordinal)) _heldError = text;
+        else Log.Write(level >= (int)TraceLogLevel.Error ? LogLevel.Error : LogLevel.Warning, "window library: " + text);
+    }
+
+    private static void ReleaseHeldError()
+    {
+        if (_heldError is null) return;
+        Log.Warning("window library: " + _heldError);
+        _heldError = null;
+    }
+
+    /// <summary>The library would go on without a window and crash in its first drawing call: the run ends here.</summary>
+    private static void EndForLostDisplay(string text)
+    {
+        string why = _heldError is { } e && e.LastIndexOf("Description: ", StringComparison.Ordinal) is int at and >= 0
+            ? e[(at + "Description: ".Length)..]
+            : text;
+        string line = $"talon: {DisplayLost}: {why}";
+        _record?.Write(LogLevel.Warning, $"The window did not open: {_heldError ?? text}; {text}.");
+        Console.Error.WriteLine(line);
+        Console.Error.Flush();
+        Environment.Exit(GameWindow.NoDisplay);
+    }
+
+    private static string Format(sbyte* format, sbyte* args)
+    {
+        // The library hands a printf format and its va_list; vsnprintf turns them into the line.
+        const int Size = 1024;
+        byte* buffer = stackalloc byte[Size];
+        int n = vsnprintf(buffer, Size, format, args);
+        if (n < 0) return Marshal.PtrToStringUTF8((IntPtr)format) ?? "";
+        return Encoding.UTF8.GetString(buffer, Math.Min(n, Size - 1));
+    }
+
+    [DllImport("libc", CallingConvention = CallingConvention.Cdecl)]
+    private static extern int vsnprintf(byte* buffer, nuint size, sbyte* format, sbyte* args);
+}

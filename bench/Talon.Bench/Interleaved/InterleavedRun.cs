@@ -14,7 +14,7 @@ namespace Talon.Bench.Interleaved;
 /// </summary>
 internal static class InterleavedRun
 {
-    public static int Main(string[] args)
+    public static int Run(string[] args)
     {
         int rounds = 25;
         string? json = null;

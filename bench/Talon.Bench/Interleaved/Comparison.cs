@@ -18,8 +18,14 @@ internal sealed class Comparison
     /// <summary>Per contender the median ns per call; per round every contender's time.</summary>
     public (string Title, string[] Names, double[] MedianNs, double[][] Rounds) Run(int rounds)
     {
-        foreach (Contender c in _contenders) c.Time(); // warm: the JIT reaches its last tier
-        foreach (Contender c in _contenders) c.Time();
+        // Warm for a while, not a number of calls: the JIT moves a method with a loop to its last tier in
+        // the background after a quiet spell, and a short frame would be timed in its first code.
+        var warm = System.Diagnostics.Stopwatch.StartNew();
+        do
+        {
+            foreach (Contender c in _contenders) c.Time();
+        }
+        while (warm.ElapsedMilliseconds < 600);
         var times = new double[rounds][];
         for (int r = 0; r < rounds; r++)
         {

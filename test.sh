@@ -14,6 +14,17 @@ for project in tests/*/*.Tests.csproj; do
   dotnet test "$project" --no-build --nologo --verbosity quiet --logger "trx;LogFileName=$name.trx" --results-directory "$results" || status=1
 done
 
+# The Linux package as a player gets it: built, unpacked on its own and run without .NET.
+package_log="$results/package.log"
+if ./package.sh linux-x64 >"$package_log" 2>&1; then
+  package=$(sed -n 's/^package: \(.*\.tar\.gz\)$/\1/p' "$package_log" | tail -n 1)
+  tools/package-check.sh "$package" | tee "$results/package-check.log"
+else
+  tail -n 20 "$package_log"
+  echo "FAIL - ./package.sh linux-x64 builds the package" | tee "$results/package-check.log"
+fi
+grep -q '^FAIL ' "$results/package-check.log" && status=1
+
 passed=0
 failed=0
 for f in "$results"/*.trx; do
@@ -23,6 +34,8 @@ for f in "$results"/*.trx; do
   passed=$((passed + ${p:-0}))
   failed=$((failed + ${x:-0}))
 done
+passed=$((passed + $(grep -c '^ok ' "$results/package-check.log")))
+failed=$((failed + $(grep -c '^FAIL ' "$results/package-check.log")))
 if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
 echo "$passed passed, $failed failed"
 exit "$status"

@@ -9,7 +9,8 @@ namespace Talon.Content.Actors;
 /// <summary>
 /// The desktop's way onto the classic stick: arrow keys or WASD act as a finger on the joystick,
 /// pressed at its base and dragged toward the keys' direction. The finger trembles by a pixel, as a
-/// real one does, so the stick keeps easing toward the deflection while a key is held.
+/// real one does, so the stick keeps easing toward the deflection while a key is held. While the
+/// controls canvas is switched off (pause, clear, game over) the keys let go of the stick.
 /// </summary>
 public sealed class ControlModesStickKeys : Behaviour
 {
@@ -23,7 +24,7 @@ public sealed class ControlModesStickKeys : Behaviour
     {
         if (stick is null || stick.IsDestroyed) return;
         Vector2 keys = new(Axis(Key.D, Key.Right) - Axis(Key.A, Key.Left), Axis(Key.W, Key.Up) - Axis(Key.S, Key.Down));
-        if (keys == Vector2.Zero)
+        if (keys == Vector2.Zero || !ControlsOn())
         {
             if (_holding) stick.Release();
             _holding = false;
@@ -40,6 +41,16 @@ public sealed class ControlModesStickKeys : Behaviour
         _tremble = !_tremble;
         float scale = ScaleOf(stick.JoystickBase);
         stick.Drag(_pressedAt + keys * stick.MovementRange * scale + new Vector2(0f, _tremble ? 1f : 0f));
+    }
+
+    /// <summary>The canvas the stick sits on is switched on (the game hides it at pause, clear and loss).</summary>
+    private bool ControlsOn()
+    {
+        for (Transform? t = Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { Enabled: false }) return false;
+        }
+        return true;
     }
 
     private static float Axis(Key a, Key b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;

@@ -21,7 +21,7 @@ public static class RaptorAssembly
     public const string TemplatePath = "Velociraptor_SV_IP_MX";
 
     /// <summary>Reaches from the snout to where prey takes flight and a bite lands.</summary>
-    public const float JawReach = 0.9f;
+    public const float JawReach = 1.5f;
 
     public const float CapsuleRadius = 0.55f;
     public const float CapsuleHeight = 2f;
@@ -71,6 +71,7 @@ public static class RaptorAssembly
 
         addController(root, steps);
         root.AddComponent<ThirdPersonUserControl>();
+        root.AddComponent<KeyboardSteering>();
         root.AddComponent<ThirdPersonCharacter>();
         root.AddComponent<GroundGuard>();
 

@@ -54,6 +54,21 @@ public static class MainPanelBuilder
         return new Parts(panel, musicLabel, coins, play, skins, free);
     }
 
+    /// <summary>Settings and the controls card, side by side under the column of big buttons.</summary>
+    public static void AddSettingsButtons(Transform panel, OverlayPanel settings, OverlayPanel controls)
+    {
+        Button open = HudStyle.Secondary("Settings", panel, "SETTINGS", new Vector2(170f, -190f), new Vector2(176f, 58f));
+        Anchor(open, LeftMiddle);
+        open.OnClick.AddListener(settings.Show);
+        Button card = HudStyle.Secondary("ControlsCard", panel, "KEYS & PAD", new Vector2(350f, -190f), new Vector2(176f, 58f));
+        Anchor(card, LeftMiddle);
+        card.OnClick.AddListener(controls.Show);
+        foreach (Button b in new[] { open, card })
+        {
+            if (b.GetComponentInChildren<Text>() is { } t) t.FontSize = 22;
+        }
+    }
+
     private static Button Small(Transform parent, string name, string caption, int slot)
     {
         Button b = HudStyle.Secondary(name, parent, caption.Length == 0 ? " " : caption, new Vector2(92f + slot * 170f, 52f), new Vector2(158f, 54f));

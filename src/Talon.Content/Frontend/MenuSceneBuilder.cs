@@ -47,7 +47,11 @@ public static class MenuSceneBuilder
         Canvas top = UiBuilder.CreateCanvas("RewardCanvas", sortOrder: 3);
         RewardPanelBuilder.Build(top.Transform, links);
         LinkCard linkCard = LinkCardBuilder.Build(top.Transform);
+        Canvas cards = UiBuilder.CreateCanvas("SettingsCanvas", sortOrder: 4);
+        MainPanelBuilder.AddSettingsButtons(main.Transform, SettingsPanelBuilder.Build(cards.Transform, inLevel: false), ControlsCardBuilder.Build(cards.Transform));
         yield return 0.9f;
+
+        Ambient.MusicRig.PlaceMenu();
 
         // Made last, so that it starts after the pagers and its placing of the scroll bars stands.
         var host = new GameObject("MenuManger");

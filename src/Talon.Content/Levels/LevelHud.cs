@@ -41,10 +41,14 @@ public static class LevelHud
         // Pause.
         Menu paused = Panel("PausePanel", root);
         HudStyle.Backdrop("Backdrop", paused.Transform);
-        Image pauseCard = HudStyle.Card("Card", paused.Transform, new Vector2(560f, 380f), "Paused");
-        HudStyle.Primary("Resume", pauseCard.Transform, "Resume", new Vector2(0f, 20f), new Vector2(300f, 74f)).OnClick.AddListener(() => menus.Resume(paused));
-        HudStyle.Secondary("Replay", pauseCard.Transform, "Replay", new Vector2(-115f, -100f)).OnClick.AddListener(() => menus.Replay(paused));
-        HudStyle.Secondary("Menu", pauseCard.Transform, "Menu", new Vector2(115f, -100f)).OnClick.AddListener(() => menus.Mainmenu(paused));
+        Image pauseCard = HudStyle.Card("Card", paused.Transform, new Vector2(560f, 450f), "Paused");
+        Button resume = HudStyle.Primary("Resume", pauseCard.Transform, "Resume", new Vector2(0f, 60f), new Vector2(300f, 74f));
+        resume.OnClick.AddListener(() => menus.Resume(paused));
+        HudStyle.Secondary("Replay", pauseCard.Transform, "Replay", new Vector2(-115f, -45f)).OnClick.AddListener(() => menus.Replay(paused));
+        HudStyle.Secondary("Menu", pauseCard.Transform, "Menu", new Vector2(115f, -45f)).OnClick.AddListener(() => menus.Mainmenu(paused));
+        Button settingsButton = HudStyle.Secondary("Settings", pauseCard.Transform, "Settings", new Vector2(-115f, -130f), new Vector2(200f, 58f));
+        Button controlsButton = HudStyle.Secondary("Controls", pauseCard.Transform, "Controls", new Vector2(115f, -130f), new Vector2(200f, 58f));
+        Shortcut(paused, resume);
 
         // Level clear.
         Menu cleared = Panel("LevelClearPanel", root);
@@ -55,7 +59,9 @@ public static class LevelHud
         Text clearBest = UiBuilder.CreateText("Best", clearCard.Transform, "", new Vector2(0f, 36f), new Vector2(560f, 36f), 24);
         clearBest.Color = HudStyle.SubtleText;
         clearBest.GameObject.AddComponent<LevelClearBestText>();
-        HudStyle.Primary("Next", clearCard.Transform, "Next", new Vector2(0f, -35f), new Vector2(300f, 74f)).OnClick.AddListener(() => menus.Next(cleared));
+        Button next = HudStyle.Primary("Next", clearCard.Transform, "Next", new Vector2(0f, -35f), new Vector2(300f, 74f));
+        next.OnClick.AddListener(() => menus.Next(cleared));
+        Shortcut(cleared, next);
         HudStyle.Secondary("Replay", clearCard.Transform, "Replay", new Vector2(-115f, -135f)).OnClick.AddListener(() => menus.Replay(cleared));
         HudStyle.Secondary("Menu", clearCard.Transform, "Menu", new Vector2(115f, -135f)).OnClick.AddListener(() => menus.Mainmenu(cleared));
 
@@ -65,8 +71,16 @@ public static class LevelHud
         Image lostCard = HudStyle.Card("Card", lost.Transform, new Vector2(560f, 340f), "Level Failed");
         Text lostFacts = UiBuilder.CreateText("Facts", lostCard.Transform, "The hunt is over. Try again?", new Vector2(0f, 40f), new Vector2(500f, 44f), 26);
         lostFacts.Color = HudStyle.SubtleText;
-        HudStyle.Primary("Replay", lostCard.Transform, "Replay", new Vector2(-115f, -80f)).OnClick.AddListener(() => menus.Replay(lost));
+        Button again = HudStyle.Primary("Replay", lostCard.Transform, "Replay", new Vector2(-115f, -80f));
+        again.OnClick.AddListener(() => menus.Replay(lost));
+        Shortcut(lost, again);
         HudStyle.Secondary("Menu", lostCard.Transform, "Menu", new Vector2(115f, -80f)).OnClick.AddListener(() => menus.Mainmenu(lost));
+
+        // Settings and the controls card open over the pause panel.
+        OverlayPanel settings = SettingsPanelBuilder.Build(root, inLevel: true);
+        OverlayPanel controlsCard = ControlsCardBuilder.Build(root);
+        settingsButton.OnClick.AddListener(settings.Show);
+        controlsButton.OnClick.AddListener(controlsCard.Show);
 
         // Loading: a bar and the percentage over a dark screen; drawn above everything else.
         Menu loading = Panel("LoadingPanel", root);
@@ -106,6 +120,9 @@ public static class LevelHud
         _ = game;
         return menus;
     }
+
+    /// <summary>Enter presses the panel's main button while it is open.</summary>
+    private static void Shortcut(Menu panel, Button primary) => panel.GameObject.AddComponent<PanelShortcut>().primary = primary;
 
     private static Menu Panel(string name, Transform parent)
     {

@@ -54,6 +54,7 @@ public static class LevelSceneBuilder
         };
         IReadOnlyList<AnimalAI> prey = PreyPlacement.Build(mission, start, keepOut, world.Heights.SampleHeight);
         Ambient.LevelAmbience.Place(start, world.Look);
+        Ambient.MusicRig.PlaceLevel(world.Look);
         PostProcessingObject.Build();
         yield return 0.5f;
 
@@ -73,6 +74,7 @@ public static class LevelSceneBuilder
         OnScreenControls controls = OnScreenControls.Build(captions.Length, captions);
         if (dinosaur is null) ControlModes.WireStandard(controls, game, menus);
         else ControlModes.WireControls(controls, dinosaur, game, menus);
+        LevelControls.AddDesktopWays(controls, captions, menus);
         yield return 1f;
     }
 }

@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using Talon.Content.Sounds.Music;
+using Talon.Content.World;
 using Talon.Platform.Assets;
 using Talon.Platform.Audio;
 
@@ -33,6 +36,16 @@ public static class SoundBank
     public const string CoinSparkle = "CoinSparkle";
     public const string RewardFanfare = "RewardFanfare";
     public const string Ambience = "Ambience";
+    public const string MenuMusic = "Music/Menu";
+    public const string KillStinger = "Music/Kill";
+    public const string ClearStinger = "Music/Clear";
+    public const string LossStinger = "Music/Loss";
+
+    /// <summary>The level bed of a look ("Music/Day", "Music/GoldenEvening", …).</summary>
+    public static string LevelMusic(WorldLook look) => "Music/" + look;
+
+    /// <summary>The chase layer over a look's bed ("Music/DayChase", …).</summary>
+    public static string ChaseMusic(WorldLook look) => "Music/" + look + "Chase";
 
     private static readonly Dictionary<string, Func<float[]>> Recipes = new(StringComparer.Ordinal)
     {
@@ -59,10 +72,26 @@ public static class SoundBank
         [CoinSparkle] = UiSounds.CoinSparkle,
         [RewardFanfare] = UiSounds.RewardFanfare,
         [Ambience] = AmbienceSound.WindAndBirds,
+        [MenuMusic] = MusicPieces.Menu,
+        [KillStinger] = MusicPieces.KillStinger,
+        [ClearStinger] = MusicPieces.ClearStinger,
+        [LossStinger] = MusicPieces.LossStinger,
+        [LevelMusic(WorldLook.Day)] = () => MusicPieces.LevelBed(WorldLook.Day),
+        [LevelMusic(WorldLook.GoldenEvening)] = () => MusicPieces.LevelBed(WorldLook.GoldenEvening),
+        [LevelMusic(WorldLook.Dusk)] = () => MusicPieces.LevelBed(WorldLook.Dusk),
+        [LevelMusic(WorldLook.Overcast)] = () => MusicPieces.LevelBed(WorldLook.Overcast),
+        [ChaseMusic(WorldLook.Day)] = () => MusicPieces.Chase(WorldLook.Day),
+        [ChaseMusic(WorldLook.GoldenEvening)] = () => MusicPieces.Chase(WorldLook.GoldenEvening),
+        [ChaseMusic(WorldLook.Dusk)] = () => MusicPieces.Chase(WorldLook.Dusk),
+        [ChaseMusic(WorldLook.Overcast)] = () => MusicPieces.Chase(WorldLook.Overcast),
     };
 
-    private static readonly Dictionary<string, SoundClip> Made = new(StringComparer.Ordinal);
-    private static readonly object Gate = new();
+    // One lazily made clip a name: two threads asking for one sound make it once, and a sound being
+    // made (the music takes a while) holds up no other.
+    private static readonly ConcurrentDictionary<string, Lazy<SoundClip>> Made = new(StringComparer.Ordinal);
+
+    /// <summary>The music that loops (menu, beds, chase layers): their ends meet, they do not fall silent.</summary>
+    public static IReadOnlyCollection<string> MusicLoops => Recipes.Keys.Where(n => n.StartsWith("Music/", StringComparison.Ordinal) && n is not (KillStinger or ClearStinger or LossStinger)).ToArray();
 
     /// <summary>Every sound's asset path.</summary>
     public static IReadOnlyCollection<string> Names => Recipes.Keys;
@@ -70,14 +99,8 @@ public static class SoundBank
     /// <summary>The sound at a path, made on first use.</summary>
     public static SoundClip Clip(string name)
     {
-        lock (Gate)
-        {
-            if (Made.TryGetValue(name, out SoundClip? clip)) return clip;
-            if (!Recipes.TryGetValue(name, out Func<float[]>? recipe)) throw new KeyNotFoundException($"There is no sound '{name}'.");
-            clip = new SoundClip(name, recipe(), Synth.SampleRate);
-            Made[name] = clip;
-            return clip;
-        }
+        if (!Recipes.TryGetValue(name, out Func<float[]>? recipe)) throw new KeyNotFoundException($"There is no sound '{name}'.");
+        return Made.GetOrAdd(name, n => new Lazy<SoundClip>(() => new SoundClip(n, recipe(), Synth.SampleRate))).Value;
     }
 
     /// <summary>The sound as a 16-bit PCM mono WAV file in memory.</summary>

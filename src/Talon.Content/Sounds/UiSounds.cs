@@ -75,7 +75,7 @@ public static class UiSounds
     }
 
     /// <summary>A struck bell: a sine with two inharmonic partials, each fading faster than the one below.</summary>
-    private static float[] Bell(float frequency, float length, float decay = 0.25f)
+    internal static float[] Bell(float frequency, float length, float decay = 0.25f)
     {
         float[] output = Synth.Buffer(length);
         float p1 = 0f, p2 = 0f, p3 = 0f;
@@ -92,7 +92,7 @@ public static class UiSounds
     }
 
     /// <summary>A brassy note: a sawtooth through a low-pass that opens with the attack, with a little vibrato.</summary>
-    private static float[] Brass(float frequency, float length)
+    internal static float[] Brass(float frequency, float length)
     {
         float[] output = Synth.Buffer(length + 0.1f);
         var lp = new Biquad();

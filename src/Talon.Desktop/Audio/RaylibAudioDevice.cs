@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Talon.Platform.Audio;
 using Talon.Platform.Logging;
@@ -6,18 +7,28 @@ namespace Talon.Desktop.Audio;
 
 /// <summary>
 /// Sound through the window library's mixer. Each clip is loaded once from its in-memory WAV; every
-/// voice plays an alias of it, so one clip can sound several times at once. Without a sound card the
-/// device says so in one warning and every call does nothing; the game runs silently.
+/// voice plays an alias of it, so one clip can sound several times at once. A looping voice streams
+/// its clip instead, which the mixer wraps from the last sample to the first with no gap (a sound
+/// restarted when it is seen to have ended would leave up to a frame of silence at every seam).
+/// Without a sound card the device says so in one warning and every call does nothing; the game runs
+/// silently.
 /// </summary>
-internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
+internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
+    // Frames a stream buffers ahead, twice over: about 0.75 s of a 22 050 Hz clip, so a long frame
+    // (a level being built) does not run a loop dry.
+    private const int StreamBufferFrames = 16384;
+
     private sealed class Voice
     {
         public Sound Sound;
+        public Music Stream;
         public bool Loop;
     }
 
     private readonly Dictionary<SoundClip, Sound> _clips = new(ReferenceEqualityComparer.Instance);
+    // The stream decoder reads the WAV where it lies, so each looping clip keeps one unmanaged copy.
+    private readonly Dictionary<SoundClip, (nint Data, int Length)> _streamData = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<long, Voice> _voices = new();
     private readonly List<long> _finished = new();
     private long _nextVoice = 1;
@@ -31,6 +42,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady) Log.Warning("No sound device could be opened; the game runs silently.");
+        else Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
     }
 
     public bool IsReady { get; }
@@ -41,6 +53,15 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         long id = _nextVoice++;
         if (!IsReady || clip.SampleCount == 0) return id;
+        if (loop)
+        {
+            Music stream = LoadStream(clip);
+            Raylib.SetMusicVolume(stream, Math.Clamp(volume, 0f, 1f));
+            Raylib.SetMusicPitch(stream, pitch > 0f ? pitch : 1f);
+            Raylib.PlayMusicStream(stream);
+            _voices[id] = new Voice { Stream = stream, Loop = true };
+            return id;
+        }
         Sound alias = Raylib.LoadSoundAlias(ClipSound(clip));
         Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
         Raylib.SetSoundPitch(alias, pitch > 0f ? pitch : 1f);
@@ -51,14 +72,14 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void SetVolume(long voice, float volume)
     {
-        if (_voices.TryGetValue(voice, out Voice? v)) Raylib.SetSoundVolume(v.Sound, Math.Clamp(volume, 0f, 1f));
+        if (!_voices.TryGetValue(voice, out Voice? v)) return;
+        if (v.Loop) Raylib.SetMusicVolume(v.Stream, Math.Clamp(volume, 0f, 1f));
+        else Raylib.SetSoundVolume(v.Sound, Math.Clamp(volume, 0f, 1f));
     }
 
     public void Stop(long voice)
     {
-        if (!_voices.Remove(voice, out Voice? v)) return;
-        Raylib.StopSound(v.Sound);
-        Raylib.UnloadSoundAlias(v.Sound);
+        if (_voices.Remove(voice, out Voice? v)) Release(v);
     }
 
     public void SetListenerVolume(float volume)
@@ -71,24 +92,51 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         _finished.Clear();
         foreach (var (id, v) in _voices)
         {
-            if (Raylib.IsSoundPlaying(v.Sound)) continue;
-            if (v.Loop) Raylib.PlaySound(v.Sound);
-            else _finished.Add(id);
+            if (v.Loop) Raylib.UpdateMusicStream(v.Stream);
+            else if (!Raylib.IsSoundPlaying(v.Sound)) _finished.Add(id);
         }
         foreach (long id in _finished) Stop(id);
     }
 
     public void Dispose()
     {
-        foreach (Voice v in _voices.Values)
+        foreach (Voice v in _voices.Values) Release(v);
+        _voices.Clear();
+        foreach (Sound s in _clips.Values) Raylib.UnloadSound(s);
+        _clips.Clear();
+        foreach (var (data, _) in _streamData.Values) NativeMemory.Free((void*)data);
+        _streamData.Clear();
+        if (IsReady) Raylib.CloseAudioDevice();
+    }
+
+    private static void Release(Voice v)
+    {
+        if (v.Loop)
+        {
+            Raylib.StopMusicStream(v.Stream);
+            Raylib.UnloadMusicStream(v.Stream);
+        }
+        else
         {
             Raylib.StopSound(v.Sound);
             Raylib.UnloadSoundAlias(v.Sound);
         }
-        _voices.Clear();
-        foreach (Sound s in _clips.Values) Raylib.UnloadSound(s);
-        _clips.Clear();
-        if (IsReady) Raylib.CloseAudioDevice();
+    }
+
+    private Music LoadStream(SoundClip clip)
+    {
+        if (!_streamData.TryGetValue(clip, out var data))
+        {
+            byte[] wav = clip.ToWav16();
+            void* copy = NativeMemory.Alloc((nuint)wav.Length);
+            wav.CopyTo(new Span<byte>(copy, wav.Length));
+            data = ((nint)copy, wav.Length);
+            _streamData[clip] = data;
+        }
+        Music stream;
+        fixed (byte* type = ".wav\0"u8) stream = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)data.Data, data.Length);
+        stream.Looping = true;
+        return stream;
     }
 
     private Sound ClipSound(SoundClip clip)

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Talon.Content.Shaders;
 using Talon.Desktop.Rendering;
+using Talon.Game.level;
 using Talon.Platform.Logging;
 using Talon.Platform.Rendering;
 
@@ -12,7 +13,9 @@ namespace Talon.Desktop.Window;
 /// full screen; Escape belongs to the game. The preferences are written when the window loses focus.
 /// Closing the window quits cleanly: preferences are written,
 /// every GPU resource is freed, then the window closes. A screenshot run renders a fixed number of
-/// frames at 60 per second of game time, writes the last one as PNG and quits.
+/// frames at 60 per second of game time, writes the last one as PNG and quits. F12 saves a screenshot
+/// under the data folder's "screenshots" and says so in a toast; the full screen and master volume
+/// settings are put into effect as they change.
 /// </summary>
 public sealed class GameWindow
 {
@@ -47,7 +50,7 @@ public sealed class GameWindow
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(screenshot ? 0 : 60);
-        if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (!screenshot && _options.Fullscreen) SettingsKeys.WriteFlag(SettingsKeys.FullScreen, true);
 
         RenderSystem render = RenderSystem.Of(_session.Runtime);
         var device = new RaylibGraphicsDevice(ShaderLibrary.Find);
@@ -83,10 +86,12 @@ public sealed class GameWindow
         bool screenshot = _options.ScreenshotPath is not null;
         int frames = Math.Max(1, _options.Frames);
         int frame = 0;
+        var overlay = new DesktopOverlay(_session.Runtime);
         bool focused = true;
         while (!Raylib.WindowShouldClose() && !_closeRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (!screenshot) ApplyWindowSettings();
+            bool shoot = !screenshot && Raylib.IsKeyPressed(KeyboardKey.F12);
             // A player who switches away may not come back: what the game holds is saved at that moment.
             bool nowFocused = Raylib.IsWindowFocused();
             if (focused && !nowFocused) _session.Runtime.FlushPrefsIfChanged();
@@ -95,8 +100,10 @@ public sealed class GameWindow
             Raylib.BeginDrawing();
             if (!device.ScreenDrawn) Raylib.ClearBackground(Raylib_cs.Color.Black);
             device.ScreenDrawn = false;
+            overlay.Update(dt);
             _session.Runtime.Step(dt);
             backend.DrawOverlay();
+            if (shoot) SaveScreenshot(overlay);
             frame++;
             if (screenshot && frame >= frames)
             {
@@ -110,5 +117,33 @@ public sealed class GameWindow
             Raylib.EndDrawing();
         }
         return 0;
+    }
+
+    /// <summary>F11 flips full screen and stores it; a change of the stored setting (the settings panel) is followed.</summary>
+    private void ApplyWindowSettings()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) SettingsKeys.WriteFlag(SettingsKeys.FullScreen, !SettingsKeys.ReadFlag(SettingsKeys.FullScreen));
+        bool wanted = SettingsKeys.ReadFlag(SettingsKeys.FullScreen);
+        if (wanted != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        SettingsApplier.Apply(_session.Runtime);
+    }
+
+    /// <summary>The frame as drawn, under the data folder's "screenshots", named by the local time.</summary>
+    private void SaveScreenshot(DesktopOverlay overlay)
+    {
+        string folder = Path.Combine(_session.Options.DataDir, "screenshots");
+        string name = "talon-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture) + ".png";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            RaylibGraphicsDevice.SaveScreenshot(Path.Combine(folder, name));
+            Log.Info($"Screenshot saved: {Path.Combine(folder, name)}");
+            overlay.Toast("Screenshot saved: screenshots/" + name);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception(ex, "saving a screenshot");
+            overlay.Toast("The screenshot could not be saved");
+        }
     }
 }

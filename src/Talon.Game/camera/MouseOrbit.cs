@@ -57,7 +57,11 @@ public sealed class MouseOrbit : Behaviour
 
     static MouseOrbit() => GameStatics.Register(() => instance = null);
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        ControlBindings.Install(GameObject.Runtime);
+    }
 
     protected override void OnStart() => Initialize();
 
@@ -121,15 +125,19 @@ public sealed class MouseOrbit : Behaviour
         {
             float dx = useRMBToAim ? Input.GetAxis("Mouse X") : VirtualInput.GetAxis("Mouse X");
             float dy = useRMBToAim ? Input.GetAxis("Mouse Y") : VirtualInput.GetAxis("Mouse Y");
-            h += dx * horizontalRotationSpeed * Time.Delta;
-            v -= dy * verticalRotationSpeed * Time.Delta;
+            // The player's sensitivity and pitch direction sit on top of the scene's speeds.
+            float sensitivity = SettingsKeys.CameraFactor();
+            float pitch = SettingsKeys.ReadFlag(SettingsKeys.InvertPitch) ? -1f : 1f;
+            h += dx * horizontalRotationSpeed * sensitivity * Time.Delta;
+            v -= dy * verticalRotationSpeed * sensitivity * pitch * Time.Delta;
             h = ClampAngle(h, -360f, 360f);
             v = ClampAngle(v, minVerticalAngle, maxVerticalAngle);
             newRotation = MathX.Euler(v, h, 0f);
         }
 
-        if (Input.GetKeyDown(Key.D)) QuarterTurn(own, 90f);
-        if (Input.GetKeyDown(Key.A)) QuarterTurn(own, -90f);
+        // The quarter turns have keys of their own (Z / X), apart from the steering keys.
+        if (ControlBindings.Pressed(ControlBindings.TurnRight)) QuarterTurn(own, 90f);
+        if (ControlBindings.Pressed(ControlBindings.TurnLeft)) QuarterTurn(own, -90f);
 
         distance = MathX.Clamp(distance + Input.GetAxis("Mouse ScrollWheel") * -10f, minDistance, maxDistance);
         smoothDistance = MathX.Lerp(smoothDistance, distance, TimeSignature(distanceSpeed));

@@ -34,7 +34,14 @@ public sealed class GameManager : Behaviour
 
     static GameManager() => GameStatics.Register(() => instance = null);
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        ControlBindings.Install(GameObject.Runtime);
+    }
+
+    /// <summary>The level is being played: not paused, not cleared, not lost.</summary>
+    public bool IsPlaying => PauseOnce && !Game_Over && !LevelCleared;
 
     protected override void OnStart()
     {
@@ -53,7 +60,24 @@ public sealed class GameManager : Behaviour
 
     protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(Key.Escape)) gamepause();
+        if (ControlBindings.Pressed(ControlBindings.Pause)) TogglePause();
+        else if (InputSystem.For(GameObject.Runtime).FocusLost && IsPlaying) gamepause();
+    }
+
+    /// <summary>
+    /// The back key: closes an open overlay card first, else pauses a level in play or resumes a paused
+    /// one (the pause panel's Resume). After a clear or a loss it does nothing; quitting is the menu's.
+    /// </summary>
+    public void TogglePause()
+    {
+        if (OverlayPanel.CloseTopmost() || Game_Over || LevelCleared) return;
+        if (PauseOnce)
+        {
+            gamepause();
+            return;
+        }
+        gamplaymanager? menus = gamplaymanager.instance;
+        if (menus.IsAlive()) menus!.Resume(menus.Pause_Menu);
     }
 
     public void Bite_Manager() => Prefs.SetInt(GameKeys.Bite, 1);

@@ -19,8 +19,8 @@ namespace Talon.Game.player;
 /// An on-screen joystick that drives a dinosaur by itself: the sideways value turns <see cref="player"/>,
 /// the forward value pushes it a distance per frame while a finger is down, it rides at a fixed height
 /// over the terrain, and four clips (idle, walk, run, bite) with footsteps animate it. The bite button
-/// calls <see cref="biteAnimation"/>, which raises "Bitting" for one second. The axis values change
-/// only when the finger moves, so a finger held still keeps them where they are.
+/// calls <see cref="biteAnimation"/>, which raises "Bitting" for one second. A finger (or mouse) held
+/// still on the stick keeps easing the values toward its deflection, so a held stick keeps pushing.
 /// </summary>
 public sealed class SimpleJoystick : Behaviour, IPointerPressHandler, IPointerDragHandler, IPointerReleaseHandler
 {
@@ -66,6 +66,8 @@ public sealed class SimpleJoystick : Behaviour, IPointerPressHandler, IPointerDr
     private RectTransform? _baseTransform;
     private RectTransform? _stickTransform;
     private float _oneOverMovementRange;
+    private Vector2 _deflection;
+    private long _shapedFrame = -1;
 
     /// <summary>Shared by every joystick of this kind.</summary>
     public static VirtualAxis? HorizintalAxis;
@@ -174,8 +176,16 @@ public sealed class SimpleJoystick : Behaviour, IPointerPressHandler, IPointerDr
             }
         }
 
-        float h = Math.Clamp(d.X * _oneOverMovementRange, -1f, 1f);
-        float v = Math.Clamp(d.Y * _oneOverMovementRange, -1f, 1f);
+        _deflection = new Vector2(Math.Clamp(d.X * _oneOverMovementRange, -1f, 1f), Math.Clamp(d.Y * _oneOverMovementRange, -1f, 1f));
+        Shape(_deflection);
+    }
+
+    /// <summary>Eases the axis values toward a deflection.</summary>
+    private void Shape(Vector2 deflection)
+    {
+        _shapedFrame = Time.FrameCount;
+        float h = deflection.X;
+        float v = deflection.Y;
         float fraction = 3f * Time.SmoothDelta;
 
         // Turning grows with the square of the sideways deflection.
@@ -198,6 +208,7 @@ public sealed class SimpleJoystick : Behaviour, IPointerPressHandler, IPointerDr
         if (_baseTransform is not null) _baseTransform.AnchoredPosition = _initialBasePosition;
         if (_stickTransform is not null) _stickTransform.AnchoredPosition = _initialStickPosition;
         _intermediateStickPosition = _initialStickPosition;
+        _deflection = Vector2.Zero;
         HorizintalAxis?.Update(0f);
         VerticalAxis?.Update(0f);
         if (HideOnRelease) Hide(true);
@@ -211,8 +222,11 @@ public sealed class SimpleJoystick : Behaviour, IPointerPressHandler, IPointerDr
 
     protected override void OnUpdate()
     {
-        if (Input.GetKey(Key.Escape)) Device.Quit();
+        // NOTE: the back key pauses (the level controller's); quitting belongs to the menu.
         if (!player.IsAlive()) return;
+        // NOTE: a finger held still sends no drag events; without this the stick would stop easing
+        // at whatever value the last event left, and a held stick would soon stop pushing.
+        if (drag_bool && _shapedFrame != Time.FrameCount) Shape(_deflection);
 
         Transform body = player!.Transform;
         float turn = HorizintalAxis?.Value ?? 0f;

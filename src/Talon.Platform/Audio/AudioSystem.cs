@@ -11,6 +11,7 @@ public sealed class AudioSystem : IRuntimeSystem
     private readonly List<AudioSource> _sources = new();
     private IAudioDevice _device = new NullAudioDevice();
     private float _listenerVolume = 1f;
+    private float _masterVolume = 1f;
 
     public static AudioSystem Of(Runtime runtime) => runtime.GetOrAddSystem(static () => new AudioSystem());
 
@@ -22,7 +23,23 @@ public sealed class AudioSystem : IRuntimeSystem
         set
         {
             _device = value ?? throw new ArgumentNullException(nameof(value));
-            _device.SetListenerVolume(_listenerVolume);
+            _device.SetListenerVolume(_listenerVolume * _masterVolume);
+        }
+    }
+
+    /// <summary>
+    /// The player's master volume, 0 … 1, applied on top of the listener volume (which the game's own
+    /// sound switch and the pause set): the device hears the product of the two.
+    /// </summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            float v = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+            if (v == _masterVolume) return;
+            _masterVolume = v;
+            _device.SetListenerVolume(_listenerVolume * _masterVolume);
         }
     }
 
@@ -33,7 +50,7 @@ public sealed class AudioSystem : IRuntimeSystem
         set
         {
             _listenerVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-            _device.SetListenerVolume(_listenerVolume);
+            _device.SetListenerVolume(_listenerVolume * _masterVolume);
         }
     }
 

@@ -13,6 +13,7 @@ public sealed class DragPad : Behaviour, IPointerPressHandler, IPointerDragHandl
 {
     private VirtualAxis? _x;
     private VirtualAxis? _y;
+    private float _travel;
 
     public string HorizontalAxisName { get; set; } = "Mouse X";
 
@@ -43,14 +44,24 @@ public sealed class DragPad : Behaviour, IPointerPressHandler, IPointerDragHandl
     // Drags arrive before the frame's updates read the axes; the value lasts to the end of the frame.
     protected override void OnLateUpdate() => Set(Vector2.Zero);
 
-    void IPointerPressHandler.OnPointerPress(PointerEvent e) => IsHeld = true;
+    void IPointerPressHandler.OnPointerPress(PointerEvent e)
+    {
+        IsHeld = true;
+        _travel = 0f;
+    }
 
-    void IPointerDragHandler.OnPointerDrag(PointerEvent e) => Set(e.Delta * Sensitivity);
+    void IPointerDragHandler.OnPointerDrag(PointerEvent e)
+    {
+        _travel += e.Delta.Length();
+        Set(e.Delta * Sensitivity);
+    }
 
     void IPointerReleaseHandler.OnPointerRelease(PointerEvent e)
     {
         IsHeld = false;
         Set(Vector2.Zero);
+        // A press that did not drag is a click in the view, as it is where the pad is not.
+        if (_travel + e.Delta.Length() <= InputSystem.ClickSlop) InputSystem.For(GameObject.Runtime).ReportViewClick();
     }
 
     private void Set(Vector2 v)

@@ -7,7 +7,9 @@ namespace Talon.Platform.Input;
 /// Publishes the frame's input first thing in each frame: samples the <see cref="Source"/>, derives
 /// went-down and went-up edges, pointer motion, the engine's axes, and writes the desktop stand-ins of
 /// the virtual layer (WASD / arrows and the left stick steer, a mouse drag not taken by the UI and the
-/// right stick turn, Space and the south button jump).
+/// right stick turn, and every <see cref="Bindings"/> entry presses its virtual button: Space and the
+/// south button "Jump" unless the game installs its own table). The digital steering keys ramp: a tap
+/// gives a small value, a hold climbs to full in <see cref="SteerRampSeconds"/>.
 /// </summary>
 public sealed class InputSystem : IRuntimeSystem
 {
@@ -20,6 +22,21 @@ public sealed class InputSystem : IRuntimeSystem
     /// <summary>Stick values below this magnitude read as zero.</summary>
     public const float StickDeadZone = 0.15f;
 
+    /// <summary>Seconds for a held left / right key to ramp its axis from 0 to full.</summary>
+    public const float SteerRampSeconds = 0.35f;
+
+    /// <summary>Seconds for a held forward / back key to ramp its axis from 0 to full.</summary>
+    public const float DriveRampSeconds = 0.15f;
+
+    /// <summary>A left press that travels at most this many pixels before its release is a click, not a drag.</summary>
+    public const float ClickSlop = 6f;
+
+    /// <summary>What the engine binds when the game installs nothing: Space and the south button jump.</summary>
+    public static readonly IReadOnlyList<ButtonBinding> DefaultBindings = new[]
+    {
+        new ButtonBinding("Jump", new[] { Key.Space }, new[] { GamepadButton.South }),
+    };
+
     private readonly InputSample _sample = new();
     private readonly bool[] _keys = new bool[InputSample.KeyCount];
     private readonly bool[] _keysBefore = new bool[InputSample.KeyCount];
@@ -31,6 +48,12 @@ public sealed class InputSystem : IRuntimeSystem
     private readonly bool[] _padBefore = new bool[InputSample.GamepadButtonCount];
     private readonly float[] _axes = new float[InputSample.GamepadAxisCount];
     private bool _hasPointer;
+    private float _rampH;
+    private float _rampV;
+    private float _frameDelta;
+    private float _pressTravel;
+    private bool _viewClick;
+    private bool _focusedBefore = true;
 
     public int Order => -1000;
 
@@ -58,6 +81,30 @@ public sealed class InputSystem : IRuntimeSystem
     /// <summary>The UI took the current pointer press, so a drag does not also turn the camera.</summary>
     public bool PointerCapturedByUi { get; set; }
 
+    /// <summary>The desktop buttons: each named virtual button and the keys and pad buttons that press it.</summary>
+    public IReadOnlyList<ButtonBinding> Bindings { get; set; } = DefaultBindings;
+
+    /// <summary>
+    /// Turns the ramped steering keys (x left / right, y forward / back) into the virtual "Horizontal"
+    /// and "Vertical" values while a key steers; unset, the keys go straight through.
+    /// </summary>
+    public Func<Vector2, Vector2>? KeySteering { get; set; }
+
+    /// <summary>The steering keys after the ramp: x left / right, y forward / back, each −1 … 1.</summary>
+    public Vector2 SteeringKeys => new(_rampH, _rampV);
+
+    /// <summary>The kind of device the player used last (keys held win over pointer motion).</summary>
+    public InputDevice LastDevice { get; private set; }
+
+    /// <summary>The window has the keyboard focus.</summary>
+    public bool Focused { get; private set; } = true;
+
+    /// <summary>The window lost the focus this frame.</summary>
+    public bool FocusLost { get; private set; }
+
+    /// <summary>A click in the view (not on the UI, not a drag) ended this frame.</summary>
+    public bool ViewClicked => _viewClick;
+
     /// <summary>The input system of a runtime, made (with the UI system) on first use.</summary>
     public static InputSystem For(Runtime runtime)
     {
@@ -83,6 +130,18 @@ public sealed class InputSystem : IRuntimeSystem
 
     public bool GetGamepadButtonDown(GamepadButton button) => _pad[(int)button] && !_padBefore[(int)button];
 
+    public bool GetGamepadButtonUp(GamepadButton button) => !_pad[(int)button] && _padBefore[(int)button];
+
+    /// <summary>
+    /// A press on a drag area of the UI (the camera pad) that ended without a drag: the same click in
+    /// the view as one the UI does not take, pressing the bound buttons for the rest of this frame.
+    /// </summary>
+    public void ReportViewClick()
+    {
+        _viewClick = true;
+        FeedBindings();
+    }
+
     /// <summary>A stick or trigger, with the dead zone applied.</summary>
     public float GetGamepadAxis(GamepadAxis axis)
     {
@@ -104,7 +163,11 @@ public sealed class InputSystem : IRuntimeSystem
         _ => 0f,
     };
 
-    void IRuntimeSystem.BeginFrame(Runtime runtime) => Publish();
+    void IRuntimeSystem.BeginFrame(Runtime runtime)
+    {
+        _frameDelta = runtime.Clock.UnscaledDelta;
+        Publish();
+    }
 
     /// <summary>Samples the source and publishes a new frame (the runtime's first stage calls it).</summary>
     public void Publish()
@@ -119,6 +182,9 @@ public sealed class InputSystem : IRuntimeSystem
         Source.Sample(_sample);
 
         bool focused = _sample.Focused;
+        Focused = focused;
+        FocusLost = _focusedBefore && !focused;
+        _focusedBefore = focused;
         for (int i = 0; i < _keys.Length; i++)
         {
             _keys[i] = focused && _sample.Keys[i];
@@ -141,35 +207,94 @@ public sealed class InputSystem : IRuntimeSystem
         _hasPointer = true;
         Wheel = float.IsNaN(_sample.Wheel) ? 0f : _sample.Wheel;
 
+        TrackClick();
         if (!_mouse[(int)MouseButton.Left] && !_mouse[(int)MouseButton.Right]) PointerCapturedByUi = false;
+        Ramp(_frameDelta > 0f ? _frameDelta : 1f / 60f);
+        TrackDevice();
         FeedDesktopStandIns();
+    }
+
+    /// <summary>A left press not taken by the UI that ends within the slop is a click in the view.</summary>
+    private void TrackClick()
+    {
+        _viewClick = false;
+        int left = (int)MouseButton.Left;
+        if (_mouse[left] && !_mouseBefore[left]) _pressTravel = 0f;
+        else if (_mouse[left]) _pressTravel += PointerDelta.Length();
+        else if (_mouseBefore[left]) _viewClick = !PointerCapturedByUi && _pressTravel + PointerDelta.Length() <= ClickSlop;
+    }
+
+    private void Ramp(float dt)
+    {
+        float h = (GetKey(Key.D) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.Left) ? 1f : 0f);
+        float v = (GetKey(Key.W) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.Down) ? 1f : 0f);
+        _rampH = RampToward(_rampH, h, dt / SteerRampSeconds);
+        _rampV = RampToward(_rampV, v, dt / DriveRampSeconds);
+    }
+
+    /// <summary>Climbs toward a held key's value; a released or reversed key drops to 0 at once.</summary>
+    private static float RampToward(float value, float target, float step)
+    {
+        if (target == 0f || MathF.Sign(value) == -MathF.Sign(target)) value = 0f;
+        if (target == 0f) return 0f;
+        return target > 0f ? MathF.Min(target, value + step) : MathF.Max(target, value - step);
+    }
+
+    private void TrackDevice()
+    {
+        if (Array.IndexOf(_keys, true) >= 0) LastDevice = InputDevice.Keyboard;
+        else if (PointerDelta != Vector2.Zero || Wheel != 0f || Array.IndexOf(_mouse, true) >= 0) LastDevice = InputDevice.Pointer;
+        if (Array.IndexOf(_pad, true) >= 0 || StickMoved()) LastDevice = InputDevice.Gamepad;
+    }
+
+    private bool StickMoved()
+    {
+        for (int i = 0; i < _axes.Length; i++)
+        {
+            if (MathF.Abs(_axes[i]) >= StickDeadZone) return true;
+        }
+        return false;
     }
 
     private void FeedDesktopStandIns()
     {
-        Virtual.SetDesktopAxis("Horizontal", KeyboardHorizontal());
-        Virtual.SetDesktopAxis("Vertical", KeyboardVertical());
+        Vector2 keys = SteeringKeys;
+        Vector2 steer = keys != Vector2.Zero && KeySteering is { } translate ? translate(keys) : keys;
+        Virtual.SetDesktopAxis("Horizontal", Math.Clamp(steer.X + GetGamepadAxis(GamepadAxis.LeftX), -1f, 1f));
+        Virtual.SetDesktopAxis("Vertical", Math.Clamp(steer.Y + GetGamepadAxis(GamepadAxis.LeftY), -1f, 1f));
 
         bool dragging = (_mouse[(int)MouseButton.Left] || _mouse[(int)MouseButton.Right]) && !PointerCapturedByUi;
         Vector2 drag = dragging ? PointerDelta * PointerAxisScale : Vector2.Zero;
         Virtual.SetDesktopAxis("Mouse X", drag.X + GetGamepadAxis(GamepadAxis.RightX));
         Virtual.SetDesktopAxis("Mouse Y", drag.Y + GetGamepadAxis(GamepadAxis.RightY));
 
-        bool jumpHeld = GetKey(Key.Space) || GetGamepadButton(GamepadButton.South);
-        bool jumpDown = GetKeyDown(Key.Space) || GetGamepadButtonDown(GamepadButton.South);
-        bool jumpUp = GetKeyUp(Key.Space) || (!_pad[(int)GamepadButton.South] && _padBefore[(int)GamepadButton.South]);
-        Virtual.SetDesktopButton("Jump", jumpHeld, jumpDown, jumpUp);
+        FeedBindings();
     }
 
-    private float KeyboardHorizontal()
+    private void FeedBindings()
     {
-        float keys = (GetKey(Key.D) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.Left) ? 1f : 0f);
-        return Math.Clamp(keys + GetGamepadAxis(GamepadAxis.LeftX), -1f, 1f);
+        IReadOnlyList<ButtonBinding> bindings = Bindings;
+        for (int i = 0; i < bindings.Count; i++)
+        {
+            ButtonBinding b = bindings[i];
+            bool held = false, down = b.ViewClick && _viewClick, up = false;
+            for (int k = 0; k < b.Keys.Count; k++)
+            {
+                held |= GetKey(b.Keys[k]);
+                down |= GetKeyDown(b.Keys[k]);
+                up |= GetKeyUp(b.Keys[k]);
+            }
+            for (int p = 0; p < b.PadButtons.Count; p++)
+            {
+                held |= GetGamepadButton(b.PadButtons[p]);
+                down |= GetGamepadButtonDown(b.PadButtons[p]);
+                up |= GetGamepadButtonUp(b.PadButtons[p]);
+            }
+            Virtual.SetDesktopButton(b.Name, held, down, up);
+        }
     }
 
-    private float KeyboardVertical()
-    {
-        float keys = (GetKey(Key.W) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.Down) ? 1f : 0f);
-        return Math.Clamp(keys + GetGamepadAxis(GamepadAxis.LeftY), -1f, 1f);
-    }
+    private float KeyboardHorizontal() => Math.Clamp(_rampH + GetGamepadAxis(GamepadAxis.LeftX), -1f, 1f);
+
+    private float KeyboardVertical() => Math.Clamp(_rampV + GetGamepadAxis(GamepadAxis.LeftY), -1f, 1f);
 }

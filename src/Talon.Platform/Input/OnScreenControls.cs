@@ -17,6 +17,12 @@ public sealed class OnScreenControls : Behaviour
     /// <summary>The live controls canvas: set at creation, replaced by a newer one, cleared when removed.</summary>
     public static OnScreenControls? Instance { get; private set; }
 
+    /// <summary>Side of the main action button, in canvas units.</summary>
+    public const float MainSide = 120f;
+
+    /// <summary>Side of the jump and the other action buttons.</summary>
+    public const float SmallSide = 72f;
+
     private readonly List<Button> _actionSlots = new();
 
     public TouchJoystick? Joystick { get; set; }
@@ -73,27 +79,43 @@ public sealed class OnScreenControls : Behaviour
         joystick.MovementRange = 60f;
         controls.Joystick = joystick;
 
-        // The jump button holds the virtual button while pressed rather than clicking.
-        Image jump = UiBuilder.CreateImage("JumpButton", root, new Vector2(-110f, 110f), new Vector2(130f, 130f), new Color(1f, 1f, 1f, 0.35f), UiBuilder.BottomRight);
+        // A compact cluster in the bottom-right corner, clear of the middle of the view: the main
+        // action large in the corner, the jump button and the other actions small on two arcs round it.
+        Vector2 main = new(-92f, 92f);
+        Image jump = UiBuilder.CreateImage("JumpButton", root, ArcPoint(main, 136f, 182f), new Vector2(SmallSide, SmallSide), new Color(0.06f, 0.08f, 0.1f, 0.5f), UiBuilder.BottomRight);
         jump.Roundness = 1f;
-        UiBuilder.CreateText("Text", jump.Transform, "JUMP", Vector2.Zero, new Vector2(130f, 130f), 26);
+        Text jumpText = UiBuilder.CreateText("Text", jump.Transform, "JUMP", Vector2.Zero, new Vector2(SmallSide, SmallSide), UiBuilder.FitFontSize("JUMP", SmallSide * 0.84f, 18));
+        jumpText.Wrap = false;
         controls.JumpButton = jump.GameObject.AddComponent<TouchButton>();
 
         Vector2[] slotPositions =
         {
-            new(-280f, 95f), new(-110f, 275f), new(-280f, 265f), new(-450f, 95f),
-            new(-450f, 265f), new(-110f, 440f),
+            main,
+            ArcPoint(main, 136f, 152f), ArcPoint(main, 136f, 122f), ArcPoint(main, 136f, 92f),
+            ArcPoint(main, 212f, 168f), ArcPoint(main, 212f, 138f), ArcPoint(main, 212f, 108f),
         };
         for (int i = 0; i < actionSlots; i++)
         {
-            Vector2 at = i < slotPositions.Length ? slotPositions[i] : new Vector2(-110f - 170f * (i - slotPositions.Length + 1), 440f);
+            Vector2 at = i < slotPositions.Length ? slotPositions[i] : new Vector2(-92f - 76f * (i - slotPositions.Length + 1), 330f);
             string caption = captions is not null && i < captions.Count ? captions[i] : "";
             // The first slot is the main action and gets the big button.
-            float side = i == 0 ? 130f : 92f;
+            float side = i == 0 ? MainSide : SmallSide;
             Button slot = UiBuilder.CreateButton($"ActionSlot{i}", root, caption, at, new Vector2(side, side), new Color(0.06f, 0.08f, 0.1f, 0.5f), UiBuilder.BottomRight);
             if (slot.GetComponent<Image>() is { } face) face.Roundness = 1f;
+            if (slot.GetComponentInChildren<Text>() is { } label)
+            {
+                label.FontSize = UiBuilder.FitFontSize(caption, side * 0.84f, i == 0 ? 28 : 18);
+                label.Wrap = false;
+            }
             controls.AddActionSlot(slot);
         }
         return controls;
+    }
+
+    /// <summary>A point on a circle round centre, at an angle in degrees counter-clockwise from +x.</summary>
+    private static Vector2 ArcPoint(Vector2 centre, float radius, float degrees)
+    {
+        float rad = degrees * (MathF.PI / 180f);
+        return centre + new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * radius;
     }
 }

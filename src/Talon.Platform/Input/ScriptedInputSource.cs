@@ -24,6 +24,9 @@ public sealed class ScriptedInputSource : IInputSource
 
     public bool GamepadConnected { get; set; }
 
+    /// <summary>The window has the focus (clear it to act out switching to another window).</summary>
+    public bool Focused { get; set; } = true;
+
     public void Hold(Key key) => _keys.Add(key);
 
     public void Release(Key key) => _keys.Remove(key);
@@ -71,6 +74,7 @@ public sealed class ScriptedInputSource : IInputSource
         sample.WindowSize = WindowSize;
         sample.PointerPosition = PointerPosition;
         sample.GamepadConnected = GamepadConnected;
+        sample.Focused = Focused;
         foreach (Key k in _keys) sample.SetKey(k, true);
         foreach (Key k in _keyTaps) sample.TapKey(k);
         foreach (MouseButton b in _mouse) sample.SetMouseButton(b, true);

@@ -3,8 +3,8 @@ using Talon.Platform.UI;
 
 namespace Talon.Platform.Input;
 
-/// <summary>An on-screen button that holds a virtual button ("Jump") while pressed.</summary>
-public sealed class TouchButton : Behaviour, IPointerPressHandler, IPointerReleaseHandler
+/// <summary>An on-screen button that holds a virtual button ("Jump") while pressed, tinted while hovered and pressed.</summary>
+public sealed class TouchButton : Selectable, IPointerPressHandler, IPointerReleaseHandler
 {
     private VirtualButton? _button;
 
@@ -20,12 +20,21 @@ public sealed class TouchButton : Behaviour, IPointerPressHandler, IPointerRelea
 
     protected override void OnDisabled()
     {
+        base.OnDisabled();
         if (_button is null) return;
         _button.Release();
         InputSystem.For(GameObject.Runtime).Virtual.UnregisterButton(_button);
     }
 
-    void IPointerPressHandler.OnPointerPress(PointerEvent e) => _button?.Press();
+    void IPointerPressHandler.OnPointerPress(PointerEvent e)
+    {
+        IsPressed = true;
+        _button?.Press();
+    }
 
-    void IPointerReleaseHandler.OnPointerRelease(PointerEvent e) => _button?.Release();
+    void IPointerReleaseHandler.OnPointerRelease(PointerEvent e)
+    {
+        IsPressed = false;
+        _button?.Release();
+    }
 }

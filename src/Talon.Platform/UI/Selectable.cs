@@ -5,7 +5,7 @@ namespace Talon.Platform.UI;
 
 /// <summary>
 /// The base of the controls that answer the pointer (buttons, toggles, scroll bars): interactable only
-/// when its own flag and every canvas group above allow it, tinted while pressed or disabled.
+/// when its own flag and every canvas group above allow it, tinted while hovered, pressed or disabled.
 /// </summary>
 public abstract class Selectable : Behaviour
 {
@@ -15,16 +15,27 @@ public abstract class Selectable : Behaviour
 
     public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>Brighter and a little more opaque while the pointer rests on it.</summary>
+    public Color HoverTint { get; set; } = new(1.22f, 1.22f, 1.22f, 1.2f);
+
     /// <summary>The pointer is down on it right now.</summary>
     public bool IsPressed { get; protected set; }
+
+    /// <summary>The pointer rests on it (the UI sets this each frame).</summary>
+    public bool IsHovered { get; internal set; }
 
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
 
     internal Color StateTint(bool groupsAllow)
     {
         if (!Interactable || !groupsAllow) return DisabledTint;
-        return IsPressed ? PressedTint : Color.White;
+        if (IsPressed) return PressedTint;
+        return IsHovered ? HoverTint : Color.White;
     }
 
-    protected override void OnDisabled() => IsPressed = false;
+    protected override void OnDisabled()
+    {
+        IsPressed = false;
+        IsHovered = false;
+    }
 }

@@ -84,4 +84,14 @@ public static class UiBuilder
         }
         return button;
     }
+
+    /// <summary>Share of the font size that one capital letter of the game's font takes, with room to spare.</summary>
+    public const float GlyphWidth = 0.66f;
+
+    /// <summary>The largest font size up to max at which one line of text fits the width.</summary>
+    public static int FitFontSize(string text, float width, int max)
+    {
+        int length = Math.Max(1, text.Length);
+        return Math.Clamp((int)(width / (GlyphWidth * length)), 8, max);
+    }
 }

@@ -12,6 +12,7 @@ public sealed partial class UiSystem
     private GameObject? _dragHandler;
     private GameObject? _releaseHandler;
     private GameObject? _clickHandler;
+    private Selectable? _hovered;
 
     /// <summary>The top-most pointer target under a screen point (origin bottom left), or null.</summary>
     public Graphic? HitTest(Vector2 screenPoint)
@@ -30,9 +31,26 @@ public sealed partial class UiSystem
     /// <summary>Whether the pointer is over an element that catches it (so game input can ignore the press).</summary>
     public bool IsPointerOverUi(Vector2 screenPoint) => HitTest(screenPoint) is not null;
 
+    /// <summary>The control under the pointer shows its hover state; only one at a time.</summary>
+    private void TrackHover(Vector2 position)
+    {
+        Graphic? hit = HitTest(position);
+        Selectable? over = null;
+        for (Transform? t = hit?.Transform; t is not null && over is null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Selectable>() is { } s && IsLive(s)) over = s;
+            if (t.GameObject.GetComponent<Canvas>() is { IsRoot: true }) break;
+        }
+        if (ReferenceEquals(over, _hovered)) return;
+        if (_hovered is not null) _hovered.IsHovered = false;
+        _hovered = over;
+        if (over is not null) over.IsHovered = over.IsInteractable();
+    }
+
     private void DispatchPointer(InputSystem input)
     {
         Vector2 position = input.PointerPosition;
+        TrackHover(position);
         bool down = input.GetMouseButtonDown(MouseButton.Left);
         bool up = input.GetMouseButtonUp(MouseButton.Left);
 

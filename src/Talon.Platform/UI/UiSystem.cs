@@ -28,6 +28,9 @@ public sealed partial class UiSystem : IRuntimeSystem
 
     public ImmediateGui Gui { get; } = new();
 
+    /// <summary>What the HUD covers along the screen edges; edge-pinned markers keep inside the rest.</summary>
+    public ScreenInsets SafeInsets { get; set; }
+
     /// <summary>World-to-screen mapping for world-following widgets: the main camera unless replaced.</summary>
     public IScreenProjector? Projector { get; set; } = MainCameraProjector.Instance;
 
@@ -98,7 +101,11 @@ public sealed partial class UiSystem : IRuntimeSystem
         }
     }
 
-    void IRuntimeSystem.SceneLoaded(Runtime runtime) => ResetPointer();
+    void IRuntimeSystem.SceneLoaded(Runtime runtime)
+    {
+        ResetPointer();
+        SafeInsets = default;
+    }
 
     internal void Register(Canvas canvas)
     {

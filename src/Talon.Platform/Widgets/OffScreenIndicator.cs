@@ -50,7 +50,7 @@ public sealed class OffScreenIndicator : Behaviour
 
         Show(TargetImage, false);
         if (!Show(PointerImage, true)) return;
-        (Vector2 at, float degrees) = PinToEdge(new Vector2(p.X, p.Y), p.Z < 0f, screen, EdgeMargin);
+        (Vector2 at, float degrees) = PinToEdge(new Vector2(p.X, p.Y), p.Z < 0f, screen, EdgeMargin, ui.SafeInsets);
         PointerImage!.Transform.Position = new Vector3(at, 0f);
         PointerImage.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees);
     }
@@ -66,14 +66,23 @@ public sealed class OffScreenIndicator : Behaviour
     /// direction from the screen centre (reversed for points behind the camera), and its turn in degrees
     /// (0 points up, counter-clockwise positive).
     /// </summary>
-    public static (Vector2 Position, float Degrees) PinToEdge(Vector2 point, bool behind, Vector2 screen, float margin)
+    public static (Vector2 Position, float Degrees) PinToEdge(Vector2 point, bool behind, Vector2 screen, float margin) =>
+        PinToEdge(point, behind, screen, margin, default);
+
+    /// <summary>
+    /// The same, on the screen less the insets (pixels off the left, bottom, right and top edges that
+    /// other things cover: the controls, letterbox bars), so the pointer never sits on them.
+    /// </summary>
+    public static (Vector2 Position, float Degrees) PinToEdge(Vector2 point, bool behind, Vector2 screen, float margin, ScreenInsets insets)
     {
-        Vector2 centre = screen * 0.5f;
+        Vector2 min = new(insets.Left, insets.Bottom);
+        Vector2 max = new(MathF.Max(min.X + 2f, screen.X - insets.Right), MathF.Max(min.Y + 2f, screen.Y - insets.Top));
+        Vector2 centre = (min + max) * 0.5f;
         Vector2 dir = point - centre;
         if (behind) dir = -dir;
         if (dir.LengthSquared() < 1e-6f) dir = new Vector2(0f, -1f);
-        float halfW = MathF.Max(1f, centre.X - margin);
-        float halfH = MathF.Max(1f, centre.Y - margin);
+        float halfW = MathF.Max(1f, (max.X - min.X) * 0.5f - margin);
+        float halfH = MathF.Max(1f, (max.Y - min.Y) * 0.5f - margin);
         float t = MathF.Min(halfW / MathF.Max(1e-6f, MathF.Abs(dir.X)), halfH / MathF.Max(1e-6f, MathF.Abs(dir.Y)));
         Vector2 at = centre + dir * t;
         float degrees = MathF.Atan2(dir.Y, dir.X) * (180f / MathF.PI) - 90f;

@@ -8,7 +8,7 @@ namespace Talon.Game.Tests.Content;
 
 public class SoundTests
 {
-    public static TheoryData<string> Names => new(SoundBank.Names);
+    public static TheoryData<string> Names => new(SoundBank.Names.Except(SoundBank.MusicLoops));
 
     [Theory]
     [MemberData(nameof(Names))]

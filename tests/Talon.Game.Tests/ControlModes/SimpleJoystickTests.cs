@@ -166,11 +166,14 @@ public sealed class SimpleJoystickTests : IDisposable
     }
 
     [Fact]
-    public void Holding_the_back_key_quits_in_the_next_frame()
+    public void The_back_key_never_quits_and_a_stick_held_still_keeps_pushing()
     {
         var device = (Talon.Platform.Services.FakeDeviceServices)Talon.Platform.Services.PlatformServices.For(_bench.World.Runtime).Device;
         _bench.Input.Hold(Key.Escape);
-        _bench.Frames(1);
-        Assert.True(device.QuitRequested);
+        Deflect(0f, 1f);
+        _bench.Frames(120);
+        Assert.False(device.QuitRequested, "quitting belongs to the menu");
+        Assert.True(Vertical > 0.95f, $"a stick held still eases on to its deflection, read {Vertical}");
+        Assert.True(_dino.Transform.Position.Z > 15f, $"and keeps pushing, moved {_dino.Transform.Position.Z}");
     }
 }

@@ -28,9 +28,12 @@ internal sealed class PngImage
         }
     }
 
-    public static PngImage Read(string path)
+    public byte Alpha(int x, int y) => _rgba[(y * Width + x) * 4 + 3];
+
+    public static PngImage Read(string path) => Decode(File.ReadAllBytes(path), path);
+
+    public static PngImage Decode(byte[] file, string path = "the image")
     {
-        byte[] file = File.ReadAllBytes(path);
         if (file.Length < 8 || file[1] != 'P' || file[2] != 'N' || file[3] != 'G') throw new InvalidDataException($"{path} is not a PNG file.");
         int width = 0, height = 0, colorType = 0;
         using var idat = new MemoryStream();

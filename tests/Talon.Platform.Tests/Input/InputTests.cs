@@ -55,8 +55,32 @@ public sealed class InputTests : IDisposable
         OnScreenControls.Build();
         _source.Hold(key);
         _world.Frames(2);
+        float early = VirtualInput.GetAxis(axis);
+        Assert.True(MathF.Sign(early) == MathF.Sign(expected) && MathF.Abs(early) < 1f, $"a key ramps its axis, read {early} after two frames");
+        _world.Frames(30);
         Assert.True(OnScreenControls.Instance!.TouchIdle);
         Assert.Equal(expected, VirtualInput.GetAxis(axis));
+        _source.Release(key);
+        _world.Frames(1);
+        Assert.Equal(0f, VirtualInput.GetAxis(axis));
+    }
+
+    [Fact]
+    public void A_steering_key_reversed_starts_its_ramp_from_zero_and_a_translator_sees_the_ramped_keys()
+    {
+        _source.Hold(Key.D);
+        _world.Frames(30);
+        _source.Release(Key.D);
+        _source.Hold(Key.Left);
+        _world.Frames(1);
+        float reversed = VirtualInput.GetAxis("Horizontal");
+        Assert.InRange(reversed, -0.2f, -0.01f);
+
+        Vector2 seen = default;
+        InputSystem.For(_world.Runtime).KeySteering = keys => (seen = keys) * 0.5f;
+        _world.Frames(1);
+        Assert.True(seen.X < reversed, "the translator gets the ramped keys");
+        Assert.Equal(seen.X * 0.5f, VirtualInput.GetAxis("Horizontal"), 5);
     }
 
     [Fact]
@@ -65,7 +89,7 @@ public sealed class InputTests : IDisposable
         var axis = new VirtualAxis("Horizontal");
         VirtualInput.RegisterAxis(axis);
         _source.Hold(Key.A);
-        _world.Frames(1);
+        _world.Frames(30);
         Assert.Equal(-1f, VirtualInput.GetAxis("Horizontal"));
         axis.Update(0.5f);
         Assert.Equal(0.5f, VirtualInput.GetAxis("Horizontal"));

@@ -1,0 +1,41 @@
+using Talon.Platform.Core;
+using Talon.Platform.Input;
+using Talon.Platform.Mathematics;
+using Talon.Platform.Timing;
+
+namespace Talon.Game.camera;
+
+/// <summary>
+/// While the keys steer and the mouse is not turning the view, the orbit camera swings round behind
+/// the dinosaur, as a chase camera does; a drag or the right stick takes over at once.
+/// </summary>
+public sealed class KeyboardChase : Behaviour
+{
+    /// <summary>Share of the remaining angle closed per second (exponential).</summary>
+    public float chaseRate = 2.5f;
+
+    /// <summary>The camera keeps chasing this long after the last steering key.</summary>
+    public float holdSeconds = 0.6f;
+
+    private float _chaseUntil = float.NegativeInfinity;
+
+    protected override void OnUpdate()
+    {
+        MouseOrbit? orbit = GetComponent<MouseOrbit>();
+        if (orbit is null || !orbit.Enabled || orbit.PlayAction || !orbit.viewTarget.IsAlive()) return;
+        InputSystem input = InputSystem.For(GameObject.Runtime);
+        bool turning = input.GetMouseButton(MouseButton.Left) || input.GetMouseButton(MouseButton.Right)
+            || input.GetGamepadAxis(GamepadAxis.RightX) != 0f || input.GetGamepadAxis(GamepadAxis.RightY) != 0f;
+        if (turning)
+        {
+            _chaseUntil = float.NegativeInfinity;
+            return;
+        }
+        if (input.SteeringKeys != System.Numerics.Vector2.Zero) _chaseUntil = Time.Now + holdSeconds;
+        if (Time.Now > _chaseUntil) return;
+
+        System.Numerics.Vector3 f = orbit.viewTarget!.Forward;
+        float yaw = MathF.Atan2(f.X, f.Z) * (180f / MathF.PI);
+        orbit.h += MathX.DeltaAngle(orbit.h, yaw) * (1f - MathF.Exp(-chaseRate * Time.Delta));
+    }
+}

@@ -1,0 +1,6 @@
+using Talon.Platform.Audio;
+
+namespace Talon.Game.effects;
+
+/// <summary>What a <see cref="MusicPlayer"/> plays: its bed, the chase layer over it and the stingers (any may be missing).</summary>
+public sealed record MusicClips(SoundClip Bed, SoundClip? Chase = null, SoundClip? Kill = null, SoundClip? Clear = null, SoundClip? Loss = null);

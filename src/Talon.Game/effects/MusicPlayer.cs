@@ -1,0 +1,158 @@
+using Talon.Game.level;
+using Talon.Game.wildlife;
+using Talon.Platform.Audio;
+using Talon.Platform.Core;
+using Talon.Platform.Logging;
+using Talon.Platform.Timing;
+
+namespace Talon.Game.effects;
+
+/// <summary>
+/// The music of a scene, on the music volume of the settings: a looping bed and, in a level, a chase
+/// layer in time with it that comes in while an animal marked red flees, a stinger for each kill and
+/// one for the clear or the loss, after which the loops fade out. The sound switch silences it with
+/// everything else (the listener's volume). The music is made off the main thread (<see cref="Clips"/>)
+/// and starts on the first frame after it is ready, so it never holds up a level's loading.
+/// </summary>
+public sealed class MusicPlayer : Behaviour
+{
+    /// <summary>The bed's level at full music volume: under the game's own sounds.</summary>
+    public const float BedGain = 0.45f;
+
+    /// <summary>How much louder the bed sits while the chase layer plays.</summary>
+    public const float BedRise = 0.25f;
+
+    public const float ChaseGain = 0.5f;
+    public const float StingerGain = 0.7f;
+
+    /// <summary>Seconds for the chase layer to come in, and to leave once no marked animal flees.</summary>
+    public const float ChaseIn = 1.2f;
+    public const float ChaseOut = 4f;
+
+    /// <summary>Seconds for the loops to fade out after the clear or the loss.</summary>
+    public const float EndFade = 2f;
+
+    private const float FleeCheckPeriod = 0.25f;
+
+    public AudioSource? Bed;
+    public AudioSource? Chase;
+    public AudioSource? Stingers;
+    public SoundClip? KillStinger;
+    public SoundClip? ClearStinger;
+    public SoundClip? LossStinger;
+
+    /// <summary>The music being made; its clips go to the sources once it is done.</summary>
+    public Task<MusicClips>? Clips;
+
+    /// <summary>Whether the player follows a level (kills, its result, fleeing animals) or only loops its bed (the menu).</summary>
+    public bool FollowsLevel;
+
+    private float _chase;
+    private float _fade = 1f;
+    private int _kills;
+    private bool _ended;
+    private bool _fleeing;
+    private float _nextFleeCheck;
+    private bool _playing;
+
+    /// <summary>0 … 1: how far the chase layer has come in.</summary>
+    public float ChaseLevel => _chase;
+
+    public bool Ended => _ended;
+
+    /// <summary>Whether the loops have started (their clips are made).</summary>
+    public bool Playing => _playing;
+
+    protected override void OnStart()
+    {
+        _kills = level_manager.levelKills;
+        ApplyVolumes(MusicVolume());
+        TakeClips();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!_playing) TakeClips();
+        float dt = Time.UnscaledDelta;
+        if (FollowsLevel) FollowLevel(dt);
+        ApplyVolumes(MusicVolume());
+    }
+
+    /// <summary>Hands the made clips to the sources and starts the loops; without <see cref="Clips"/> the sources play what they hold.</summary>
+    private void TakeClips()
+    {
+        if (Clips is { } making)
+        {
+            if (!making.IsCompleted) return;
+            if (!making.IsCompletedSuccessfully)
+            {
+                Log.Exception(making.Exception?.GetBaseException() ?? new InvalidOperationException("The music was not made."), "music");
+                Clips = null;
+                _playing = true; // silent, and said once
+                return;
+            }
+            MusicClips clips = making.Result;
+            if (Bed is not null) Bed.Clip = clips.Bed;
+            if (Chase is not null) Chase.Clip = clips.Chase;
+            KillStinger = clips.Kill;
+            ClearStinger = clips.Clear;
+            LossStinger = clips.Loss;
+        }
+        _playing = true;
+        Start(Bed);
+        Start(Chase);
+    }
+
+    /// <summary>The music volume setting as 0 … 1.</summary>
+    public static float MusicVolume() => SettingsKeys.ReadPercent(SettingsKeys.MusicVolume, SettingsKeys.MusicVolumeDefault) / 100f;
+
+    private void FollowLevel(float dt)
+    {
+        GameManager? game = GameManager.instance;
+        if (!_ended && game.IsAlive() && (game!.LevelCleared || game.Game_Over))
+        {
+            _ended = true;
+            Stingers?.PlayOneShot(game.LevelCleared ? ClearStinger : LossStinger);
+        }
+        else if (!_ended && level_manager.levelKills > _kills)
+        {
+            Stingers?.PlayOneShot(KillStinger);
+        }
+        _kills = level_manager.levelKills;
+
+        if (Time.UnscaledNow >= _nextFleeCheck)
+        {
+            _nextFleeCheck = Time.UnscaledNow + FleeCheckPeriod;
+            _fleeing = !_ended && AMarkedAnimalFlees();
+        }
+        float target = _fleeing ? 1f : 0f;
+        _chase = MoveTowards(_chase, target, dt / (target > _chase ? ChaseIn : ChaseOut));
+        if (_ended) _fade = MoveTowards(_fade, 0f, dt / EndFade);
+    }
+
+    private bool AMarkedAnimalFlees()
+    {
+        foreach (AnimalAI animal in GameObject.Runtime.FindComponents<AnimalAI>())
+        {
+            if (animal.hitStatus == HitStatus.KillIt && animal.States == DeerStates.Active && !animal.IsDead) return true;
+        }
+        return false;
+    }
+
+    private void ApplyVolumes(float music)
+    {
+        if (Bed is not null) Bed.Volume = music * BedGain * _fade * (1f + BedRise * _chase);
+        if (Chase is not null) Chase.Volume = music * ChaseGain * _fade * _chase;
+        if (Stingers is not null) Stingers.Volume = music * StingerGain;
+    }
+
+    private static void Start(AudioSource? source)
+    {
+        if (source is null || source.Clip is null) return;
+        source.Loop = true;
+        source.Play();
+    }
+
+    private static float MoveTowards(float value, float target, float step) =>
+        value < target ? MathF.Min(target, value + step) : MathF.Max(target, value - step);
+}

@@ -1,0 +1,69 @@
+using Talon.Platform.Core;
+using Talon.Platform.Input;
+using Talon.Platform.UI;
+
+namespace Talon.Game.level;
+
+/// <summary>
+/// Shows or hides the on-screen controls by the "OnScreenControls" setting: always, never, or (auto)
+/// while the pointer drives and not while keys or a pad do. Hidden controls are see-through and let
+/// the pointer pass, but their buttons still answer the action keys; the canvas itself stays the
+/// game's to switch off (pause, clear, game over, the action view). It also tells edge-pinned markers
+/// what the HUD covers: the controls while shown, the top readouts, the letterbox bars.
+/// </summary>
+public sealed class HudControlsMode : Behaviour
+{
+    /// <summary>Parts of the controls; they cover the bottom edge only while the controls show.</summary>
+    public RectTransform[] controlParts = Array.Empty<RectTransform>();
+
+    /// <summary>Other things along the bottom edge (letterbox bar) while they are active.</summary>
+    public RectTransform[] bottomCovers = Array.Empty<RectTransform>();
+
+    /// <summary>Things along the top edge (readouts, letterbox bar) while they are active.</summary>
+    public RectTransform[] topCovers = Array.Empty<RectTransform>();
+
+    /// <summary>A line of key hints shown instead of the controls while they are hidden.</summary>
+    public GameObject? keyHints;
+
+    private CanvasGroup? _group;
+
+    /// <summary>The controls show now (as far as the setting and the last device go).</summary>
+    public bool Shown { get; private set; } = true;
+
+    protected override void OnCreate() => _group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+
+    protected override void OnUpdate()
+    {
+        InputSystem input = InputSystem.For(GameObject.Runtime);
+        Shown = SettingsKeys.ReadControlsMode() switch
+        {
+            "always" => true,
+            "never" => false,
+            _ => input.LastDevice is InputDevice.None or InputDevice.Pointer,
+        };
+        if (_group is not null)
+        {
+            _group.Alpha = Shown ? 1f : 0f;
+            _group.BlocksPointerHits = Shown;
+            _group.Interactable = true;
+        }
+        if (keyHints.IsAlive() && keyHints!.ActiveSelf == Shown) keyHints.SetActive(!Shown);
+        UiSystem.For(GameObject.Runtime).SafeInsets = Insets(input.ScreenSize.Y);
+    }
+
+    private ScreenInsets Insets(float screenHeight)
+    {
+        Canvas? canvas = GetComponent<Canvas>();
+        bool controlsOn = Shown && (canvas?.Enabled ?? true);
+        float bottom = 0f, top = 0f;
+        if (controlsOn)
+        {
+            foreach (RectTransform part in controlParts) if (Covers(part)) bottom = MathF.Max(bottom, part.ScreenBounds.YMax);
+        }
+        foreach (RectTransform part in bottomCovers) if (Covers(part)) bottom = MathF.Max(bottom, part.ScreenBounds.YMax);
+        foreach (RectTransform part in topCovers) if (Covers(part)) top = MathF.Max(top, screenHeight - part.ScreenBounds.Y);
+        return new ScreenInsets(0f, bottom, 0f, top);
+    }
+
+    private static bool Covers(RectTransform? part) => part.IsAlive() && part!.GameObject.ActiveInHierarchy;
+}

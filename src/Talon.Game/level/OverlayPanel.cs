@@ -1,0 +1,47 @@
+using Talon.Platform.Core;
+
+namespace Talon.Game.level;
+
+/// <summary>
+/// A card opened over a panel (settings, the controls card): the back key closes the topmost one
+/// before it reaches the pause toggle. In the menu, where no level controller is, it answers the back
+/// key itself.
+/// </summary>
+public sealed class OverlayPanel : Behaviour
+{
+    private static readonly List<OverlayPanel> Open = new();
+
+    static OverlayPanel() => GameStatics.Register(Open.Clear);
+
+    /// <summary>Runs after the card closes (to show what it covered again).</summary>
+    public Action? onClose;
+
+    public static bool AnyOpen => Open.Count > 0;
+
+    /// <summary>Closes the card opened last; false when none is open.</summary>
+    public static bool CloseTopmost()
+    {
+        Open.RemoveAll(static o => o.IsDestroyed);
+        if (Open.Count == 0) return false;
+        Open[^1].Close();
+        return true;
+    }
+
+    public void Show() => GameObject.SetActive(true);
+
+    public void Close()
+    {
+        GameObject.SetActive(false);
+        onClose?.Invoke();
+    }
+
+    protected override void OnEnabled() => Open.Add(this);
+
+    protected override void OnDisabled() => Open.Remove(this);
+
+    protected override void OnUpdate()
+    {
+        if (GameManager.instance.IsAlive() || !ReferenceEquals(Open.LastOrDefault(), this)) return;
+        if (ControlBindings.Pressed(ControlBindings.Pause)) Close();
+    }
+}

@@ -55,9 +55,14 @@ if os.path.exists(inter):
         for f in c["floors"]:
             print(f"| {c['title']} | {c['medianUs']:.2f} µs | {f['name']} | {f['medianUs']:.2f} µs | {f['ratioMedian']:.2f} | {f['ratioMin']:.2f} |")
     lv = il["level"]
+    sizes = lv["sizes"]
+    flat = (f"largest over smallest {lv['flatness']:.2f}" if all(x["perAnimalUs"] > 0 for x in sizes)
+            else "a size measured within noise of the empty frame, so no ratio is given")
+    steps = [(a, b, (b["frameUs"] - a["frameUs"]) / (b["prey"] - a["prey"])) for a, b in zip(sizes, sizes[1:])]
     print(f"\n**Level frame per animal** (mission 5, least disturbed round of each size, above its empty frame of {lv['emptyUs']:.0f} µs): " + ", ".join(
-        f"{s['prey']} prey {s['perAnimalUs']:.2f} µs ({s['frameUs'] / 1000:.2f} ms a frame)" for s in lv["sizes"]) +
-        f"; largest over smallest {lv['flatness']:.2f}. Prey frame with a camera, 300 prey: {il['preyFrameUs'] / 1000:.2f} ms.")
+        f"{x['prey']} prey {x['perAnimalUs']:.2f} µs ({x['frameUs'] / 1000:.2f} ms a frame)" for x in sizes) +
+        f"; {flat}. Each further animal: " + ", ".join(f"{a['prey']}→{b['prey']} prey {d:.2f} µs" for a, b, d in steps) +
+        f". Prey frame with a camera, 300 prey: {il['preyFrameUs'] / 1000:.2f} ms.")
 
 missions = os.path.join(out, "missions.json")
 if os.path.exists(missions):

@@ -48,7 +48,11 @@ public static partial class ControlModes
             DirectButtons => PlaceDirect(start),
             _ => RaptorAssembly.PlaceInLevel(start),
         };
-        if (orbit is not null) orbit.viewTarget = dino.Transform;
+        if (orbit is not null)
+        {
+            orbit.viewTarget = dino.Transform;
+            orbit.sightPoint = dino.Transform.Find(RaptorRig.Head);
+        }
         return dino;
     }
 

@@ -8,6 +8,7 @@ using Talon.Platform.Audio;
 using Talon.Platform.Core;
 using Talon.Platform.Mathematics;
 using Talon.Platform.Physics;
+using BlobShadow = Talon.Platform.Rendering.BlobShadow;
 using Talon.Platform.Widgets;
 
 namespace Talon.Content.Actors;
@@ -15,7 +16,7 @@ namespace Talon.Content.Actors;
 /// <summary>
 /// Assembles prey animals: a root tagged with the species, holding the patrol points, and under it
 /// the animal itself (tagged "enemy") with its model, collider, kinematic body, voice, clips,
-/// screen indicator and <see cref="AnimalAI"/>. Also the level's shared voice of dying prey.
+/// screen indicator, <see cref="AnimalAI"/> and the footing that keeps it on the ground. Also the level's shared voice of dying prey.
 /// </summary>
 public static class PreyActors
 {
@@ -82,6 +83,7 @@ public static class PreyActors
         body.IsKinematic = true;
         body.UseGravity = false;
         animal.AddComponent<AudioSource>();
+        animal.AddComponent<BlobShadow>().Radius = PreyShapes.Of(species).BodyLength * 0.55f;
 
         PreyClips clips = PreyClips.For(setup.Species, animal.Transform);
         ClipPlayer player = animal.AddComponent<ClipPlayer>();
@@ -108,6 +110,7 @@ public static class PreyActors
         ai.WalkSpeed = gait.Walk;
         ai.RunSpeed = gait.Run;
         ai.IdleWalk = setup.Walks;
+        animal.AddComponent<PreyFooting>();
         root.SetActive(true);
         return ai;
     }

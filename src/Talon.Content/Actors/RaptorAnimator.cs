@@ -75,7 +75,12 @@ public static class RaptorAnimator
         AnimatorLayer attack = c.AddLayer(AttackLayer);
         attack.DefaultState = NoAttack;
         attack.AddState(NoAttack).To(DinoParameters.Bite, 0.05f).When(TransitionCondition.IsTrue(DinoParameters.Bite));
-        attack.AddState(DinoParameters.Bite, bite).To(NoAttack, 0.25f).When(TransitionCondition.IsFalse(DinoParameters.Bite));
+        AnimatorState strike = attack.AddState(DinoParameters.Bite, bite);
+        strike.To(NoAttack, 0.25f).When(TransitionCondition.IsFalse(DinoParameters.Bite));
+        // A bite asked for on the frame after the last one ended keeps the bool up before the layer has
+        // left the strike: it would hold the last pose with its end event spent, and the steering stay
+        // locked for good. At the clip's end it goes round, so that bite plays and ends on its own event.
+        strike.To(NoAttack, 0.05f).AtEnd();
         return c;
     }
 }

@@ -7,6 +7,7 @@ using Talon.Platform.Assets;
 using Talon.Platform.Audio;
 using Talon.Platform.Core;
 using Talon.Platform.Physics;
+using Talon.Platform.Rendering;
 
 namespace Talon.Content.Actors;
 
@@ -22,6 +23,9 @@ public static class RaptorAssembly
 
     /// <summary>Reaches from the snout to where prey takes flight and a bite lands.</summary>
     public const float JawReach = 1.5f;
+
+    /// <summary>Radius of the soft shadow on the ground under the raptor.</summary>
+    public const float ShadowRadius = 1.3f;
 
     public const float CapsuleRadius = 0.55f;
     public const float CapsuleHeight = 2f;
@@ -74,6 +78,7 @@ public static class RaptorAssembly
         root.AddComponent<KeyboardSteering>();
         root.AddComponent<ThirdPersonCharacter>();
         root.AddComponent<GroundGuard>();
+        root.AddComponent<BlobShadow>().Radius = ShadowRadius;
 
         Transform jaw = root.Transform.Find(RaptorRig.Jaw) ?? throw new InvalidOperationException("The raptor model has no jaw joint.");
         EatAnimHandler meals = root.AddComponent<EatAnimHandler>();

@@ -3,15 +3,18 @@ using Talon.Platform.Rendering;
 
 namespace Talon.Content.Actors;
 
-/// <summary>The "BloodSplash" template: a short red burst that sprays up and falls.</summary>
+/// <summary>The "BloodSplash" template: a short burst of bright red droplets that sprays up, darkens and falls.</summary>
 public static class RaptorBloodSplash
 {
     public const string Path = "BloodSplash";
 
+    private static readonly Color Fresh = new(0.86f, 0.02f, 0.04f);
+    private static readonly Color Dried = new(0.32f, 0.01f, 0.02f);
+
     private static readonly Lazy<Material> Shared = new(() => new Material("Talon/Unlit")
     {
         Name = "Blood",
-        Color = new Color(0.62f, 0.04f, 0.05f, 0.9f),
+        Color = new Color(1f, 1f, 1f, 0.95f),
         RenderQueue = RenderQueue.Transparent,
     });
 
@@ -20,20 +23,32 @@ public static class RaptorBloodSplash
     private static GameObject Build()
     {
         var root = new GameObject("BloodSplash");
-        ParticleSystem burst = root.AddComponent<ParticleSystem>();
+        // A fine, bright spray that darkens as it falls, and a few heavier drops: one size of dull
+        // disc read as confetti, not as blood.
+        Spray(root.AddComponent<ParticleSystem>(), count: 46, size: 0.06f, speed: 4.5f, lifetime: 0.7f);
+        var drops = new GameObject("Drops");
+        drops.Transform.SetParent(root.Transform, keepWorld: false);
+        Spray(drops.AddComponent<ParticleSystem>(), count: 10, size: 0.11f, speed: 2.6f, lifetime: 0.9f);
+        return root;
+    }
+
+    private static void Spray(ParticleSystem burst, int count, float size, float speed, float lifetime)
+    {
         burst.Looping = false;
         burst.Duration = 0.5f;
         burst.RateOverTime = 0f;
-        burst.Bursts.Add(new ParticleBurst(0f, 28));
-        burst.StartLifetime = 0.9f;
-        burst.StartSpeed = 5f;
-        burst.StartSize = 0.14f;
-        burst.StartColor = new Color(0.7f, 0.03f, 0.04f);
-        burst.GravityModifier = 1.2f;
-        burst.ConeAngle = 50f;
-        burst.ShapeRadius = 0.15f;
-        burst.MaxParticles = 64;
+        burst.Bursts.Add(new ParticleBurst(0f, count));
+        burst.StartLifetime = lifetime;
+        burst.StartSpeed = speed;
+        burst.StartSize = size;
+        burst.StartColor = Fresh;
+        burst.ColorOverLifetime = new ColorGradient(
+            new[] { new ColorKey(Fresh, 0f), new ColorKey(Dried, 1f) },
+            new[] { new AlphaKey(1f, 0f), new AlphaKey(1f, 0.6f), new AlphaKey(0f, 1f) });
+        burst.GravityModifier = 1.4f;
+        burst.ConeAngle = 55f;
+        burst.ShapeRadius = 0.12f;
+        burst.MaxParticles = count + 8;
         burst.Material = Shared.Value;
-        return root;
     }
 }

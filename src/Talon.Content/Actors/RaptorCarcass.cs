@@ -14,8 +14,11 @@ namespace Talon.Content.Actors;
 /// </summary>
 public static class RaptorCarcass
 {
-    /// <summary>Held in the jaws, the animal is drawn smaller, so that it hangs clear of the legs.</summary>
+    /// <summary>Held in the jaws, the animal is drawn smaller, at most this share of its size.</summary>
     public const float HeldScale = 0.5f;
+
+    /// <summary>The longest a held carcass may be, nose to rump, so that even a hippo hangs clear of the raptor's chest and legs.</summary>
+    public const float HeldLength = 1.1f;
 
     // In the order of the eating states: buffalo, sheep, rhino, hippo, zebra, goat, pig, stag, cow.
     private static readonly PreySpecies[] Order =
@@ -39,19 +42,31 @@ public static class RaptorCarcass
         {
             GameObject carcass = Remains(Order[i]);
             carcass.Transform.SetParent(jaw, keepWorld: false);
-            carcass.Transform.LocalPosition = new Vector3(0.3f, -0.35f, 0.42f);
+            float scale = HeldScaleOf(Order[i]);
+            // Across the jaw, lying on its side with its flank against the jaw, its middle under the snout and ahead of the neck.
+            carcass.Transform.LocalPosition = new Vector3(0f, -0.04f - PreyShapes.Of(Order[i]).BodyWidth * scale * 0.95f, 0.34f);
             carcass.Transform.LocalRotation = MathX.Euler(0f, 90f, 0f);
-            carcass.Transform.LocalScale = new Vector3(HeldScale);
+            carcass.Transform.LocalScale = new Vector3(scale);
             carcass.SetActive(false);
             held[i] = carcass;
         }
         return held;
     }
 
+    /// <summary>The held carcass's scale: half size, or smaller where that would still be longer than <see cref="HeldLength"/>.</summary>
+    public static float HeldScaleOf(PreySpecies species)
+    {
+        PreyShape s = PreyShapes.Of(species);
+        float length = s.BodyLength + s.NeckLength * 0.5f + s.HeadLength;
+        return MathF.Min(HeldScale, HeldLength / length);
+    }
+
     private static GameObject BuildRagdoll(PreySpecies species)
     {
         GameObject root = Remains(species);
         root.Name = "Ragdoll " + species;
+        // The size it had in the jaws: a full-size hippo would land through the raptor's body.
+        root.Transform.LocalScale = new Vector3(HeldScaleOf(species));
         Rigidbody body = root.AddComponent<Rigidbody>();
         body.Mass = 80f;
         BoxCollider box = root.AddComponent<BoxCollider>();

@@ -11,6 +11,9 @@ public static class Fireflies
 {
     public const float Range = 2.5f;
 
+    /// <summary>The least a firefly keeps above the ground under it.</summary>
+    public const float Clearance = 0.3f;
+
     private static readonly Color Glow = new(0.95f, 1f, 0.55f);
 
     public static IReadOnlyList<MotionControl> Build(Transform parent, Vector3 centre, int count, Func<Vector3, float> groundAt)
@@ -66,6 +69,7 @@ public static class Fireflies
         FireflyDarts darts = fly.AddComponent<FireflyDarts>();
         darts.fly = wanderer;
         darts.minRest = 2f + index % 3;
+        fly.AddComponent<KeepAboveGround>().Clearance = Clearance;
         fly.SetActive(true);
         return wanderer;
     }

@@ -81,22 +81,24 @@ public static class TitleRow
     };
 
     /// <summary>
-    /// The full-screen tap would also take the button's clicks, so it is cut into three pieces round
-    /// the button's square (left 10 % to 40 %, top 30 % to 60 % of the screen).
+    /// The full-screen tap would also take the button's clicks, so it is cut into four pieces round
+    /// the button's rectangle (the button's place is top-down; anchors count from the bottom).
     /// </summary>
     private static void LeaveButtonFree(Button tap)
     {
         // The pieces are made after the labels and would dim them, so none of the tap is tinted now.
         if (tap.GetComponent<Image>() is { } tint) tint.Color = Color.Clear;
-        RectTransform right = tap.GetComponent<RectTransform>()!;
-        right.SetAnchors(new Vector2(0.4f, 0f), Vector2.One);
-        right.SizeDelta = Vector2.Zero;
+        var (x, y, w, h) = animal_models.ButtonArea;
+        float left = x, right = x + w, bottom = 1f - (y + h), top = 1f - y;
+        RectTransform rightPart = tap.GetComponent<RectTransform>()!;
+        rightPart.SetAnchors(new Vector2(right, 0f), Vector2.One);
+        rightPart.SizeDelta = Vector2.Zero;
         Transform parent = tap.Transform.Parent!;
         (Vector2 Min, Vector2 Max)[] rest =
         {
-            (Vector2.Zero, new Vector2(0.4f, 0.4f)),
-            (new Vector2(0f, 0.7f), new Vector2(0.4f, 1f)),
-            (new Vector2(0f, 0.4f), new Vector2(0.1f, 0.7f)),
+            (Vector2.Zero, new Vector2(right, bottom)),
+            (new Vector2(0f, top), new Vector2(right, 1f)),
+            (new Vector2(0f, bottom), new Vector2(left, top)),
         };
         for (int i = 0; i < rest.Length; i++)
         {

@@ -23,6 +23,11 @@ public static class LevelWorld
         {
             foreach (Collider c in obstacles.GameObject.GetComponentsInChildren<Collider>(includeInactive: true)) c.GameObject.Layer = CameraLayers.Obstacle;
         }
+        if (world.Root.Transform.Find("Canopy") is { } canopy)
+        {
+            foreach (Collider c in canopy.GameObject.GetComponentsInChildren<Collider>(includeInactive: true)) c.GameObject.Layer = CameraLayers.Canopy;
+            CameraLayers.SetCanopyApart();
+        }
         return world;
     }
 

@@ -12,6 +12,11 @@ namespace Talon.Content.Navigation;
 /// </summary>
 public static class FollowCameraRig
 {
+    /// <summary>The starting pitch of the drag camera, in degrees: low, within its drag limits.</summary>
+    public const float FramingPitch = 14f;
+
+    public const float FramingDistance = 9f;
+
     public static myCameraFollow Build(Vector3 start)
     {
         RaptorAssembly.RegisterAssets();
@@ -25,6 +30,9 @@ public static class FollowCameraRig
         cam.SetActive(false);
         myCameraFollow follow = cam.AddComponent<myCameraFollow>();
         follow.Template_origin = spawn;
+        // Lower and a little closer than the defaults, so the horizon stays in the picture above the raptor.
+        follow.y = FramingPitch;
+        follow.distance = FramingDistance;
         cam.SetActive(true);
         return follow;
     }

@@ -16,6 +16,9 @@ public static class NavigationAids
     /// <summary>Where the arrow floats in front of the camera: above the dinosaur in the view.</summary>
     public static readonly Vector3 ArrowInView = new(0f, 1.9f, 7f);
 
+    /// <summary>The drag camera looks at the raptor's feet from low down, so its arrow floats higher to clear the raptor's back.</summary>
+    public static readonly Vector3 ArrowInFollowView = new(0f, 2.9f, 7f);
+
     public static RadarPanel Build(MissionInfo info, WorldBuild world, gamplaymanager menus, Transform view, Transform? raptor, IReadOnlyList<AnimalAI> prey, ZoneLayout zones)
     {
         Transform hud = menus.gameplaymenu.IsAlive() ? menus.gameplaymenu!.Transform : menus.Transform;
@@ -34,7 +37,7 @@ public static class NavigationAids
             ArrowAim.RedHerd when info.Red.Count > 0 => GrazingGround(info.Red[0], world),
             _ => null,
         };
-        if (target is not null) TargetArrow.Build(view, ArrowInView, target);
+        if (target is not null) TargetArrow.Build(view, info.Camera == MissionCamera.Follow ? ArrowInFollowView : ArrowInView, target);
         return radar;
     }
 

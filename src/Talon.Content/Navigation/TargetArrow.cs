@@ -1,6 +1,6 @@
 using System.Numerics;
 using Talon.Content.Models.Geometry;
-using Talon.Content.Shaders;
+using Talon.Content.Models;
 using Talon.Game.camera;
 using Talon.Platform.Core;
 using Talon.Platform.Mathematics;
@@ -13,12 +13,14 @@ public static class TargetArrow
 {
     public const float TurnRate = 5f;
 
-    private static readonly Lazy<Material> Paint = new(() => new Material(UnlitShader.Name)
-    {
-        Name = "Target arrow",
-        Color = new Color(1f, 0.76f, 0.2f, 0.9f),
-        RenderQueue = RenderQueue.Transparent,
-    });
+    /// <summary>How far the arrow's tip is raised above its heading, in degrees (a pitch, so negative).</summary>
+    public const float Dip = -38f;
+
+    private const float Thickness = 0.14f;
+
+    private static readonly Color32 Head = new(255, 190, 40);
+    private static readonly Color32 Shaft = new(236, 160, 30);
+    private static readonly Color32 Collar = new(150, 84, 18);
 
     public static ArrowPointer Build(Transform? carrier, Vector3 localPosition, Transform? target)
     {
@@ -27,19 +29,37 @@ public static class TargetArrow
         arrow.Transform.LocalPosition = localPosition;
         arrow.Transform.LocalScale = new Vector3(0.6f);
 
-        // Pointing along +z: a shaft and a head, flat enough to read from the orbit camera above.
+        // Two flat, thick arrows crossed along +z with the tip raised. Seen from behind and below, as
+        // the camera mostly sees it, a round solid shows only the base of its head; the flat one shows
+        // its outline pointing up the screen (ahead), and the upright one shows it from the side.
         var b = new MeshBuilder();
-        Quaternion along = MathX.Euler(90f, 0f, 0f);
-        b.AddCylinder(new Vector3(0f, 0f, -0.7f), along, 0.8f, 0.12f, 0.12f, 8, Color32.White);
-        b.AddCylinder(new Vector3(0f, 0f, 0.1f), along, 0.6f, 0.34f, 0f, 10, Color32.White);
-        arrow.AddComponent<MeshFilter>().Mesh = b.ToMesh("Target arrow");
-        MeshRenderer renderer = arrow.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = Paint.Value;
+        Flat(b, Quaternion.Identity);
+        Flat(b, MathX.Euler(0f, 0f, 90f));
+        var shape = new GameObject("Shape");
+        shape.Transform.SetParent(arrow.Transform, keepWorld: false);
+        shape.Transform.LocalRotation = MathX.Euler(Dip, 0f, 0f);
+        shape.AddComponent<MeshFilter>().Mesh = b.ToMesh("Target arrow");
+        MeshRenderer renderer = shape.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = SharedMaterials.Lit;
         renderer.CastShadows = false;
 
         ArrowPointer pointer = arrow.AddComponent<ArrowPointer>();
         pointer.L1_target = target;
         pointer.RotationSpeed = TurnRate;
         return pointer;
+    }
+
+    /// <summary>One flat arrow along +z, turned about its length by roll: lit faces, a darker rim.</summary>
+    private static void Flat(MeshBuilder b, Quaternion roll)
+    {
+        Vector3 R(Vector3 v) => Vector3.Transform(v, roll);
+        b.AddBox(R(new Vector3(0f, 0f, -0.35f)), new Vector3(0.24f, Thickness, 0.9f), roll, Shaft);
+        Vector3 up = R(new Vector3(0f, Thickness / 2f, 0f));
+        Vector3 left = R(new Vector3(-0.44f, 0f, 0.1f)), right = R(new Vector3(0.44f, 0f, 0.1f)), tip = new(0f, 0f, 0.8f);
+        b.AddTriangle(left + up, tip + up, right + up, Head);
+        b.AddTriangle(left - up, right - up, tip - up, Head);
+        b.AddQuad(left - up, left + up, right + up, right - up, Collar);
+        b.AddQuad(left - up, tip - up, tip + up, left + up, Collar);
+        b.AddQuad(tip - up, right - up, right + up, tip + up, Collar);
     }
 }

@@ -26,7 +26,7 @@ public static class LevelWorldBuilder
     {
         settings ??= new TerrainSettings();
         GeneratedTerrain terrain = TerrainGenerator.Generate(seed, settings);
-        IReadOnlyList<SceneryItem> scenery = ScatterPlanner.Plan(terrain, seed);
+        IReadOnlyList<SceneryItem> scenery = ScatterPlanner.Plan(terrain, seed, settings);
 
         var root = new GameObject("World");
         var ground = Child(root, "Terrain");
@@ -50,6 +50,7 @@ public static class LevelWorldBuilder
         AddWater(root, terrain);
         AddScenery(root, terrain, scenery, seed);
         AddObstacles(root, scenery);
+        AddCanopy(root, scenery);
         EnvironmentSettings environment = WorldLooks.Environment(look);
         RenderSettings.Environment = environment;
         AddSun(root, environment);
@@ -60,6 +61,8 @@ public static class LevelWorldBuilder
     private static void AddWater(GameObject root, GeneratedTerrain terrain)
     {
         var water = Child(root, "Water");
+        var shore = water.AddComponent<Talon.Game.player.Shoreline>();
+        foreach (WaterBody pond in terrain.Water) shore.Ponds.Add((new Vector2(pond.Center.X, pond.Center.Z), pond.Radius));
         var deep = Tint.Hex("#5e86b8");
         var shallow = Tint.Hex("#bfe2f0");
         int index = 0;
@@ -139,6 +142,47 @@ public static class LevelWorldBuilder
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// Shapes for what the camera must not sit in but animals pass under or beside: tree crowns and the
+    /// rocks too small to block. They sit under "Canopy", whose layer the level sets apart.
+    /// </summary>
+    private static void AddCanopy(GameObject root, IReadOnlyList<SceneryItem> scenery)
+    {
+        var holder = Child(root, "Canopy");
+        foreach (SceneryItem item in scenery)
+        {
+            float s = item.Scale;
+            switch (item.Kind)
+            {
+                case SceneryKind.Broadleaf:
+                    Child(holder, "Crown", item.Position).AddComponent<SphereCollider>().Set(new Vector3(0f, 4f * s, 0f), 1.7f * s);
+                    break;
+                case SceneryKind.Pine:
+                    var pine = Child(holder, "Crown", item.Position).AddComponent<CapsuleCollider>();
+                    pine.Radius = 1.3f * s;
+                    pine.Height = 4f * s;
+                    pine.Center = new Vector3(0f, 3.4f * s, 0f);
+                    break;
+                case SceneryKind.Rock when item.BlockingRadius <= 0f:
+                    Child(holder, "Stone", item.Position).AddComponent<SphereCollider>().Set(new Vector3(0f, 0.3f * s, 0f), 0.6f * s);
+                    break;
+            }
+        }
+    }
+
+    private static void Set(this SphereCollider sphere, Vector3 centre, float radius)
+    {
+        sphere.Center = centre;
+        sphere.Radius = radius;
+    }
+
+    private static GameObject Child(GameObject parent, string name, Vector3 at)
+    {
+        GameObject o = Child(parent, name);
+        o.Transform.LocalPosition = at;
+        return o;
     }
 
     private static void AddSun(GameObject root, EnvironmentSettings environment)

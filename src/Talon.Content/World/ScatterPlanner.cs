@@ -12,7 +12,7 @@ public static class ScatterPlanner
     /// <summary>Clear ground kept around the start area's rim.</summary>
     public const float StartMargin = 6f;
 
-    public static IReadOnlyList<SceneryItem> Plan(GeneratedTerrain terrain, int seed)
+    public static IReadOnlyList<SceneryItem> Plan(GeneratedTerrain terrain, int seed, TerrainSettings? settings = null)
     {
         ArgumentNullException.ThrowIfNull(terrain);
         var random = new Random(seed * 31 + 5);
@@ -46,7 +46,39 @@ public static class ScatterPlanner
         }
         for (int k = 0; k < 70; k++) TryPlace(items, terrain, SceneryKind.Bush, RandomPoint(random, g, 4f), 0.7f + (float)random.NextDouble() * 0.6f, random, 1.5f);
         for (int k = 0; k < 30; k++) TryPlace(items, terrain, SceneryKind.Rock, RandomPoint(random, g, 4f), 0.4f + (float)random.NextDouble() * 0.8f, random, 2f);
+        if (settings is { Woodland: true }) PlantWoodland(items, terrain, seed);
         return items;
+    }
+
+    /// <summary>
+    /// Woodland country: a ring of woods just outside the start area, so the first view is of trees,
+    /// and as many woods again over the rest of the ground. Planted after everything else, from a
+    /// generator of its own, so open country plans exactly as before.
+    /// </summary>
+    private static void PlantWoodland(List<SceneryItem> items, GeneratedTerrain terrain, int seed)
+    {
+        var random = new Random(seed * 53 + 11);
+        HeightGrid g = terrain.Heights;
+        var start = new Vector2(terrain.StartPosition.X, terrain.StartPosition.Z);
+        float turn = (float)random.NextDouble() * MathF.Tau;
+        for (int w = 0; w < 7; w++)
+        {
+            float a = turn + w * MathF.Tau / 7f;
+            float d = terrain.StartRadius + 14f + (float)random.NextDouble() * 8f;
+            Wood(items, terrain, random, start + new Vector2(MathF.Sin(a), MathF.Cos(a)) * d, 9f + (float)random.NextDouble() * 5f, 10 + random.Next(8));
+        }
+        for (int w = 0; w < 10; w++) Wood(items, terrain, random, RandomPoint(random, g, 20f), 14f + (float)random.NextDouble() * 14f, 14 + random.Next(14));
+    }
+
+    private static void Wood(List<SceneryItem> items, GeneratedTerrain terrain, Random random, Vector2 c, float radius, int trees)
+    {
+        float pineShare = (float)random.NextDouble();
+        for (int k = 0; k < trees; k++)
+        {
+            SceneryKind kind = random.NextDouble() < pineShare ? SceneryKind.Pine : SceneryKind.Broadleaf;
+            TryPlace(items, terrain, kind, Around(random, c, radius), 0.8f + (float)random.NextDouble() * 0.6f, random, 3.2f);
+        }
+        for (int k = 0; k < 5; k++) TryPlace(items, terrain, SceneryKind.Bush, Around(random, c, radius * 1.2f), 0.8f + (float)random.NextDouble() * 0.6f, random, 1.2f);
     }
 
     private static void TryPlace(List<SceneryItem> items, GeneratedTerrain terrain, SceneryKind kind, Vector2 p, float scale, Random random, float spacing)

@@ -26,6 +26,9 @@ public sealed record TerrainSettings
     /// <summary>Width of the ring over which the start area blends into the hills.</summary>
     public float StartBlend { get; init; } = 22f;
 
+    /// <summary>Woodland country: woods ring the start area and stand twice as thick over the ground.</summary>
+    public bool Woodland { get; init; }
+
     /// <summary>How many water hollows to dig.</summary>
     public int Hollows { get; init; } = 3;
 

@@ -4,6 +4,7 @@ using Talon.Content.Diagnostics;
 using Talon.Content.Scenes;
 using Talon.Desktop.Bench;
 using Talon.Desktop.Headless;
+using Talon.Desktop.Replay;
 using Talon.Desktop.Window;
 using Talon.Game.level;
 using Talon.Platform.Prefs;
@@ -29,6 +30,8 @@ public static class TalonCommandLine
         var seed = new Option<int>("--seed") { Description = "Seed of the shared random generator.", DefaultValueFactory = _ => 1, Recursive = true };
         var scene = new Option<string?>("--scene") { Description = "Scene to start on, by name or build index.", Recursive = true };
         var mission = new Option<int?>("--mission") { Description = "Mission to start on (0 … 63).", Recursive = true }.Within(0, SceneTable.MissionCount - 1);
+        var input = new Option<string?>("--input") { Description = "Play an input timeline instead of the devices (its first line sets the seed, the start and the stored keys).", Recursive = true };
+        var record = new Option<string?>("--record") { Description = "Write the run's input to this file as a timeline.", Recursive = true };
 
         var seconds = new Option<float>("--seconds") { Description = "Seconds of game time to run.", DefaultValueFactory = _ => 10f }.AboveZeroUpTo(24f * 3600f);
         var json = new Option<bool>("--json") { Description = "Print the summary as one JSON object." };
@@ -38,15 +41,25 @@ public static class TalonCommandLine
         var sim = new Command("sim", "Run the game headless and print a summary.") { seconds, json, autoplay, untilDecided };
         sim.SetAction(result =>
         {
-            if (!TryStart(result.GetValue(dataDir), result.GetValue(scene), result.GetValue(mission), result.GetValue(seed), quiet: result.GetValue(json), out SessionOptions? options, out string? error))
+            if (!RunSetup.TryCreate(result.GetValue(input), result.GetValue(record), result.GetValue(autoplay), result.GetValue(dataDir), out RunSetup? setup, out string? setupError))
+            {
+                return Fail(setupError!);
+            }
+            using RunSetup run = setup!;
+            if (!TryStart(run.DataDir ?? result.GetValue(dataDir), run.Scene(result.GetValue(scene)), run.Mission(result.GetValue(mission)), run.Seed(result.GetValue(seed)), quiet: result.GetValue(json), out SessionOptions? options, out string? error))
             {
                 return Fail(error!);
             }
             float s = result.GetValue(seconds);
+            // A replay lasts as long as its timeline unless --seconds says otherwise.
+            if (run.Timeline is { } played && result.GetResult(seconds) is not { Implicit: false }) s = played.Length * played.Header.Step;
+            if (!(s > 0f && s <= 24f * 3600f)) return Fail($"--input: the timeline lasts {s} s; a run is at most 86400 s.");
             using DataFolderLock? held = DataDirCheck.TryTake(options!.DataDir, out error);
             if (held is null) return Fail(error!);
             using var session = new GameSession(options);
-            var runner = new SimRunner(session) { Autoplay = result.GetValue(autoplay), UntilDecided = result.GetValue(untilDecided) ? 2f : null };
+            using var runInput = new RunInput(session, run.Timeline, run.RecordPath, result.GetValue(autoplay));
+            runInput.InstallHeadless();
+            var runner = new SimRunner(session) { UntilDecided = result.GetValue(untilDecided) ? 2f : null, Step = run.Timeline?.Header.Step ?? SimRunner.FrameTime, Recorder = runInput.Recorder };
             SimSummary summary = runner.Run(s);
             if (result.GetValue(json)) Console.WriteLine(JsonSerializer.Serialize(summary, JsonOptions));
             else Console.WriteLine($"{summary.Frames} frames, {summary.SimSeconds:0.##} s of game time, {summary.MsPerFrameMedian:0.###} ms a frame, scene {summary.Scene.Name} ({summary.Scene.BuildIndex}), outcome {summary.Outcome}, {summary.LevelKills} kills");
@@ -65,11 +78,16 @@ public static class TalonCommandLine
         var frames = new Option<int>("--frames") { Description = "Frames to render before the screenshot.", DefaultValueFactory = _ => 120 }.Within(1, 100_000);
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)." };
 
-        var root = new RootCommand("Talon: hunt as a dinosaur through open levels.") { dataDir, seed, scene, mission, screenshot, frames, fullscreen, autoplay, sim, probe, RenderBenchCommand.Create(), MissionBenchCommand.Create(), Audio.SoundCheck.Create() };
+        var root = new RootCommand("Talon: hunt as a dinosaur through open levels.") { dataDir, seed, scene, mission, input, record, screenshot, frames, fullscreen, autoplay, sim, probe, RenderBenchCommand.Create(), MissionBenchCommand.Create(), Audio.SoundCheck.Create() };
         PrintVersionAction.Attach(root);
         root.SetAction(result =>
         {
-            if (!TryStart(result.GetValue(dataDir), result.GetValue(scene), result.GetValue(mission), result.GetValue(seed), quiet: false, out SessionOptions? options, out string? error))
+            if (!RunSetup.TryCreate(result.GetValue(input), result.GetValue(record), result.GetValue(autoplay), result.GetValue(dataDir), out RunSetup? setup, out string? setupError))
+            {
+                return Fail(setupError!);
+            }
+            using RunSetup run = setup!;
+            if (!TryStart(run.DataDir ?? result.GetValue(dataDir), run.Scene(result.GetValue(scene)), run.Mission(result.GetValue(mission)), run.Seed(result.GetValue(seed)), quiet: false, out SessionOptions? options, out string? error))
             {
                 return Fail(error!);
             }
@@ -79,9 +97,22 @@ public static class TalonCommandLine
             using DataFolderLock? held = DataDirCheck.TryTake(options!.DataDir, out error);
             if (held is null) return Fail(error!);
             using var session = new GameSession(options);
-            if (result.GetValue(autoplay)) session.Runtime.AddSystem(new Talon.Game.bot.Autoplay());
-            var window = new GameWindow(session, new WindowOptions { ScreenshotPath = shot, Frames = count, Fullscreen = result.GetValue(fullscreen) });
-            return window.Run();
+            using var runInput = new RunInput(session, run.Timeline, run.RecordPath, result.GetValue(autoplay));
+            // A replay opens the window at the size it was recorded in: the on-screen controls are where its clicks land.
+            (int width, int height) = run.Timeline?.WindowSize() ?? (1280, 720);
+            var window = new GameWindow(session, new WindowOptions
+            {
+                ScreenshotPath = shot,
+                Frames = count,
+                Width = width,
+                Height = height,
+                Fullscreen = result.GetValue(fullscreen) && run.Timeline is null,
+                Input = devices => runInput.Wrap(devices, window: true),
+                FixedStep = () => runInput.FixedStep,
+            });
+            int code = window.Run();
+            runInput.Report();
+            return code;
         });
 
         ParseResult parsed = root.Parse(args);

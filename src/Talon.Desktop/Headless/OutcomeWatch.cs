@@ -18,14 +18,21 @@ public sealed class OutcomeWatch
 
     public double? DecidedAt { get; private set; }
 
+    /// <summary>The number of frames run when the result was first seen (so two runs compare to the frame).</summary>
+    public int? DecidedFrame { get; private set; }
+
     public string Outcome => _cleared ? Cleared : _lost ? Lost : Running;
 
-    public void Observe(double now)
+    public void Observe(double now, int frames = 0)
     {
         GameManager? game = GameManager.instance;
         if (!game.IsAlive()) return;
         _cleared |= game!.LevelCleared;
         _lost |= game.Game_Over;
-        if (DecidedAt is null && (_cleared || _lost)) DecidedAt = now;
+        if (DecidedAt is null && (_cleared || _lost))
+        {
+            DecidedAt = now;
+            DecidedFrame = frames;
+        }
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Talon.Game.bot;
 using Talon.Game.level;
 using Talon.Platform.Core;
+using Talon.Platform.Input;
 using Talon.Platform.Logging;
 using Talon.Platform.Prefs;
 
@@ -31,12 +32,18 @@ public sealed class SimRunner
     /// <summary>End the run this many seconds of game time after the level is first cleared or lost.</summary>
     public float? UntilDecided { get; set; }
 
+    /// <summary>Game time of one frame (a timeline may bring its own).</summary>
+    public float Step { get; set; } = FrameTime;
+
+    /// <summary>Writes the run's input; finished when the run ends, its frame count goes in the summary.</summary>
+    public TimelineRecorder? Recorder { get; set; }
+
     public SimSummary Run(float seconds)
     {
         if (Autoplay && _session.Runtime.GetSystem<Autoplay>() is null) _session.Runtime.AddSystem(new Autoplay());
         // The counts cover the whole process from its first line: a save set aside at start-up counts.
         _session.LoadStartScene();
-        int frames = Math.Max(1, (int)Math.Ceiling(seconds * 60f - 1e-4));
+        int frames = Math.Max(1, (int)Math.Ceiling(seconds / Step - 1e-3));
         var costs = new double[frames];
         // Allocated bytes before each frame, so the steady half is known even when the run ends early.
         var allocated = new long[frames + 1];
@@ -48,11 +55,11 @@ public sealed class SimRunner
             allocated[i] = GC.GetAllocatedBytesForCurrentThread();
             BeforeFrame?.Invoke(i);
             long t0 = Stopwatch.GetTimestamp();
-            _session.Runtime.Step(FrameTime);
+            _session.Runtime.Step(Step);
             costs[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             run = i + 1;
             allocated[run] = GC.GetAllocatedBytesForCurrentThread();
-            outcome.Observe(_session.Runtime.Clock.Now);
+            outcome.Observe(_session.Runtime.Clock.Now, run);
             if (UntilDecided is { } tail && outcome.DecidedAt is { } decided && _session.Runtime.Clock.Now >= decided + tail) break;
         }
         if (run < frames)
@@ -65,6 +72,7 @@ public sealed class SimRunner
         int steadyFrom = frames / 2;
         long steadyBytes = allocated[frames] - allocated[steadyFrom];
         _session.Runtime.FlushPrefsIfChanged();
+        Recorder?.Finish();
 
         Array.Sort(costs);
         var prefs = new SortedDictionary<string, object>(StringComparer.Ordinal);
@@ -87,6 +95,11 @@ public sealed class SimRunner
             Outcome = outcome.Outcome,
             LevelKills = level_manager.levelKills,
             DecidedAt = outcome.DecidedAt is { } at ? Math.Round(at, 3) : null,
+            DecidedFrame = outcome.DecidedFrame,
+            Player = RunPoses.Player(_session.Runtime),
+            Camera = RunPoses.Camera(_session.Runtime),
+            StateHash = StateHash.Of(_session.Runtime, _session.Prefs),
+            RecordedFrames = Recorder?.Frame,
         };
     }
 }

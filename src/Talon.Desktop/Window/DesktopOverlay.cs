@@ -13,6 +13,9 @@ namespace Talon.Desktop.Window;
 /// </summary>
 internal sealed class DesktopOverlay
 {
+    /// <summary>The name of the overlay's canvas (a run's state hash leaves the window's own layer out).</summary>
+    public const string CanvasName = "DesktopOverlay";
+
     /// <summary>How long a toast stays up, in real seconds.</summary>
     public const float ToastSeconds = 2.5f;
 
@@ -24,7 +27,7 @@ internal sealed class DesktopOverlay
 
     public DesktopOverlay(Runtime runtime)
     {
-        Canvas canvas = UiBuilder.CreateCanvas("DesktopOverlay", sortOrder: 100);
+        Canvas canvas = UiBuilder.CreateCanvas(CanvasName, sortOrder: 100);
         runtime.KeepAcrossLoads(canvas.GameObject);
         _toastChip = UiBuilder.CreateImage("Toast", canvas.Transform, new Vector2(0f, -130f), new Vector2(720f, 54f), new Color(0.06f, 0.08f, 0.1f, 0.85f), UiBuilder.TopCenter);
         _toastChip.Roundness = 0.5f;

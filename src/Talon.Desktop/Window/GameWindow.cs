@@ -59,7 +59,7 @@ public sealed class GameWindow
         try
         {
             render.Device = device;
-            backend.Install(sound: !screenshot);
+            backend.Install(sound: !screenshot, _options.Input);
             _session.LogFile.Write(LogLevel.Info, "The window's devices are in; loading the start scene.");
             _session.LoadStartScene();
             _session.LogFile.Write(LogLevel.Info, "The start scene is loaded.");
@@ -96,7 +96,8 @@ public sealed class GameWindow
             bool nowFocused = Raylib.IsWindowFocused();
             if (focused && !nowFocused) _session.Runtime.FlushPrefsIfChanged();
             focused = nowFocused;
-            float dt = screenshot || frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
+            // A timeline plays (or a run records) on its own frame time, so the run is the sim's frame for frame.
+            float dt = _options.FixedStep?.Invoke() ?? (screenshot || frame == 0 ? 1f / 60f : Raylib.GetFrameTime());
             Raylib.BeginDrawing();
             if (!device.ScreenDrawn) Raylib.ClearBackground(Raylib_cs.Color.Black);
             device.ScreenDrawn = false;

@@ -29,11 +29,12 @@ internal sealed class WindowBackend : IDisposable
         _ui = new UiRenderer(device.GpuTexture);
     }
 
-    public void Install(bool sound)
+    public void Install(bool sound, Func<IInputSource, IInputSource>? input = null)
     {
         _device.TerrainSource = _terrain.Current;
         _device.GroundHeight = ActiveTerrainSource.GroundHeight;
-        InputSystem.For(_runtime).Source = new RaylibInputSource();
+        var devices = new RaylibInputSource();
+        InputSystem.For(_runtime).Source = input is null ? devices : input(devices);
         if (!sound) return;
         _audio = new RaylibAudioDevice();
         AudioSystem.Of(_runtime).Device = _audio;

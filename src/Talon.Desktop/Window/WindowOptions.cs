@@ -1,3 +1,5 @@
+using Talon.Platform.Input;
+
 namespace Talon.Desktop.Window;
 
 /// <summary>How the window runs: its size, full screen, and whether it only renders frames for a screenshot.</summary>
@@ -16,4 +18,10 @@ public sealed class WindowOptions
 
     /// <summary>Frames to render before the screenshot.</summary>
     public int Frames { get; init; } = 120;
+
+    /// <summary>What the game reads, built over the window's devices (a timeline, the bot, a recorder); the devices when null.</summary>
+    public Func<IInputSource, IInputSource>? Input { get; init; }
+
+    /// <summary>Game time of the next frame while a timeline plays or a run records; null steps by the wall clock.</summary>
+    public Func<float?>? FixedStep { get; init; }
 }

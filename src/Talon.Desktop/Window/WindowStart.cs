@@ -22,6 +22,7 @@ public static unsafe class WindowStart
     // The callback is a plain native function: what it needs is kept here while the window starts.
     private static string? _heldError;
     private static ILogSink? _record;
+    private static LibraryCaptureDecoy? _decoy;
 
     /// <summary>
     /// Opens the window; false (problem says why) when it did not open. <paramref name="record"/> (the
@@ -35,7 +36,15 @@ public static unsafe class WindowStart
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The steps go to the log file only: after a native fault it holds the last one reached.
         record?.Write(LogLevel.Info, $"Opening the window ({width} × {height}).");
-        Raylib.InitWindow(width, height, title);
+        _decoy = LibraryCaptureDecoy.Enter();
+        try
+        {
+            Raylib.InitWindow(width, height, title);
+        }
+        finally
+        {
+            _decoy.Dispose();
+        }
         ReleaseHeldError();
         _record = null;
         if (!Raylib.IsWindowReady())
@@ -51,6 +60,7 @@ public static unsafe class WindowStart
     private static void OnTrace(int level, sbyte* format, sbyte* args)
     {
         string text = Format(format, args);
+        if (_decoy?.IsAbout(text) == true) return;
         if (text.StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal)) EndForLostDisplay(text);
         ReleaseHeldError();
         // The library's error is held until the next line shows whether the start failed on it.
@@ -75,6 +85,7 @@ public static unsafe class WindowStart
         _record?.Write(LogLevel.Warning, $"The window did not open: {_heldError ?? text}; {text}.");
         Console.Error.WriteLine(line);
         Console.Error.Flush();
+        _decoy?.Dispose();
         Environment.Exit(GameWindow.NoDisplay);
     }
 
@@ -83,11 +94,24 @@ public static unsafe class WindowStart
         // The library hands a printf format and its va_list; vsnprintf turns them into the line.
         const int Size = 1024;
         byte* buffer = stackalloc byte[Size];
-        int n = vsnprintf(buffer, Size, format, args);
+        int n;
+        try
+        {
+            n = OperatingSystem.IsWindows() ? _vsnprintf(buffer, Size, format, args) : vsnprintf(buffer, Size, format, args);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without the C library's formatter the line keeps its placeholders; an exception must
+            // never leave this callback, which the library calls from native code.
+            n = -1;
+        }
         if (n < 0) return Marshal.PtrToStringUTF8((IntPtr)format) ?? "";
         return Encoding.UTF8.GetString(buffer, Math.Min(n, Size - 1));
     }
 
     [DllImport("libc", CallingConvention = CallingConvention.Cdecl)]
     private static extern int vsnprintf(byte* buffer, nuint size, sbyte* format, sbyte* args);
+
+    [DllImport("msvcrt", CallingConvention = CallingConvention.Cdecl)]
+    private static extern int _vsnprintf(byte* buffer, nuint size, sbyte* format, sbyte* args);
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Talon.Game.level;
 using Talon.Game.player;
 using Talon.Game.wildlife;
 using Talon.Platform.Core;
 using Talon.Platform.Input;
+using Talon.Platform.Mathematics;
 using Talon.Platform.Physics;
 using Talon.Platform.Rendering;
 using Talon.Platform.Timing;
@@ -11,14 +13,21 @@ using Talon.Platform.UI;
 namespace Talon.Game.bot;
 
 /// <summary>
-/// Plays a level as a person would, through the same inputs: steers the dinosaur with the virtual
-/// stick toward the nearest red animal, relative to the camera, presses the bite button when the prey
-/// is in reach and keeps clear of blue animals. Where the level has a destination it walks there and
-/// stands in it instead; it steers round hazards and timber. It never writes into the game's components.
+/// Plays a level as a person would, through the same inputs: steers the dinosaur toward the nearest
+/// red animal, relative to the camera, presses the bite button when the prey is within the jaws'
+/// reach, backs off and comes again head on when the prey stands beside it, and keeps clear of blue
+/// animals. Where the level has a destination it walks there and
+/// stands in it instead; it steers round hazards and timber. It plays with a scripted gamepad and
+/// mouse (<see cref="Autoplay.HandOf"/>): the left stick steers, the pad's bite button bites, the mouse
+/// works an on-screen stick, so its runs record and replay like a person's. It never writes into the
+/// game's components.
 /// </summary>
 public sealed class PlayerBot : Behaviour
 {
     public static PlayerBot? instance;
+
+    /// <summary>The gamepad button the bot bites with (the control table's bite button).</summary>
+    public static readonly GamepadButton BiteOnPad = ControlBindings.Find(ControlBindings.Bite) is { Pad.Length: > 0 } row ? row.Pad[0] : GamepadButton.West;
 
     /// <summary>The bite button; the first action slot of the on-screen controls when unset.</summary>
     public Button? biteButton;
@@ -28,6 +37,21 @@ public sealed class PlayerBot : Behaviour
 
     /// <summary>Bite when the prey is this close to the jaws.</summary>
     public float biteDistance = 1.2f;
+
+    /// <summary>Bite when the prey's body is this much beyond the jaw trigger's own radius.</summary>
+    public float biteMargin = 0.4f;
+
+    /// <summary>A quarry nearer the body than this and off to the side makes the bot back off.</summary>
+    public float backOffRange = 4f;
+
+    /// <summary>How far off to the side (degrees from straight ahead) counts as beside the dinosaur.</summary>
+    public float backOffAngle = 50f;
+
+    /// <summary>Backing off ends this far from the quarry…</summary>
+    public float backOffDistance = 7f;
+
+    /// <summary>…or after this many seconds.</summary>
+    public float backOffSeconds = 1.5f;
 
     /// <summary>Blue animals inside this radius push the steering away.</summary>
     public float avoidRadius = 9f;
@@ -45,8 +69,6 @@ public sealed class PlayerBot : Behaviour
     public float arriveDistance = 1f;
 
     private readonly List<AnimalAI> _animals = new();
-    private readonly List<DinoControllerNew> _directs = new();
-    private readonly List<SimpleJoystick> _sticks = new();
     private readonly BotMap _map = new();
     private Vector3 _lastCheckAt;
     private float _nextCheck;
@@ -56,6 +78,11 @@ public sealed class PlayerBot : Behaviour
     private float _nextBite;
     private readonly BotFinger _finger = new();
     private Transform? _dinosaur;
+    private ScriptedInputSource? _hand;
+    private bool _biteHeld;
+    private float _backOffUntil;
+    private Transform? _jawsOf;
+    private SphereCollider? _jaws;
 
     static PlayerBot() => GameStatics.Register(() => instance = null);
 
@@ -75,11 +102,20 @@ public sealed class PlayerBot : Behaviour
 
     protected override void OnRemoved()
     {
+        LetGo();
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
     protected override void OnUpdate()
     {
+        _hand ??= Autoplay.HandOf(GameObject.Runtime);
+        _finger.Hand = _hand;
+        if (_hand is null) return;
+        if (_biteHeld)
+        {
+            _hand.Release(BiteOnPad);
+            _biteHeld = false;
+        }
         if (!_dinosaur.IsAlive() || Time.Now >= _nextScan) _dinosaur = Dinosaur();
         Transform? dino = _dinosaur;
         if (dino is null)
@@ -114,6 +150,8 @@ public sealed class PlayerBot : Behaviour
         Vector3 wanted = Flat(quarry - at);
         float toQuarry = wanted.Length();
         if (toQuarry > 1e-3f) wanted /= toQuarry;
+        bool backingOff = BackOff(at, dino.Forward, wanted, Gap(at, Quarry));
+        if (backingOff) wanted = -wanted;
         bool blueInReach = false;
         foreach (AnimalAI animal in _animals)
         {
@@ -126,15 +164,69 @@ public sealed class PlayerBot : Behaviour
         }
         if (wanted.LengthSquared() > 1e-6f) wanted = _map.Around(at, Vector3.Normalize(wanted), quarry);
         if (_finger.Stick is not null) _finger.Toward(wanted, dino);
-        else Steer(Unstuck(at, ToStick(wanted) * CloseIn(dino.Forward, wanted, Gap(jaws, Quarry))));
+        else Steer(Unstuck(at, ToStick(wanted) * (backingOff ? 1f : CloseIn(dino.Forward, wanted, Gap(jaws, Quarry)))));
 
-        if (!blueInReach && Time.Now >= _nextBite && Gap(jaws, Quarry) < biteDistance && PressBite())
+        if (!blueInReach && !backingOff && Time.Now >= _nextBite && InJaws(dino, Quarry) && PressBite())
         {
             _nextBite = Time.Now + biteCooldown;
         }
     }
 
-    protected override void OnDisabled() => Steer(Vector2.Zero);
+    protected override void OnDisabled() => LetGo();
+
+    /// <summary>Takes the hand off the stick and the mouse, so nothing stays held after the bot.</summary>
+    private void LetGo()
+    {
+        _finger.Lift();
+        if (_hand is null) return;
+        _hand.SetAxis(GamepadAxis.LeftX, 0f);
+        _hand.SetAxis(GamepadAxis.LeftY, 0f);
+        if (_biteHeld) _hand.Release(BiteOnPad);
+        _biteHeld = false;
+    }
+
+    /// <summary>
+    /// Whether to run off from a quarry that stands beside the dinosaur, inside the circle it turns on:
+    /// turning there only runs rings round the animal, so the bot goes a few metres away and comes back
+    /// head on. Once started it keeps going for <see cref="backOffSeconds"/> or until far enough.
+    /// </summary>
+    private bool BackOff(Vector3 at, Vector3 facing, Vector3 toQuarry, float gap)
+    {
+        float now = Time.Now;
+        if (now < _backOffUntil)
+        {
+            if (gap < backOffDistance) return true;
+            _backOffUntil = 0f;
+            return false;
+        }
+        Vector3 f = Flat(facing);
+        if (gap >= backOffRange || f.LengthSquared() < 1e-6f || toQuarry.LengthSquared() < 1e-6f) return false;
+        float off = MathF.Abs(MathX.SignedAngle(f, toQuarry, Vector3.UnitY));
+        if (off < backOffAngle) return false;
+        _backOffUntil = now + backOffSeconds;
+        return true;
+    }
+
+    /// <summary>
+    /// The quarry is within the jaws' own reach, with a little to spare for the lunge: measured from the
+    /// jaw trigger itself (a sphere at the snout), in three dimensions, so a head held over a low animal
+    /// does not count as a bite that can land.
+    /// </summary>
+    private bool InJaws(Transform dino, AnimalAI quarry)
+    {
+        if (!ReferenceEquals(_jawsOf, dino))
+        {
+            _jawsOf = dino;
+            _jaws = dino.GameObject.GetComponentInChildren<EnemyDeath>()?.GetComponent<SphereCollider>();
+        }
+        if (_jaws is null || !_jaws.InWorld) return Gap(dino.Position + Flat(dino.Forward) * jawReach, quarry) < biteDistance;
+        Vector3 centre = _jaws.Bounds.Center;
+        float radius = (_jaws.Bounds.Max.X - _jaws.Bounds.Min.X) / 2f;
+        Collider? body = quarry.GetComponent<Collider>();
+        if (body is null || !body.InWorld) return Vector3.Distance(centre, quarry.Transform.Position) < radius + biteMargin;
+        Talon.Platform.Physics.Bounds box = body.Bounds;
+        return Vector3.Distance(centre, Vector3.Clamp(centre, box.Min, box.Max)) < radius + biteMargin;
+    }
 
     /// <summary>
     /// Full stick far off; close to the quarry the bot eases off, and more so while the quarry is off
@@ -179,27 +271,32 @@ public sealed class PlayerBot : Behaviour
         Steer(Unstuck(at, stick));
     }
 
-    /// <summary>
-    /// The dinosaur in whichever way the level drives it: the standard controller, the direct-button
-    /// controller, or the dinosaur of a joystick that drives it by itself (then the bot's finger goes there).
-    /// </summary>
     private Transform? Dinosaur()
     {
-        _finger.Stick = null;
+        Transform? dino = FindDinosaur(GameObject.Runtime, out SimpleJoystick? stick);
+        _finger.Stick = stick;
+        return dino;
+    }
+
+    /// <summary>
+    /// The player's dinosaur in whichever way the level drives it: the standard controller, the
+    /// direct-button controller, or the dinosaur of a joystick that drives it by itself (that stick
+    /// comes out too, for a finger to work it). Null outside a level.
+    /// </summary>
+    public static Transform? FindDinosaur(Runtime runtime, out SimpleJoystick? stick)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        stick = null;
         if (DinoController.instance.IsAlive()) return DinoController.instance!.Transform;
-        _directs.Clear();
-        GameObject.Runtime.FindComponents(_directs);
-        foreach (DinoControllerNew direct in _directs)
+        foreach (DinoControllerNew direct in runtime.FindComponents<DinoControllerNew>())
         {
             if (direct.IsAlive()) return direct.Transform;
         }
-        _sticks.Clear();
-        GameObject.Runtime.FindComponents(_sticks);
-        foreach (SimpleJoystick stick in _sticks)
+        foreach (SimpleJoystick s in runtime.FindComponents<SimpleJoystick>())
         {
-            if (!stick.IsAlive() || !stick.player.IsAlive()) continue;
-            _finger.Stick = stick;
-            return stick.player!.Transform;
+            if (!s.IsAlive() || !s.player.IsAlive()) continue;
+            stick = s;
+            return s.player!.Transform;
         }
         return null;
     }
@@ -274,16 +371,25 @@ public sealed class PlayerBot : Behaviour
         return larger > 1e-6f ? stick / larger : Vector2.Zero;
     }
 
+    /// <summary>
+    /// Bites with the gamepad's bite button, held for one frame, as a pad player does (the finger can
+    /// stay on an on-screen stick meanwhile); the button table turns it into the BITE button's click.
+    /// </summary>
     private bool PressBite()
     {
-        OnScreenControls? controls = OnScreenControls.Instance;
-        if (!controls.IsAlive()) return false;
-        // A hidden button cannot be pressed (the action view and the end panels hide the controls).
-        if (controls!.Canvas is not { Enabled: true }) return false;
-        Button? bite = biteButton ?? (controls.ActionSlots.Count > 0 ? controls.ActionSlots[0] : null);
-        if (!bite.IsAlive() || !bite!.GameObject.ActiveInHierarchy) return false;
-        bite.Click();
+        if (BiteButton() is null || _hand is null) return false;
+        _hand.Hold(BiteOnPad);
+        _biteHeld = true;
         return true;
+    }
+
+    /// <summary>The bite button while it shows (the action view and the end panels hide the controls).</summary>
+    private Button? BiteButton()
+    {
+        OnScreenControls? controls = OnScreenControls.Instance;
+        if (!controls.IsAlive() || controls!.Canvas is not { Enabled: true }) return null;
+        Button? bite = biteButton ?? (controls.ActionSlots.Count > 0 ? controls.ActionSlots[0] : null);
+        return bite.IsAlive() && bite!.GameObject.ActiveInHierarchy ? bite : null;
     }
 
     private void Steer(Vector2 stick)
@@ -293,8 +399,21 @@ public sealed class PlayerBot : Behaviour
             if (stick == Vector2.Zero) _finger.Lift();
             return;
         }
-        VirtualInput.SetAxis("Horizontal", stick.X);
-        VirtualInput.SetAxis("Vertical", stick.Y);
+        if (_hand is null) return;
+        _hand.SetAxis(GamepadAxis.LeftX, PastDeadZone(stick.X));
+        _hand.SetAxis(GamepadAxis.LeftY, PastDeadZone(stick.Y));
+    }
+
+    /// <summary>
+    /// A stick value the pad's dead zone lets through: a small part of a direction would read as none,
+    /// so it is rounded up to just past the dead zone, or down to nothing when it is smaller still.
+    /// </summary>
+    private static float PastDeadZone(float v)
+    {
+        const float past = InputSystem.StickDeadZone + 0.01f;
+        float a = MathF.Abs(v);
+        if (a >= past) return v;
+        return a < past / 2f ? 0f : MathF.CopySign(past, v);
     }
 
     /// <summary>Ground distance from the jaws to the animal's body (its collider's box), not its centre: big animals are long.</summary>

@@ -24,15 +24,24 @@ public sealed class MouseOrbit : Behaviour
     /// <summary>Radius of the probe that keeps the camera out of walls and hills.</summary>
     public const float ProbeRadius = 0.3f;
 
+    /// <summary>Radius of the probe that keeps the head in sight.</summary>
+    public const float SightProbeRadius = 0.12f;
+
     /// <summary>How long the action view of a kill lasts.</summary>
     public const float ActionSeconds = 10f;
 
     /// <summary>Speed in units per second at which the action view glides toward the start point.</summary>
     public const float ActionGlideSpeed = 5f;
 
+    /// <summary>The least height over the dinosaur's feet from which the camera keeps its head in sight.</summary>
+    public const float ActionSightHeight = 1.2f;
+
     public static MouseOrbit? instance;
 
     public Transform? viewTarget;
+
+    /// <summary>What the camera keeps in sight, the dinosaur's head; without one, a point over its feet.</summary>
+    public Transform? sightPoint;
     public int collisionLayers;
     public float distance = 6f;
     public float distanceSpeed = 150f;
@@ -54,6 +63,8 @@ public sealed class MouseOrbit : Behaviour
     public Quaternion smoothRotation = new(0f, 0f, 0f, 0f);
     public Transform? cameraTransform;
     public bool PlayAction;
+
+    private Vector3 _actionOffset;
 
     static MouseOrbit() => GameStatics.Register(() => instance = null);
 
@@ -110,8 +121,42 @@ public sealed class MouseOrbit : Behaviour
     {
         if (!PlayAction || !viewTarget.IsAlive()) return;
         Transform.LookAt(viewTarget!.Position);
-        GameObject? start = DinoController.instance.IsAlive() ? DinoController.instance!.StartPoint : null;
-        if (start.IsAlive()) Transform.Position = MathX.MoveTowards(Transform.Position, start!.Transform.Position, ActionGlideSpeed * Time.Delta);
+        DinoController? dino = DinoController.instance.IsAlive() ? DinoController.instance : null;
+        GameObject? start = dino?.StartPoint;
+        if (start.IsAlive())
+        {
+            // The glide is taken as an offset from the dinosaur, so one that walks on while it eats
+            // does not leave the camera behind; the offset is not turned with it, so the camera
+            // swings round no faster than the glide, and a held stick still steers the dinosaur
+            // toward one heading instead of round in circles.
+            Vector3 body = dino!.Transform.Position;
+            _actionOffset = MathX.MoveTowards(_actionOffset, start!.Transform.Position - body, ActionGlideSpeed * Time.Delta);
+            Transform.Position = KeptInSight(body + _actionOffset);
+        }
+    }
+
+    /// <summary>
+    /// Where the camera may stand instead of wanted: pulled in, along the line to the dinosaur's head,
+    /// in front of the first hill, trunk, crown or rock on that line.
+    /// </summary>
+    public Vector3 KeptInSight(Vector3 wanted)
+    {
+        if (!viewTarget.IsAlive()) return wanted;
+        Vector3 feet = viewTarget!.Position;
+        Vector3 origin = sightPoint.IsAlive() ? sightPoint!.Position : feet + new Vector3(0f, ActionSightHeight, 0f);
+        // A head bowed to the ground would start the probe in the grass and pull the camera onto it.
+        origin.Y = MathF.Max(origin.Y, feet.Y + ActionSightHeight);
+        Vector3 toCamera = wanted - origin;
+        float length = toCamera.Length();
+        if (length < 1e-5f) return wanted;
+        // A thin probe: it starts at the head, which may be close beside a trunk.
+        Vector3 direction = toCamera / length;
+        if (Physics.SphereCast(origin, SightProbeRadius, direction, out RayHit hit, length, collisionLayers) && hit.Distance > 0f)
+        {
+            // Pulled in along the line to the head, so the head stays in sight past the obstacle's edge.
+            return origin + direction * MathF.Max(0f, hit.Distance - SightProbeRadius);
+        }
+        return wanted;
     }
 
     protected override void OnLateUpdate()
@@ -147,6 +192,8 @@ public sealed class MouseOrbit : Behaviour
 
         newPosition = target.Position + Vector3.Transform(new Vector3(0f, height, -smoothDistance), smoothRotation);
         CheckSphere();
+        // The head stands ahead of the point the probe starts from: keep it in sight as well.
+        if (sightPoint.IsAlive()) newPosition = KeptInSight(newPosition);
 
         Vector3 euler = MathX.ToEuler(smoothRotation);
         smoothRotation = MathX.Euler(euler.X, euler.Y, 0f);
@@ -160,7 +207,8 @@ public sealed class MouseOrbit : Behaviour
         Vector3 toCamera = newPosition - origin;
         if (toCamera.LengthSquared() < 1e-10f) return;
         Vector3 direction = Vector3.Normalize(toCamera);
-        if (Physics.SphereCast(origin, ProbeRadius, direction, out RayHit hit, distance, collisionLayers))
+        // A probe that starts inside a crown has nothing to keep in front of: the camera stays out.
+        if (Physics.SphereCast(origin, ProbeRadius, direction, out RayHit hit, distance, collisionLayers) && hit.Distance > 0f)
         {
             newPosition = hit.Point + hit.Normal * collisionOffset;
         }
@@ -178,7 +226,11 @@ public sealed class MouseOrbit : Behaviour
         }
         PlayAction = true;
         GameObject? look = DinoController.instance.IsAlive() ? DinoController.instance!.LookPoint : null;
-        if (look.IsAlive()) Transform.Position = look!.Transform.Position;
+        if (look.IsAlive())
+        {
+            _actionOffset = look!.Transform.Position - DinoController.instance!.Transform.Position;
+            Transform.Position = KeptInSight(look.Transform.Position);
+        }
         Schedule(nameof(PlayActionEnd), ActionSeconds);
     }
 

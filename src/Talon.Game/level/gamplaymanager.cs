@@ -80,13 +80,21 @@ public sealed class gamplaymanager : Behaviour
 
     public void Resume(Menu? panel)
     {
-        OtherMenuopen(gamplaymenu);
-        if (GameManager.instance.IsAlive()) GameManager.instance!.enableBgCanvas();
+        // Paused during a kill's camera view, play resumes into that view: the in-play panel and the
+        // controls come back when the view ends, not over its letterbox bars.
+        if (!InActionView)
+        {
+            OtherMenuopen(gamplaymenu);
+            if (GameManager.instance.IsAlive()) GameManager.instance!.enableBgCanvas();
+        }
         OtherMenu(panel);
         if (Prefs.GetInt(GameKeys.vol) == 0) Listener.Volume = 1f;
         if (GameManager.instance.IsAlive()) GameManager.instance!.PauseOnce = true;
         Time.Scale = 1f;
     }
+
+    /// <summary>A kill's camera view is showing (its letterbox panel is up).</summary>
+    public bool InActionView => CameraPanel.IsAlive() && CameraPanel!.ActiveSelf;
 
     public void Replay(Menu? panel)
     {

@@ -24,7 +24,8 @@ public sealed class AmbientSceneTests
         Assert.Equal(6, row.animals.Length);
         Assert.All(row.animals, a => Assert.NotNull(a!.GetComponent<animationss>()));
 
-        input.PointerPosition = new Vector2(300f, 300f);
+        // The middle of the button, low on the left of the window.
+        input.PointerPosition = animal_models.ButtonCentre(1280f, 720f);
         input.Press();
         world.Advance(GameWorld.Frame);
         input.ReleaseMouse();

@@ -30,8 +30,8 @@ public sealed class DisplayAnimalTests : IDisposable
         for (int press = 1; press <= 6; press++)
         {
             int before = _bench.World.Log.Lines.Count;
-            // Window point (200, 300) lies inside the button (left 10 %, top 30 %, a third of the screen).
-            _bench.Input.PointerPosition = new Vector2(200f, 300f);
+            // The middle of the button, low on the left of the window.
+            _bench.Input.PointerPosition = animal_models.ButtonCentre(1280f, 720f);
             _bench.Input.Press();
             _bench.Frames(1);
             _bench.Input.ReleaseMouse();

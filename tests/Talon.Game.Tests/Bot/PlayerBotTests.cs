@@ -60,4 +60,24 @@ public class PlayerBotTests
         Assert.Equal(1, world.Log.Count("bitting cow:stag"));
         Assert.Contains(world.Log.Messages, m => m.StartsWith("deercry:SoundClip 'Deer'", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_bot_takes_the_open_chases_zebras_instead_of_running_rings_round_them(int controlMode)
+    {
+        // Mission 8 at seed 1: a zebra that stood still beside the raptor once kept it circling, biting
+        // the air, until the countdown ran out.
+        string folder = Path.Combine(Path.GetTempPath(), "talon-bot-chase-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            var run = SimRun.Play(folder, null, mission: 8, seconds: 160f, controlMode: controlMode);
+            Assert.True(run.Outcome == "cleared", $"the bot clears mission 8 in control mode {controlMode} (it was {run.Outcome} after {run.SimSeconds:0} s with {run.LevelKills} kills)");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

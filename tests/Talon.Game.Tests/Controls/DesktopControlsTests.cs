@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talon.Content.Actors;
+using Talon.Game.camera;
 using Talon.Game.level;
 using Talon.Game.wildlife;
 using Talon.Platform.Core;
@@ -139,6 +140,27 @@ public class DesktopControlsTests
         Assert.False(level.Paused, "the second Escape resumes");
         Assert.Equal(1f, Time.Scale);
         Assert.False(device.QuitRequested, "the back key never quits a level");
+    }
+
+    [Fact]
+    public void A_pause_during_the_kill_view_resumes_into_the_view_and_the_hud_returns_when_it_ends()
+    {
+        using var level = new DesktopLevel();
+        gamplaymanager menus = gamplaymanager.instance!;
+        MouseOrbit.instance!.PlayActionStart();
+        level.Frames(2);
+        level.Input.Tap(Key.Escape);
+        level.Frames(2);
+        Assert.True(level.Paused);
+        level.Input.Tap(Key.Escape);
+        level.Frames(2);
+        Assert.False(level.Paused);
+        Assert.True(menus.InActionView, "the letterbox stays up after the resume");
+        Assert.False(menus.gameplaymenu!.GameObject.ActiveSelf, "the in-play panel stays hidden under the letterbox");
+
+        level.Seconds(MouseOrbit.ActionSeconds + 0.5f);
+        Assert.False(menus.InActionView);
+        Assert.True(menus.gameplaymenu.GameObject.ActiveSelf, "the in-play panel is back once the view ends");
     }
 
     [Fact]

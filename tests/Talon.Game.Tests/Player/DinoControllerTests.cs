@@ -40,6 +40,26 @@ public class DinoControllerTests
     }
 
     [Fact]
+    public void A_bite_asked_for_on_the_frame_after_a_strike_ends_plays_and_ends_too()
+    {
+        // Once the bot's steady half-second rhythm hit this frame and the steering stayed locked for good.
+        using var level = new RaptorLevel();
+        level.Set(GameKeys.Bite, 1);
+        level.Frames(1);
+        int frames = 0;
+        while (DinoController.BiteAttack && frames++ < 120) level.Frames(1);
+        Assert.False(DinoController.BiteAttack, "the first strike ends by its event");
+
+        level.Set(GameKeys.Bite, 1);
+        level.Frames(1);
+        Assert.True(DinoController.BiteAttack, "the second bite starts at once");
+        level.Seconds(1.5f);
+        Assert.False(DinoController.BiteAttack, "the second strike ends by its own event");
+        Assert.Equal(0, level.Key(GameKeys.Bitting));
+        Assert.False(level.Dino.GetComponent<ThirdPersonUserControl>()!.attaking, "the steering is free again");
+    }
+
+    [Fact]
     public void A_bite_during_a_bite_only_logs_and_clears_the_request_and_the_strike_ends_by_its_event()
     {
         using var level = new RaptorLevel();

@@ -50,12 +50,13 @@ public static class RaptorModel
         Dictionary<string, GameObject> j = RaptorSkeleton.Table.Build(root);
         Part(root, j[RaptorJoints.Hips], material, b =>
         {
-            Rig.Blob(b, new Vector3(0f, 0.06f, -0.08f), new Vector3(0.34f, 0.37f, 0.52f), default, Skin);
+            // Broad over the hips, so that from behind the body reads as more than the legs under it.
+            Rig.Blob(b, new Vector3(0f, 0.06f, -0.08f), new Vector3(0.46f, 0.42f, 0.56f), default, Skin);
         });
         Part(root, j[RaptorJoints.Spine], material, b =>
         {
-            Rig.Blob(b, new Vector3(0f, 0.05f, 0.32f), new Vector3(0.36f, 0.41f, 0.62f), new Vector3(-4f, 0f, 0f), Skin);
-            Rig.Blob(b, new Vector3(0f, 0.02f, 0.78f), new Vector3(0.27f, 0.33f, 0.34f), new Vector3(-12f, 0f, 0f), Skin);
+            Rig.Blob(b, new Vector3(0f, 0.03f, 0.32f), new Vector3(0.46f, 0.47f, 0.64f), new Vector3(-4f, 0f, 0f), Skin);
+            Rig.Blob(b, new Vector3(0f, 0.0f, 0.78f), new Vector3(0.34f, 0.38f, 0.36f), new Vector3(-12f, 0f, 0f), Skin);
         });
         BuildNeckAndHead(root, j, material);
         BuildTail(root, j, material);
@@ -109,7 +110,7 @@ public static class RaptorModel
     private static void BuildTail(GameObject root, Dictionary<string, GameObject> j, Material material)
     {
         float[] length = RaptorSkeleton.TailLengths;
-        float[] radius = { 0.27f, 0.21f, 0.15f, 0.1f, 0.06f, 0.015f };
+        float[] radius = { 0.34f, 0.25f, 0.17f, 0.11f, 0.06f, 0.015f };
         for (int k = 0; k < RaptorJoints.Tail.Length; k++)
         {
             int i = k;
@@ -123,8 +124,8 @@ public static class RaptorModel
         Vector3 knee = RaptorSkeleton.Knee, ankle = RaptorSkeleton.Ankle;
         Part(root, j["Leg" + suffix], material, b =>
         {
-            Rig.Blob(b, new Vector3(0.04f * side, -0.22f, 0.09f), new Vector3(0.23f, 0.37f, 0.28f), new Vector3(-22f, 0f, 0f), Skin);
-            Rig.Segment(b, Vector3.Zero, knee, 0.17f, 0.11f, 7, Skin);
+            Rig.Blob(b, new Vector3(0.07f * side, -0.2f, 0.08f), new Vector3(0.32f, 0.44f, 0.36f), new Vector3(-22f, 0f, 0f), Skin);
+            Rig.Segment(b, Vector3.Zero, knee, 0.2f, 0.12f, 7, Skin);
         }, LimbBias);
         Part(root, j["Shin" + suffix], material, b => Rig.Segment(b, Vector3.Zero, ankle, 0.11f, 0.07f, 6, Skin), LimbBias);
         Part(root, j["Foot" + suffix], material, b =>

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Talon.Content.Actors;
+using Talon.Game.bot;
+using Talon.Game.camera;
+using Talon.Game.level;
+using Talon.Game.player;
+using Talon.Game.Tests.Support;
+using Talon.Platform.Core;
+using Talon.Platform.Physics;
+using Talon.Platform.Rendering;
+
+namespace Talon.Game.Tests.World;
+
+/// <summary>
+/// With the bot playing, the camera keeps the raptor's head in sight through hills, trunks, crowns
+/// and rocks. A frame where the head itself is inside one is counted apart: no camera clears it.
+/// </summary>
+public class CameraSightTests
+{
+    [Theory]
+    [InlineData(0)]  // plains
+    [InlineData(2)]  // forest
+    [InlineData(4)]  // riverbank
+    [InlineData(19)] // hills at dusk
+    [InlineData(20)] // plains with a tar pit
+    [InlineData(30)] // forest with timber
+    public void The_line_from_the_camera_to_the_head_is_seldom_cut_kill_views_included(int mission)
+    {
+        using var world = new GameWorld();
+        world.Load(SceneTable.BuildIndexOfMission(mission));
+        PlayerBot.EnsureIn(world.Runtime);
+        int frames = 0, cut = 0, buried = 0, killView = 0;
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            world.Runtime.Step(GameWorld.Frame);
+            if (DinoController.instance is not { } dino || dino.IsDestroyed || Camera.Main is not { } camera) continue;
+            Vector3 from = camera.Transform.Position;
+            Vector3 head = dino.Transform.Find(RaptorRig.Head)!.Position;
+            Vector3 line = head - from;
+            frames++;
+            if (MouseOrbit.instance?.PlayAction == true) killView++;
+            Vector3 towardHead = Vector3.Normalize(line);
+            if (!Physics.Raycast(from, towardHead, line.Length(), CameraLayers.CollisionMask, TriggerTreatment.Ignore)) continue;
+            // Traced back from the head, a line to a head buried in a rock, trunk or crown meets
+            // nothing: no place of the camera could clear it. Those frames are counted apart.
+            if (Physics.Raycast(head, -towardHead, line.Length(), CameraLayers.CollisionMask, TriggerTreatment.Ignore)) cut++;
+            else buried++;
+        }
+        Assert.True(killView > 0, "the bot made a kill, so a kill view is in the count");
+        Assert.True(cut <= frames / 50, $"the line was cut in {cut} of {frames} frames ({100f * cut / frames:0.0} %; the head was buried in {buried} more)");
+        Assert.True(cut + buried <= frames / 25, $"the head was buried in an obstacle in {buried} frames, and the line cut in {cut}");
+    }
+}

@@ -13,8 +13,15 @@ trap 'rm -rf "$data"' EXIT
 
 # Hot paths: BenchmarkDotNet, short job (3 warm-ups, 3 runs), results as JSON.
 dotnet bench/Talon.Bench/bin/Release/net10.0/Talon.Bench.dll --job short --exporters json --artifacts "$out/bdn" \
-  --filter '*FrameBenchmarks*' '*PhysicsStepBench*' '*AnimationFrameBench*' '*UiFrameBench*' '*PreyFrameBench*' '*LevelFrameBench*' \
+  --filter '*FrameBenchmarks*' '*PhysicsStepBench*' '*AnimationFrameBench*' '*UiFrameBench*' '*PreyFrameBench*' '*LevelFrameBench*' '*BotLevelFrameBench*' \
   > "$out/bdn.log" 2>&1
+
+# The ratios that goals are set on: each figure and its floor timed in turns in one process (thread CPU time).
+dotnet bench/Talon.Bench/bin/Release/net10.0/Talon.Bench.dll --interleaved --rounds 21 --json "$out/interleaved.json" > "$out/interleaved.txt" 2>&1 || true
+
+# Every mission's frame in the window (1280 × 720, software GL). Rerun alone with:
+#   xvfb-run -a -s "-screen 0 1280x720x24" src/Talon.Desktop/bin/Release/net10.0/talon bench-missions
+xvfb-run -a -s "-screen 0 1280x720x24" "$talon" bench-missions --frames 120 --warmup 60 --json "$out/missions.json" > "$out/missions.txt" 2>&1 || true
 
 # The renderer against raw Raylib-cs drawing of the same meshes.
 xvfb-run -a -s "-screen 0 1280x720x24" "$talon" bench-render --frames 120 > "$out/render.txt" 2>&1 || true

@@ -13,6 +13,7 @@ public class FrameBenchmarks
 {
     private Runtime _runtime = null!;
     private Spinner[] _plain = null!;
+    private Spinner[] _held = null!;
 
     [Params(1_000, 10_000)]
     public int Behaviours;
@@ -22,10 +23,11 @@ public class FrameBenchmarks
     {
         _runtime = new Runtime();
         _plain = new Spinner[Behaviours];
+        _held = new Spinner[Behaviours];
         for (int i = 0; i < Behaviours; i++)
         {
             _plain[i] = new Spinner();
-            new GameObject("spinner").AddComponent<Spinner>();
+            _held[i] = new GameObject("spinner").AddComponent<Spinner>();
         }
         // Past the first frame: starts have run, the lists are settled.
         for (int i = 0; i < 4; i++) _runtime.Step(1f / 60f);
@@ -38,6 +40,13 @@ public class FrameBenchmarks
     public void PlainLoop()
     {
         Spinner[] plain = _plain;
+        for (int i = 0; i < plain.Length; i++) plain[i].Tick();
+    }
+
+    [Benchmark]
+    public void PlainLoopSameObjects()
+    {
+        Spinner[] plain = _held;
         for (int i = 0; i < plain.Length; i++) plain[i].Tick();
     }
 }

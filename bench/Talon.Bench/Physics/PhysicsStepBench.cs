@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Talon.Platform.Core;
@@ -13,8 +14,9 @@ namespace Talon.Bench.Physics;
 
 /// <summary>
 /// One fixed step of a level-sized scene: a 128 × 128 terrain, 50 static obstacles, the player's
-/// dynamic capsule, 300 kinematic prey whose code moves them, and 10 trigger zones. The same scene in
-/// the bare library is the floor (it has no trigger notices, which the wrapper computes itself).
+/// dynamic capsule, 300 kinematic prey whose code moves them, and 10 trigger zones. The floor is the same
+/// scene in the bare library with the same trigger work done the library's way: each zone asks the
+/// broad phase's tree for what touches its box, tests those shapes exactly and keeps who is inside.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBench
@@ -28,7 +30,12 @@ public class PhysicsStepBench
     private World _bare = null!;
     private RigidBody[] _barePrey = null!;
     private RigidBody _barePlayer = null!;
+    private RigidBody[] _bareZones = null!;
+    private HashSet<RigidBody>[] _bareInside = null!;
+    private HashSet<RigidBody>[] _bareNow = null!;
+    private readonly List<IDynamicTreeProxy> _bareCandidates = new();
     private float _bareTime;
+    private int _bareNotices;
 
     [GlobalSetup]
     public void Setup()
@@ -39,7 +46,7 @@ public class PhysicsStepBench
         for (int i = 0; i < 100; i++)
         {
             WrapperStep();
-            BareStep();
+            BareStepWithTriggers();
         }
     }
 
@@ -65,8 +72,46 @@ public class PhysicsStepBench
         _physics.Step(Step);
     }
 
-    /// <summary>The floor: the bare library, prey steered by velocity onto their next pose, as the wrapper does.</summary>
+    /// <summary>
+    /// The floor: the bare library, prey steered by velocity onto their next pose as the wrapper does, then
+    /// each zone's overlaps found through the library's broad phase and compared with the last step's.
+    /// </summary>
     [Benchmark(Baseline = true)]
+    public void BareStepWithTriggers()
+    {
+        BareStep();
+        for (int z = 0; z < _bareZones.Length; z++)
+        {
+            RigidBody zone = _bareZones[z];
+            RigidBodyShape zoneShape = zone.Shapes[0];
+            _bareCandidates.Clear();
+            var sink = new CandidateSink(_bareCandidates);
+            JBoundingBox box = zoneShape.WorldBoundingBox;
+            _bare.DynamicTree.Query(ref sink, in box);
+            HashSet<RigidBody> now = _bareNow[z];
+            now.Clear();
+            JQuaternion orientation = zone.Orientation;
+            JVector position = zone.Position;
+            foreach (IDynamicTreeProxy proxy in _bareCandidates)
+            {
+                if (proxy is not RigidBodyShape other || other.RigidBody is not { } body) continue;
+                if (body.MotionType == MotionType.Static) continue;
+                JQuaternion otherOrientation = body.Orientation;
+                JVector otherPosition = body.Position;
+                if (!NarrowPhase.Overlap(zoneShape, other, orientation, otherOrientation, position, otherPosition)) continue;
+                if (!now.Add(body)) continue;
+                _bareNotices++; // enter or stay
+            }
+            foreach (RigidBody before in _bareInside[z])
+            {
+                if (!now.Contains(before)) _bareNotices++; // leave
+            }
+            (_bareInside[z], _bareNow[z]) = (now, _bareInside[z]);
+        }
+    }
+
+    /// <summary>The bare library alone, prey steered by velocity onto their next pose: no trigger work.</summary>
+    [Benchmark]
     public void BareStep()
     {
         _bareTime += Step;
@@ -196,6 +241,9 @@ public class PhysicsStepBench
             rock.AddShape(new BoxShape(2f, 3f, 2f), MassInertiaUpdateMode.Preserve);
         }
 
+        _bareZones = new RigidBody[Triggers];
+        _bareInside = new HashSet<RigidBody>[Triggers];
+        _bareNow = new HashSet<RigidBody>[Triggers];
         for (int i = 0; i < Triggers; i++)
         {
             RigidBody zone = _bare.CreateRigidBody();
@@ -204,6 +252,9 @@ public class PhysicsStepBench
             Vector3 at = TriggerAt(i);
             zone.Position = at with { Y = Height(at.X, at.Z) + 1f };
             zone.AddShape(new BoxShape(14f, 4f, 14f), MassInertiaUpdateMode.Preserve);
+            _bareZones[i] = zone;
+            _bareInside[i] = new HashSet<RigidBody>();
+            _bareNow[i] = new HashSet<RigidBody>();
         }
 
         _barePlayer = _bare.CreateRigidBody();
@@ -224,6 +275,15 @@ public class PhysicsStepBench
             animal.Orientation = facing;
             _barePrey[i] = animal;
         }
+    }
+
+    private readonly struct CandidateSink : ISink<IDynamicTreeProxy>
+    {
+        private readonly List<IDynamicTreeProxy> _into;
+
+        public CandidateSink(List<IDynamicTreeProxy> into) => _into = into;
+
+        public void Add(in IDynamicTreeProxy item) => _into.Add(item);
     }
 
     /// <summary>The minimum the bare scene needs: triggers push nothing, kinematic and static bodies meet nothing.</summary>

@@ -7,13 +7,14 @@ using Talon.Platform.Animation;
 using Talon.Platform.Core;
 using Talon.Platform.Physics;
 using Talon.Platform.Prefs;
+using Talon.Platform.Rendering;
 
 namespace Talon.Bench.Wildlife;
 
 /// <summary>
-/// One whole frame of a level stocked with 300 prey animals on a terrain: their state machines
-/// (walking loops, some in flight), clip players, kinematic bodies, screen indicators and the pull
-/// toward the ground. Goal: under 2 ms of CPU on one core and nothing allocated per frame.
+/// One whole frame of a level stocked with 300 prey animals on a terrain, seen by a main camera: their
+/// state machines (walking loops, some in flight), clip players, kinematic bodies, the camera's draws,
+/// screen indicators and the pull toward the ground. Goal: under 2 ms of CPU on one core and nothing allocated per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class PreyFrameBench
@@ -39,6 +40,13 @@ public class PreyFrameBench
         for (int i = 0; i < heights.Length; i++) heights[i] = 2f * MathF.Sin(i * 0.37f) * MathF.Cos(i * 0.11f);
         terrain.SetHeights(33, 33, heights);
         field.AddComponent<TerrainCollider>().Terrain = terrain;
+
+        // A main camera over one edge of the field, looking across it: the frame then prepares the
+        // camera's draws (a share of the herd in view) and places every animal's on-screen indicator.
+        var eye = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        eye.Transform.Position = new Vector3(0f, 25f, -160f);
+        eye.Transform.LookAt(new Vector3(0f, 0f, 0f));
+        eye.AddComponent<Camera>();
 
         var random = new Random(3);
         _prey = new AnimalAI[Animals];

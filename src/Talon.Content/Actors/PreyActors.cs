@@ -91,6 +91,8 @@ public static class PreyActors
         player.AddClip(clips.Death);
         player.Clip = clips.Idle;
         animal.AddComponent<OffScreenIndicator>().TargetOffset = new Vector3(0f, extent.Max.Y + 0.6f, 0f);
+        // Culled as one box, with room for legs and neck in any gait.
+        animal.AddComponent<Talon.Platform.Rendering.CullGroup>().LocalBounds = new Talon.Platform.Mathematics.Bounds(extent.Center, extent.Size * 0.75f);
 
         Gait gait = Gaits.TryGetValue(setup.Species, out Gait? g) ? g : new Gait(1.2f, 6f);
         AnimalAI ai = animal.AddComponent<AnimalAI>();

@@ -19,6 +19,9 @@ public static class LevelWorldBuilder
     /// <summary>Side of a scenery area whose pieces share one mesh.</summary>
     public const float AreaSize = 100f;
 
+    /// <summary>Beyond this distance from the camera to a chunk's centre, the chunk is drawn coarse.</summary>
+    public const float CoarseTerrainDistance = 90f;
+
     public static LevelWorld Build(int seed, WorldLook look, TerrainSettings? settings = null)
     {
         settings ??= new TerrainSettings();
@@ -33,9 +36,15 @@ public static class LevelWorldBuilder
         physical.SetHeights(terrain.Heights.SamplesX, terrain.Heights.SamplesZ, terrain.Heights.ToRowMajor());
         physical.RenderFromHeights = false; // drawn by the vertex-coloured chunks below
         ground.AddComponent<TerrainCollider>();
-        foreach (Mesh chunk in TerrainMeshBuilder.Build(terrain, settings.HillHeight, seed))
+        IReadOnlyList<Mesh> coarse = TerrainMeshBuilder.BuildCoarse(terrain, settings.HillHeight, seed);
+        IReadOnlyList<Mesh> chunks = TerrainMeshBuilder.Build(terrain, settings.HillHeight, seed);
+        for (int i = 0; i < chunks.Count; i++)
         {
-            Drawn(ground, chunk.Name, chunk, SharedMaterials.Lit).GetComponent<MeshRenderer>()!.CastShadows = false;
+            MeshRenderer drawn = Drawn(ground, chunks[i].Name, chunks[i], SharedMaterials.Lit).GetComponent<MeshRenderer>()!;
+            drawn.CastShadows = false;
+            // Far chunks draw a quarter of the triangles: software GL spends most of a frame on vertices.
+            drawn.CoarseMesh = coarse[i];
+            drawn.CoarseDistance = CoarseTerrainDistance;
         }
         Drawn(ground, "Outskirts", TerrainMeshBuilder.BuildSkirt(terrain, seed), SharedMaterials.Lit).GetComponent<MeshRenderer>()!.CastShadows = false;
         AddWater(root, terrain);

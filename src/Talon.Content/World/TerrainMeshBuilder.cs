@@ -14,8 +14,23 @@ public static class TerrainMeshBuilder
     /// <summary>The most cells along a chunk's side.</summary>
     public const int ChunkCells = 32;
 
+    /// <summary>How far apart (in cells) the samples of a distant chunk are.</summary>
+    public const int CoarseStep = 2;
+
+    /// <summary>How deep the walls under a distant chunk's edges reach, in metres.</summary>
+    private const float SkirtDepth = 1.5f;
+
     /// <summary>One mesh per chunk, row by row.</summary>
-    public static IReadOnlyList<Mesh> Build(GeneratedTerrain terrain, float hillHeight, int seed)
+    public static IReadOnlyList<Mesh> Build(GeneratedTerrain terrain, float hillHeight, int seed) => BuildChunks(terrain, hillHeight, seed, 1);
+
+    /// <summary>
+    /// The same chunks, in the same order, from every other sample: a quarter of the triangles, for
+    /// chunks far from the camera. Each has a short wall hanging under its edges, which hides the slits
+    /// where its straighter edge meets a full chunk's.
+    /// </summary>
+    public static IReadOnlyList<Mesh> BuildCoarse(GeneratedTerrain terrain, float hillHeight, int seed) => BuildChunks(terrain, hillHeight, seed, CoarseStep);
+
+    private static IReadOnlyList<Mesh> BuildChunks(GeneratedTerrain terrain, float hillHeight, int seed, int step)
     {
         ArgumentNullException.ThrowIfNull(terrain);
         HeightGrid g = terrain.Heights;
@@ -29,20 +44,45 @@ public static class TerrainMeshBuilder
             for (int cx = 0; cx < chunksX; cx++)
             {
                 builder.Clear();
-                for (int i = cx * stepX; i < Math.Min(cellsX, (cx + 1) * stepX); i++)
+                int x0 = cx * stepX, x1 = Math.Min(cellsX, (cx + 1) * stepX);
+                int z0 = cz * stepZ, z1 = Math.Min(cellsZ, (cz + 1) * stepZ);
+                for (int i = x0; i < x1; i += step)
                 {
-                    for (int j = cz * stepZ; j < Math.Min(cellsZ, (cz + 1) * stepZ); j++)
+                    int i1 = Math.Min(i + step, x1);
+                    for (int j = z0; j < z1; j += step)
                     {
-                        Vector3 p00 = g.SamplePosition(i, j), p10 = g.SamplePosition(i + 1, j);
-                        Vector3 p01 = g.SamplePosition(i, j + 1), p11 = g.SamplePosition(i + 1, j + 1);
+                        int j1 = Math.Min(j + step, z1);
+                        Vector3 p00 = g.SamplePosition(i, j), p10 = g.SamplePosition(i1, j);
+                        Vector3 p01 = g.SamplePosition(i, j1), p11 = g.SamplePosition(i1, j1);
                         AddFacet(builder, p00, p01, p10, terrain, hillHeight, seed, g.Origin);
                         AddFacet(builder, p10, p01, p11, terrain, hillHeight, seed, g.Origin);
                     }
                 }
-                meshes.Add(builder.ToMesh($"Terrain {cx},{cz}"));
+                if (step > 1) AddEdgeWalls(builder, g, x0, x1, z0, z1, step, hillHeight, terrain, seed);
+                meshes.Add(builder.ToMesh(step == 1 ? $"Terrain {cx},{cz}" : $"Terrain {cx},{cz} coarse"));
             }
         }
         return meshes;
+    }
+
+    /// <summary>Walls facing out of the chunk, from each edge segment down by <see cref="SkirtDepth"/>.</summary>
+    private static void AddEdgeWalls(MeshBuilder builder, HeightGrid g, int x0, int x1, int z0, int z1, int step, float hillHeight, GeneratedTerrain terrain, int seed)
+    {
+        var edge = new List<(int I, int J)>();
+        for (int i = x0; i < x1; i += step) edge.Add((i, z0));
+        for (int j = z0; j < z1; j += step) edge.Add((x1, j));
+        for (int i = x1; i > x0; i -= step) edge.Add((i, z1));
+        for (int j = z1; j > z0; j -= step) edge.Add((x0, j));
+        var down = new Vector3(0f, SkirtDepth, 0f);
+        for (int k = 0; k < edge.Count; k++)
+        {
+            (int i, int j) = edge[k];
+            (int ni, int nj) = edge[(k + 1) % edge.Count];
+            Vector3 a = g.SamplePosition(i, j), b = g.SamplePosition(Math.Min(ni, x1), Math.Min(nj, z1));
+            // The edge runs round the chunk so that (a, b, b below) faces outward.
+            AddFacet(builder, a, b, b - down, terrain, hillHeight, seed, g.Origin);
+            AddFacet(builder, a, b - down, a - down, terrain, hillHeight, seed, g.Origin);
+        }
     }
 
     /// <summary>

@@ -14,7 +14,7 @@ namespace Talon.Desktop.CommandLine;
 /// <summary>
 /// The commands of <c>talon</c>: play in a window (no command; <c>--screenshot</c> renders frames and
 /// saves the last), <c>sim</c> headless, <c>probe-display</c> (exit 0 when a window can open, 2 when
-/// not) and <c>bench-render</c>. Bad values give one clear line and exit code 2 before anything starts:
+/// not), <c>bench-render</c> and <c>bench-missions</c>. Bad values give one clear line and exit code 2 before anything starts:
 /// numeric ranges while parsing (<see cref="OptionChecks"/>), then the scene, the screenshot's path and
 /// the data folder (<see cref="DataDirCheck"/>), whose lock is held for the run.
 /// </summary>
@@ -78,7 +78,7 @@ public static class TalonCommandLine
         var frames = new Option<int>("--frames") { Description = "Frames to render before the screenshot.", DefaultValueFactory = _ => 120 }.Within(1, 100_000);
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)." };
 
-        var root = new RootCommand("Talon: hunt as a dinosaur through open levels.") { dataDir, seed, scene, mission, input, record, screenshot, frames, fullscreen, autoplay, sim, probe, RenderBenchCommand.Create(), Audio.SoundCheck.Create() };
+        var root = new RootCommand("Talon: hunt as a dinosaur through open levels.") { dataDir, seed, scene, mission, input, record, screenshot, frames, fullscreen, autoplay, sim, probe, RenderBenchCommand.Create(), MissionBenchCommand.Create(), Audio.SoundCheck.Create() };
         PrintVersionAction.Attach(root);
         root.SetAction(result =>
         {

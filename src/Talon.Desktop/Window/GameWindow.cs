@@ -39,6 +39,7 @@ public sealed class GameWindow
     public int Run()
     {
         bool screenshot = _options.ScreenshotPath is not null;
+        NativeHeap.KeepGrown();
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (!screenshot) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);

@@ -22,20 +22,27 @@ public sealed class BotMap
     private readonly List<(Vector3 Centre, float Radius)> _groups = new();
     private readonly List<int> _groupOf = new();
     private readonly List<destination> _destinations = new();
+    // Found into kept lists: the bot scans every so often, and a new list a scan is garbage each time.
+    private readonly List<trigger> _pits = new();
+    private readonly List<triiger_woods> _woods = new();
 
     public IReadOnlyList<(Vector3 Centre, float Radius)> Hazards => _hazards;
 
     public void Scan(Runtime runtime)
     {
         _hazards.Clear();
-        foreach (trigger hazard in runtime.FindComponents<trigger>()) Add(hazard, HazardMargin);
-        foreach (triiger_woods woods in runtime.FindComponents<triiger_woods>())
+        _pits.Clear();
+        runtime.FindComponents(_pits);
+        foreach (trigger hazard in _pits) Add(hazard, HazardMargin);
+        _woods.Clear();
+        runtime.FindComponents(_woods);
+        foreach (triiger_woods woods in _woods)
         {
             // A knocked stack is solid and switched off; it can no longer end the level.
             if (woods.Enabled) Add(woods, TimberMargin);
         }
         _destinations.Clear();
-        _destinations.AddRange(runtime.FindComponents<destination>());
+        runtime.FindComponents(_destinations);
         Group();
     }
 

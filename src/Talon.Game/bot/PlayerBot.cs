@@ -127,7 +127,7 @@ public sealed class PlayerBot : Behaviour
         {
             _nextScan = Time.Now + scanPeriod;
             _animals.Clear();
-            _animals.AddRange(GameObject.Runtime.FindComponents<AnimalAI>());
+            GameObject.Runtime.FindComponents(_animals);
             _map.Scan(GameObject.Runtime);
         }
 

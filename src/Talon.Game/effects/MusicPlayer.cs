@@ -33,6 +33,7 @@ public sealed class MusicPlayer : Behaviour
     public const float EndFade = 2f;
 
     private const float FleeCheckPeriod = 0.25f;
+    private readonly List<AnimalAI> _animals = new();
 
     public AudioSource? Bed;
     public AudioSource? Chase;
@@ -132,7 +133,10 @@ public sealed class MusicPlayer : Behaviour
 
     private bool AMarkedAnimalFlees()
     {
-        foreach (AnimalAI animal in GameObject.Runtime.FindComponents<AnimalAI>())
+        // Into a kept list: a new list four times a second would be a herd-sized piece of garbage each time.
+        _animals.Clear();
+        GameObject.Runtime.FindComponents(_animals);
+        foreach (AnimalAI animal in _animals)
         {
             if (animal.hitStatus == HitStatus.KillIt && animal.States == DeerStates.Active && !animal.IsDead) return true;
         }

@@ -45,14 +45,34 @@ public sealed class level_manager : Behaviour
         return (int)floored;
     }
 
+    private int _shownKills = -1;
+    private int _shownCondition = -1;
+    private string[]? _secondsText;
+
+    /// <summary>The countdown's texts are made once, when it starts, instead of one new string a second.</summary>
+    private string SecondsText(int seconds)
+    {
+        if (_secondsText is null && seconds >= 0 && seconds <= 3600)
+        {
+            _secondsText = new string[seconds + 1];
+            for (int i = 0; i <= seconds; i++) _secondsText[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+        return _secondsText is not null && (uint)seconds < (uint)_secondsText.Length ? _secondsText[seconds] : seconds.ToString(CultureInfo.InvariantCulture);
+    }
+
     public void Timer()
     {
         int remaining = Remaining();
         gamplaymanager? menus = gamplaymanager.instance;
         if (menus.IsAlive())
         {
-            if (menus.KillCount is { } kills) kills.Value = levelKills.ToString(CultureInfo.InvariantCulture) + "/" + LevelCondition.ToString(CultureInfo.InvariantCulture);
-            if (menus.theTime is { } time) time.Value = remaining.ToString(CultureInfo.InvariantCulture);
+            if (menus.KillCount is { } kills && (_shownKills != levelKills || _shownCondition != LevelCondition || kills.Value.Length == 0))
+            {
+                _shownKills = levelKills;
+                _shownCondition = LevelCondition;
+                kills.Value = levelKills.ToString(CultureInfo.InvariantCulture) + "/" + LevelCondition.ToString(CultureInfo.InvariantCulture);
+            }
+            if (menus.theTime is { } time) time.Value = SecondsText(remaining);
         }
         if (remaining <= 0 && GameManager.instance.IsAlive()) GameManager.instance.GameOver();
     }

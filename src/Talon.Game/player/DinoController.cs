@@ -50,12 +50,15 @@ public sealed class DinoController : DinoControllerBase
         BiteAttack = false;
     }
 
+    private Action? _onBite, _onSleep, _onEat, _onJump;
+
     protected override void OnUpdate()
     {
-        ConsumeRequest(GameKeys.Bite, Bite);
-        ConsumeRequest(GameKeys.sleep, Sleep);
-        ConsumeRequest(GameKeys.eat, Eating);
-        ConsumeRequest(GameKeys.jump, Jump);
+        // The handlers are made once: a method group passed each frame would be a new object each frame.
+        ConsumeRequest(GameKeys.Bite, _onBite ??= Bite);
+        ConsumeRequest(GameKeys.sleep, _onSleep ??= Sleep);
+        ConsumeRequest(GameKeys.eat, _onEat ??= Eating);
+        ConsumeRequest(GameKeys.jump, _onJump ??= Jump);
 
         if (BiteAttack || PlayingAction) return;
 

@@ -101,11 +101,21 @@ public sealed class ClipPlayer : AnimatedBehaviour
         if (PlayAutomatically && Clip is not null && !IsPlayingAny) Play(Clip.Name);
     }
 
+    private Rendering.CullGroup? _group;
+    private bool _groupLooked;
+
     internal override void Advance(float dt)
     {
         if (_states.Count == 0) return;
         _pose ??= new Pose(Transform);
-        _pose.BeginFrame();
+        if (!_groupLooked)
+        {
+            _groupLooked = true;
+            _group = GetComponent<Rendering.CullGroup>();
+        }
+        // Time, fades and events go on; the joints keep their last pose until a camera can see them.
+        bool posed = _group is null || !_group.OutOfView;
+        if (posed) _pose.BeginFrame();
         for (int i = 0; i < _states.Count; i++)
         {
             ClipState s = _states[i];
@@ -138,10 +148,10 @@ public sealed class ClipPlayer : AnimatedBehaviour
                 ended = s.Wrap == ClipWrap.Once;
             }
             s.Time = t;
-            _pose.Add(binding, t, s.Weight);
+            if (posed) _pose.Add(binding, t, s.Weight);
             if (ended) s.Halt();
         }
-        _pose.Apply(ReadOnlySpan<float>.Empty);
+        if (posed) _pose.Apply(ReadOnlySpan<float>.Empty);
         if (_events.Count > 0) _events.FireAll(GameObject);
     }
 

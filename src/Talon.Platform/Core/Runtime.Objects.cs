@@ -75,15 +75,25 @@ public sealed partial class Runtime
     public List<T> FindComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (GameObject go in _objects)
+        FindComponents(list);
+        return list;
+    }
+
+    /// <summary>Adds every live component of type T on active objects to into; allocates only when into grows.</summary>
+    public void FindComponents<T>(List<T> into) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        for (int i = 0; i < _objects.Count; i++)
         {
+            GameObject go = _objects[i];
             if (go.IsDestroyed || go.ActivationDeferred || !go.ActiveInHierarchy) continue;
-            foreach (Component c in go.Components)
+            // By index: a foreach over the read-only list would box its enumerator for every object.
+            IReadOnlyList<Component> components = go.Components;
+            for (int k = 0; k < components.Count; k++)
             {
-                if (c is T t) list.Add(t);
+                if (components[k] is T t) into.Add(t);
             }
         }
-        return list;
     }
 
     public GameObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent)
@@ -247,11 +257,9 @@ public sealed partial class Runtime
             c.Registered = true;
             if (c is Behaviour b)
             {
-                if (b.Overrides(Moments.Update)) _updaters.Add(b);
-                if (b.Overrides(Moments.FixedUpdate)) _fixedUpdaters.Add(b);
-                if (b.Overrides(Moments.LateUpdate)) _lateUpdaters.Add(b);
                 if (b.Overrides(Moments.Gui)) _guiDrawers.Add(b);
-                if (!b.Started) _pendingStarts.Add(b);
+                if (b.Started) JoinMomentLists(b);
+                else _pendingStarts.Add(b);
             }
             Guard(c, static x => x.EngineEnable());
             if (c is Behaviour be && be.Overrides(Moments.Enabled)) Guard(be, static x => ((Behaviour)x).CallEnabled());
@@ -260,6 +268,17 @@ public sealed partial class Runtime
         {
             Deregister(c);
         }
+    }
+
+    /// <summary>
+    /// A behaviour joins the per-step and per-frame lists once it is running and started, and leaves them
+    /// when it stops running, so a walk meets only behaviours that are due a call and checks nothing but the slot.
+    /// </summary>
+    private void JoinMomentLists(Behaviour b)
+    {
+        if (b.Overrides(Moments.Update)) _updaters.Add(b);
+        if (b.Overrides(Moments.FixedUpdate)) _fixedUpdaters.Add(b);
+        if (b.Overrides(Moments.LateUpdate)) _lateUpdaters.Add(b);
     }
 
     private void Deregister(Component c)
@@ -299,6 +318,8 @@ public sealed partial class Runtime
                 if (b.Started || !b.Registered || b.IsDestroyed) continue;
                 b.Started = true;
                 if (b.Overrides(Moments.Start)) Guard(b, static x => ((Behaviour)x).CallStart());
+                // A start may switch its own behaviour off or remove it; then it has left the running set.
+                if (b.Registered && !b.IsDestroyed) JoinMomentLists(b);
             }
             _startsRunning.Clear();
         }
@@ -331,17 +352,18 @@ public sealed partial class Runtime
         try
         {
             // The try sits outside the loop, which stays tight; after a fault the walk resumes at the next behaviour.
-            int count = list.Count;
+            // The span's own length bounds the loop, so the JIT drops the bounds check.
             int i = 0;
-            while (i < count)
+            while (i < list.Count)
             {
                 try
                 {
                     ReadOnlySpan<Behaviour?> items = list.Items;
-                    for (; i < count; i++)
+                    for (; i < items.Length; i++)
                     {
                         Behaviour? b = items[i];
-                        if (b is null || !b.Registered || !b.Started) continue;
+                        // A slot holds a running, started behaviour or nothing: leaving the running set empties it at once.
+                        if (b is null) continue;
                         default(TCall).Call(b);
                     }
                 }

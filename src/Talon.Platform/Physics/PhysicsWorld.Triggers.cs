@@ -15,6 +15,10 @@ public sealed partial class PhysicsWorld
     private readonly List<TriggerEvent> _pendingLeaves = new();
     private readonly List<TriggerEvent> _delivering = new();
     private int _pass;
+    private JBoundingBox[] _movingBoxes = new JBoundingBox[64];
+    private RigidBodyShape[] _movingShapes = new RigidBodyShape[64];
+    private int _movingCount;
+    private bool _movingGathered;
 
     /// <summary>
     /// For every trigger, the colliders it overlaps now, compared with the last step: enter, stay,
@@ -24,6 +28,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void FindTriggerPairs()
     {
+        _movingGathered = false;
         for (int t = 0; t < _triggers.Count; t++)
         {
             Collider trigger = _triggers[t];
@@ -66,28 +71,48 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// A trigger without a rigid body pairs only with colliders that have one. Walking those beats a
-    /// tree query, which would wade through the terrain's triangles under every zone.
+    /// A trigger without a rigid body pairs only with colliders that have one. Their boxes are gathered
+    /// once a step into one array that every such trigger scans: a tree query would wade through the
+    /// terrain's triangles under every zone, and walking the bodies per trigger chases their lists.
     /// </summary>
     private void CollectMovingShapes(in JBoundingBox box)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        if (!_movingGathered) GatherMovingShapes();
+        JBoundingBox[] boxes = _movingBoxes;
+        for (int i = 0; i < _movingCount; i++)
         {
-            List<Collider> solids = _bodies[i].Solids;
-            for (int j = 0; j < solids.Count; j++) AddTouching(solids[j].Shapes, in box);
-        }
-        for (int i = 0; i < _triggers.Count; i++)
-        {
-            if (_triggers[i].Attached is not null) AddTouching(_triggers[i].Shapes, in box);
+            if (!JBoundingBox.Disjoint(in box, in boxes[i])) _candidates.Add(_movingShapes[i]);
         }
     }
 
-    private void AddTouching(List<RigidBodyShape> shapes, in JBoundingBox box)
+    private void GatherMovingShapes()
+    {
+        _movingGathered = true;
+        _movingCount = 0;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            List<Collider> solids = _bodies[i].Solids;
+            for (int j = 0; j < solids.Count; j++) AddMoving(solids[j].Shapes);
+        }
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            if (_triggers[i].Attached is not null) AddMoving(_triggers[i].Shapes);
+        }
+        // Drop the references, so a removed body's shapes are not kept alive by the array.
+        Array.Clear(_movingShapes, _movingCount, _movingShapes.Length - _movingCount);
+    }
+
+    private void AddMoving(List<RigidBodyShape> shapes)
     {
         for (int k = 0; k < shapes.Count; k++)
         {
-            JBoundingBox other = shapes[k].WorldBoundingBox;
-            if (!JBoundingBox.Disjoint(in box, in other)) _candidates.Add(shapes[k]);
+            if (_movingCount == _movingBoxes.Length)
+            {
+                Array.Resize(ref _movingBoxes, _movingCount * 2);
+                Array.Resize(ref _movingShapes, _movingCount * 2);
+            }
+            _movingBoxes[_movingCount] = shapes[k].WorldBoundingBox;
+            _movingShapes[_movingCount++] = shapes[k];
         }
     }
 

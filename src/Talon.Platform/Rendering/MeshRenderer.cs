@@ -18,6 +18,12 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
+    /// <summary>Drawn instead of the filter's mesh when the camera is farther than <see cref="CoarseDistance"/> from the renderer's box.</summary>
+    public Mesh? CoarseMesh { get; set; }
+
+    /// <summary>Distance from the camera to the centre of the renderer's world box beyond which <see cref="CoarseMesh"/> is drawn.</summary>
+    public float CoarseDistance { get; set; } = float.PositiveInfinity;
+
     public override Bounds WorldBounds
     {
         get

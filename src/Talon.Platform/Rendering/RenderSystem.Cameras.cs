@@ -47,25 +47,16 @@ public sealed partial class RenderSystem
         var frustum = new Frustum(camera.ViewProjectionMatrix);
         Vector3 eye = camera.Transform.Position;
         int mask = camera.CullingMask;
-        for (int i = 0; i < _renderers.Count; i++)
+        for (int i = 0; i < _loose.Count; i++) AddIfVisible(_loose[i], in frustum, eye, mask);
+        for (int g = 0; g < _groups.Count; g++)
         {
-            if (_renderers[i] is not MeshRenderer r) continue;
-            if ((mask & (1 << r.GameObject.Layer)) == 0) continue;
-            Mesh? mesh = r.Mesh;
-            if (mesh is null || mesh.IsDestroyed || mesh.VertexCount == 0) continue;
-            Matrix4x4 world = r.Transform.LocalToWorld;
-            Bounds box = mesh.Bounds.Transform(world);
-            if (!frustum.Intersects(box)) continue;
-            float distance = Vector3.Distance(eye, box.Center);
-            Material?[] materials = r.SharedMaterials;
-            int subMeshes = mesh.SubMeshCount;
-            for (int m = 0; m < materials.Length; m++)
-            {
-                if (materials[m] is not { IsDestroyed: false } material) continue;
-                // More materials than sub-meshes draw the last range again (an extra pass).
-                int sub = Math.Min(m, subMeshes - 1);
-                _view.AddItem(new RenderItem(r, mesh, material, sub, world, distance, r.Sequence));
-            }
+            CullGroup group = _groups[g];
+            if ((mask & (1 << group.GameObject.Layer)) == 0) continue;
+            group.TestedPass = Pass;
+            if (!frustum.Intersects(group.LocalBounds.Transform(group.Transform.LocalToWorld))) continue;
+            group.SeenPass = Pass;
+            List<Renderer> members = group.Members;
+            for (int i = 0; i < members.Count; i++) AddIfVisible(members[i], in frustum, eye, mask);
         }
         _view.Sort();
 
@@ -86,6 +77,28 @@ public sealed partial class RenderSystem
         foreach (BlobShadow blob in _blobShadows)
         {
             if ((mask & (1 << blob.GameObject.Layer)) != 0) _view.AddBlobShadow(blob);
+        }
+    }
+
+    private void AddIfVisible(Renderer renderer, in Frustum frustum, Vector3 eye, int mask)
+    {
+        if (renderer is not MeshRenderer r) return;
+        if ((mask & (1 << r.GameObject.Layer)) == 0) return;
+        Mesh? mesh = r.Mesh;
+        if (mesh is null || mesh.IsDestroyed || mesh.VertexCount == 0) return;
+        Matrix4x4 world = r.Transform.LocalToWorld;
+        Bounds box = mesh.Bounds.Transform(world);
+        if (!frustum.Intersects(box)) return;
+        float distance = Vector3.Distance(eye, box.Center);
+        if (distance > r.CoarseDistance && r.CoarseMesh is { IsDestroyed: false, VertexCount: > 0 } coarse) mesh = coarse;
+        Material?[] materials = r.SharedMaterials;
+        int subMeshes = mesh.SubMeshCount;
+        for (int m = 0; m < materials.Length; m++)
+        {
+            if (materials[m] is not { IsDestroyed: false } material) continue;
+            // More materials than sub-meshes draw the last range again (an extra pass).
+            int sub = Math.Min(m, subMeshes - 1);
+            _view.AddItem(new RenderItem(r, mesh, material, sub, world, distance, r.Sequence));
         }
     }
 

@@ -14,6 +14,8 @@ public sealed partial class RenderSystem : IRuntimeSystem
 {
     private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _renderers = new();
+    private readonly List<Renderer> _loose = new();
+    private readonly List<CullGroup> _groups = new();
     private readonly List<Light> _lights = new();
     private readonly List<ParticleSystem> _particleSystems = new();
     private readonly List<BlobShadow> _blobShadows = new();
@@ -119,6 +121,7 @@ public sealed partial class RenderSystem : IRuntimeSystem
 
     void IRuntimeSystem.Render(Runtime runtime)
     {
+        Pass++;
         _device.BeginFrame();
         SortCameras();
         int n = Snapshot(_cameras, ref _cameraSnapshot);
@@ -143,9 +146,77 @@ public sealed partial class RenderSystem : IRuntimeSystem
 
     internal void Remove(Camera camera) => _cameras.Remove(camera);
 
-    internal void Add(Renderer renderer) => _renderers.Add(renderer);
+    /// <summary>Counts render stages, so a cull group can tell whether the last one saw it.</summary>
+    internal int Pass { get; private set; }
 
-    internal void Remove(Renderer renderer) => _renderers.Remove(renderer);
+    internal void Add(Renderer renderer)
+    {
+        _renderers.Add(renderer);
+        renderer.Listed = true;
+        CullGroup? group = GroupAbove(renderer.Transform);
+        renderer.Group = group;
+        if (group is not null) group.Members.Add(renderer);
+        else _loose.Add(renderer);
+    }
+
+    internal void Remove(Renderer renderer)
+    {
+        RemoveFromEnd(_renderers, renderer);
+        renderer.Listed = false;
+        if (renderer.Group is { } group) RemoveFromEnd(group.Members, renderer);
+        else RemoveFromEnd(_loose, renderer);
+        renderer.Group = null;
+    }
+
+    /// <summary>A group switched on takes in the listed renderers below it that were culled alone.</summary>
+    internal void Add(CullGroup group)
+    {
+        _groups.Add(group);
+        foreach (Renderer r in group.GameObject.GetComponentsInChildren<Renderer>())
+        {
+            if (!r.Listed || r.Group is not null || !ReferenceEquals(GroupAbove(r.Transform), group)) continue;
+            RemoveFromEnd(_loose, r);
+            r.Group = group;
+            group.Members.Add(r);
+        }
+    }
+
+    /// <summary>A group switched off leaves its renderers to be culled alone.</summary>
+    internal void Remove(CullGroup group)
+    {
+        RemoveFromEnd(_groups, group);
+        foreach (Renderer r in group.Members)
+        {
+            r.Group = null;
+            _loose.Add(r);
+        }
+        group.Members.Clear();
+    }
+
+    /// <summary>The nearest switched-on group on the object or above it.</summary>
+    private static CullGroup? GroupAbove(Transform? t)
+    {
+        for (; t is not null; t = t.Parent)
+        {
+            IReadOnlyList<Component> components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is CullGroup { Registered: true } g) return g;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Removal searching from the end: what was switched on last is switched off first when a model is rebuilt.</summary>
+    private static void RemoveFromEnd<T>(List<T> list, T item) where T : class
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(list[i], item)) continue;
+            list.RemoveAt(i);
+            return;
+        }
+    }
 
     internal void Add(Light light) => _lights.Add(light);
 

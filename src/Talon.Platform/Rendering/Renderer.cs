@@ -67,6 +67,12 @@ public abstract class Renderer : Behaviour
     /// <summary>Its object's matrix (row vectors: local point × matrix = world point).</summary>
     public Matrix4x4 LocalToWorld => Transform.LocalToWorld;
 
+    /// <summary>The group it is culled with, or null when it is culled alone.</summary>
+    internal CullGroup? Group { get; set; }
+
+    /// <summary>Listed by the render system (switched on, on an active object).</summary>
+    internal bool Listed { get; set; }
+
     internal override void EngineEnable() => RenderSystem.Of(GameObject.Runtime).Add(this);
 
     internal override void EngineDisable() => RenderSystem.Of(GameObject.Runtime).Remove(this);

@@ -10,6 +10,8 @@ namespace Talon.Platform.Rendering;
 public sealed class SceneView
 {
     private RenderItem[] _items = new RenderItem[256];
+    private RenderItem[] _sorted = new RenderItem[256];
+    private ulong[] _keys = new ulong[256];
     private int _itemCount;
     private readonly List<Light> _lights = new();
     private readonly List<ParticleSystem> _particles = new();
@@ -31,7 +33,7 @@ public sealed class SceneView
     public Vector3 CameraPosition { get; private set; }
 
     /// <summary>Visible draws, sorted by render queue (opaque front to back, transparent back to front).</summary>
-    public ReadOnlySpan<RenderItem> Items => _items.AsSpan(0, _itemCount);
+    public ReadOnlySpan<RenderItem> Items => _sorted.AsSpan(0, _itemCount);
 
     /// <summary>Enabled lights the camera's layers see.</summary>
     public IReadOnlyList<Light> Lights => _lights;
@@ -69,7 +71,12 @@ public sealed class SceneView
 
     internal void AddItem(in RenderItem item)
     {
-        if (_itemCount == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        if (_itemCount == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+            Array.Resize(ref _sorted, _items.Length);
+            Array.Resize(ref _keys, _items.Length);
+        }
         _items[_itemCount++] = item;
     }
 
@@ -88,10 +95,54 @@ public sealed class SceneView
 
     internal void AddBlobShadow(BlobShadow shadow) => _blobShadows.Add(shadow);
 
-    internal void Sort() => _items.AsSpan(0, _itemCount).Sort(new RenderItemOrder());
+    /// <summary>
+    /// Puts the draws in <see cref="RenderItemOrder"/>: integer keys sort without moving the large draw
+    /// structs or calling a comparer, then each draw is copied once to its place. Beyond the key's index
+    /// range the full rule sorts the draws directly.
+    /// </summary>
+    internal void Sort()
+    {
+        int n = _itemCount;
+        if (n > RenderSortKey.MaxIndex + 1)
+        {
+            _items.AsSpan(0, n).Sort(new RenderItemOrder());
+            _items.AsSpan(0, n).CopyTo(_sorted);
+            return;
+        }
+        ulong[] keys = _keys;
+        for (int i = 0; i < n; i++) keys[i] = RenderSortKey.Of(_items[i].Queue, _items[i].Distance, i);
+        Array.Sort(keys, 0, n);
+        for (int i = 0; i < n; i++) _sorted[i] = _items[RenderSortKey.Index(keys[i])];
+        SettleTies(n);
+    }
+
+    /// <summary>Runs of draws with the same queue and distance (rare but possible) go by creation order and sub-mesh.</summary>
+    private void SettleTies(int n)
+    {
+        var order = new RenderItemOrder();
+        int start = 0;
+        while (start < n)
+        {
+            int end = start + 1;
+            ulong rank = RenderSortKey.Rank(_keys[start]);
+            while (end < n && RenderSortKey.Rank(_keys[end]) == rank) end++;
+            for (int i = start + 1; i < end; i++)
+            {
+                RenderItem item = _sorted[i];
+                int j = i - 1;
+                while (j >= start && order.Compare(_sorted[j], item) > 0)
+                {
+                    _sorted[j + 1] = _sorted[j];
+                    j--;
+                }
+                _sorted[j + 1] = item;
+            }
+            start = end;
+        }
+    }
 
     internal void CopyItemsTo(List<RenderItem> into)
     {
-        for (int i = 0; i < _itemCount; i++) into.Add(_items[i]);
+        for (int i = 0; i < _itemCount; i++) into.Add(_sorted[i]);
     }
 }

@@ -78,7 +78,20 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The parent's rectangle transform, if the parent is a UI element.</summary>
-    public RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
+    public RectTransform? ParentRect
+    {
+        get
+        {
+            // Layout asks for it several times per element and frame, up the whole chain: a found parent
+            // rectangle is kept while it is still this element's parent's (one not found is looked for again).
+            Transform? parent = Transform.Parent;
+            if (_parentRect is { } known && !known.IsDestroyed && ReferenceEquals(known.GameObjectOrNull?.Transform, parent)) return known;
+            _parentRect = parent?.GameObject.GetComponent<RectTransform>();
+            return _parentRect;
+        }
+    }
+
+    private RectTransform? _parentRect;
 
     /// <summary>The four corners in world space (screen pixels on an overlay canvas): bottom left, top left, top right, bottom right.</summary>
     public void GetWorldCorners(Span<Vector3> corners)

@@ -11,6 +11,7 @@ public sealed class Text : Graphic
 {
     private string _value = "";
     private TextRun[]? _runs;
+    private TextRun[]? _plainRun;
     private Color _runsColor;
     private bool _runsRich;
 
@@ -49,7 +50,15 @@ public sealed class Text : Graphic
             {
                 _runsColor = Color;
                 _runsRich = RichText;
-                _runs = RichText ? UI.RichText.Parse(_value, Color) : _value.Length == 0 ? Array.Empty<TextRun>() : new[] { new TextRun(_value, Color) };
+                if (_value.Length == 0) _runs = Array.Empty<TextRun>();
+                else if (RichText && _value.Contains('<')) _runs = UI.RichText.Parse(_value, Color);
+                else
+                {
+                    // Text without markup is one run; its array is kept, so a counter ticking every second allocates nothing.
+                    _plainRun ??= new TextRun[1];
+                    _plainRun[0] = new TextRun(_value, Color);
+                    _runs = _plainRun;
+                }
             }
             return _runs;
         }

@@ -17,6 +17,7 @@ public sealed partial class UiSystem
     /// <summary>The top-most pointer target under a screen point (origin bottom left), or null.</summary>
     public Graphic? HitTest(Vector2 screenPoint)
     {
+        if (_hitsStale) CollectHits();
         for (int i = _hits.Count - 1; i >= 0; i--)
         {
             HitCandidate h = _hits[i];

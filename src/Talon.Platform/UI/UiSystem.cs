@@ -54,12 +54,16 @@ public sealed partial class UiSystem : IRuntimeSystem
         return ui;
     }
 
+    private Vector2 _laidOutFor = new(-1f);
+    private bool _hitsStale = true;
+
     internal static void EnsureInstalled(Runtime runtime) => For(runtime);
 
     /// <summary>Lays every canvas out for the current screen size (done each frame; call it after building UI to read positions at once).</summary>
     public void Layout()
     {
         Vector2 screen = InputFor().ScreenSize;
+        _laidOutFor = screen;
         SortIfNeeded();
         foreach (Canvas canvas in _sorted)
         {
@@ -72,8 +76,10 @@ public sealed partial class UiSystem : IRuntimeSystem
     void IRuntimeSystem.BeginFrame(Runtime runtime)
     {
         _runtime = runtime;
-        Layout();
-        CollectHits();
+        // The render stage laid everything out at the end of the last frame; again only when the screen
+        // or the set of canvases changed since. The pointer's targets are gathered when first asked for.
+        if (InputFor().ScreenSize != _laidOutFor || _sortDirty || _sorted.Length != _canvases.Count) Layout();
+        _hitsStale = true;
         DispatchPointer(InputFor());
     }
 
@@ -132,6 +138,7 @@ public sealed partial class UiSystem : IRuntimeSystem
 
     private void CollectHits()
     {
+        _hitsStale = false;
         _hits.Clear();
         float screenHeight = InputFor().ScreenSize.Y;
         foreach (Canvas canvas in _sorted)
@@ -150,9 +157,27 @@ public sealed partial class UiSystem : IRuntimeSystem
     {
         GameObject go = node.GameObject;
         if (go.IsDestroyed || !go.ActiveSelf) return;
-        if (!ReferenceEquals(go, canvas.GameObject) && go.GetComponent<Canvas>() is { } inner && !inner.IsActiveAndEnabled) return;
 
-        CanvasGroup? group = go.GetComponent<CanvasGroup>();
+        // One look over the object's components finds what the walk needs (each the first of its kind).
+        IReadOnlyList<Component> components = go.Components;
+        Canvas? inner = null;
+        CanvasGroup? group = null;
+        Selectable? selectable = null;
+        Mask? mask = null;
+        RectTransform? rect = null;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas c: inner ??= c; break;
+                case CanvasGroup g: group ??= g; break;
+                case Selectable s: selectable ??= s; break;
+                case Mask m: mask ??= m; break;
+                case RectTransform r: rect ??= r; break;
+            }
+        }
+        if (!ReferenceEquals(go, canvas.GameObject) && inner is not null && !inner.IsActiveAndEnabled) return;
+
         if (group is not null && group.IsActiveAndEnabled)
         {
             context = context with { Alpha = context.Alpha * group.Alpha };
@@ -160,11 +185,8 @@ public sealed partial class UiSystem : IRuntimeSystem
             blocks &= group.BlocksPointerHits;
         }
 
-        Selectable? selectable = go.GetComponent<Selectable>();
-        Mask? mask = go.GetComponent<Mask>();
-        bool masking = mask is not null && mask.IsActiveAndEnabled && go.GetComponent<RectTransform>() is not null;
+        bool masking = mask is not null && mask.IsActiveAndEnabled && rect is not null;
 
-        IReadOnlyList<Component> components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic graphic || !graphic.IsActiveAndEnabled) continue;
@@ -188,7 +210,7 @@ public sealed partial class UiSystem : IRuntimeSystem
 
         if (masking)
         {
-            UiRect bounds = go.GetComponent<RectTransform>()!.ScreenBounds;
+            UiRect bounds = rect!.ScreenBounds;
             clip = clipped ? clip.Intersect(bounds) : bounds;
             clipped = true;
         }

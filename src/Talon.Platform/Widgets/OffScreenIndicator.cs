@@ -25,10 +25,14 @@ public sealed class OffScreenIndicator : Behaviour
     /// <summary>The object is on screen as of the last update.</summary>
     public bool OnScreen { get; private set; }
 
+    private UiSystem? _ui;
+    private Input.InputSystem? _input;
+
     protected override void OnLateUpdate()
     {
-        UiSystem ui = UiSystem.For(GameObject.Runtime);
-        Vector2 screen = Input.InputSystem.For(GameObject.Runtime).ScreenSize;
+        // Found once: a level has an indicator per animal, and each lookup is a search of the runtime's systems.
+        UiSystem ui = _ui ??= UiSystem.For(GameObject.Runtime);
+        Vector2 screen = (_input ??= Input.InputSystem.For(GameObject.Runtime)).ScreenSize;
         if (ui.Projector is not { } projector || !projector.TryWorldToScreen(Transform.Position + TargetOffset, out Vector3 p) || !float.IsFinite(p.X) || !float.IsFinite(p.Y))
         {
             Show(PointerImage, false);

@@ -43,6 +43,14 @@ public class LifecycleTests
         protected override void OnUpdate() => Updates++;
     }
 
+    /// <summary>Switches itself off in its start, as a component that finds nothing to do does.</summary>
+    private sealed class Quitter : Behaviour
+    {
+        public int Updates;
+        protected override void OnStart() => Enabled = false;
+        protected override void OnUpdate() => Updates++;
+    }
+
     private sealed class Faulty : Behaviour
     {
         protected override void OnStart() => throw new InvalidOperationException("start went wrong");
@@ -132,5 +140,20 @@ public class LifecycleTests
         Assert.All(errors, e => Assert.Contains("Faulty on 'faulty'", e));
         Assert.Contains(errors, e => e.Contains("start went wrong") && e.Contains(" at "));
         Assert.Equal(3, errors.Count(e => e.Contains("update went wrong") && e.Contains(nameof(Faulty))));
+    }
+
+    [Fact]
+    public void A_behaviour_switched_off_in_its_start_gets_no_calls_until_switched_on_and_then_is_not_started_again()
+    {
+        using var world = new TestWorld();
+        var quitter = new GameObject("quitter").AddComponent<Quitter>();
+
+        world.Frames(3);
+        Assert.Equal(0, quitter.Updates);
+
+        quitter.Enabled = true;
+        world.Frames(2);
+        Assert.Equal(2, quitter.Updates);
+        Assert.True(quitter.Enabled); // its start ran once, at the first frame
     }
 }

@@ -81,6 +81,53 @@ public class RenderingTests
         Assert.Equal(Matrix4x4.CreateTranslation(0, 0, 10), seen[0].LocalToWorld);
     }
 
+    [Fact]
+    public void Draws_go_by_queue_then_opaque_near_to_far_and_transparent_far_to_near_and_ties_by_creation()
+    {
+        using var world = new TestWorld();
+        var opaque = new Material("lit");
+        var glass = new Material("lit") { RenderQueue = RenderQueue.Transparent };
+        var sky = new Material("lit") { RenderQueue = RenderQueue.Background };
+        Mesh quad = Quad();
+        // Made out of drawing order on purpose; the two at 20 are the same distance away.
+        Renderable("glass near", quad, glass, new Vector3(0, 0, 8));
+        Renderable("far", quad, opaque, new Vector3(0, 0, 30));
+        MeshRenderer tieFirst = Renderable("tie first", quad, opaque, new Vector3(0, 0, 20));
+        Renderable("glass far", quad, glass, new Vector3(0, 0, 40));
+        Renderable("near", quad, opaque, new Vector3(0, 0, 6));
+        Renderable("tie second", quad, opaque, new Vector3(0, 0, 20));
+        Renderable("sky", quad, sky, new Vector3(0, 0, 50));
+        Camera cam = MainCamera(Vector3.Zero);
+        // Switched off and on, it is listed after the later one; made first, it still draws first.
+        tieFirst.Enabled = false;
+        tieFirst.Enabled = true;
+
+        var seen = new List<RenderItem>();
+        RenderSystem.Of(world.Runtime).CollectVisible(cam, seen);
+
+        Assert.Equal(new[] { "sky", "near", "tie first", "tie second", "far", "glass far", "glass near" }, seen.Select(i => i.Renderer.Name));
+    }
+
+    [Theory]
+    [InlineData(20f, false)]
+    [InlineData(80f, true)]
+    public void A_renderer_far_from_the_camera_draws_its_coarse_mesh(float distance, bool coarse)
+    {
+        using var world = new TestWorld();
+        Mesh fine = Quad();
+        var rough = new Mesh("rough") { Positions = fine.Positions };
+        rough.Indices = new[] { 0, 1, 2 };
+        MeshRenderer r = Renderable("chunk", fine, new Material("lit"), new Vector3(0, 0, distance));
+        r.CoarseMesh = rough;
+        r.CoarseDistance = 50f;
+        Camera cam = MainCamera(Vector3.Zero);
+
+        var seen = new List<RenderItem>();
+        RenderSystem.Of(world.Runtime).CollectVisible(cam, seen);
+
+        Assert.Same(coarse ? rough : fine, Assert.Single(seen).Mesh);
+    }
+
     [Theory]
     [InlineData(960f, 540f, 10f)]
     [InlineData(0f, 0f, 5f)]

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Talon.Game.level;
+using Talon.Content.Shaders;
+using Talon.Desktop.Rendering;
+using Talon.Desktop.Window;
+using Talon.Platform.Rendering;
+
+namespace Talon.Desktop.Bench;
+
+/// <summary>
+/// Window frame time of the menu and every mission in one window at 1280 × 720, the raptor standing
+/// where the mission puts it: each scene is loaded, settles for some frames, then a run of frames is
+/// timed from the start of one frame to the start of the next (simulation, drawing, the UI and the
+/// swap). No frame cap and no vertical sync, so the figure is what the machine can do.
+/// </summary>
+public static class MissionBench
+{
+    /// <summary>One scene's result: the median and 90th-percentile frame in milliseconds, and what its last frame drew.</summary>
+    public readonly record struct Row(string Scene, int Mission, double MedianMs, double P90Ms, int Triangles, int DrawCalls, int TerrainChunks);
+
+    public static int Run(int frames, int warmup, IReadOnlyList<int> missions, string? jsonPath, bool noHeapTuning = false)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "talon-bench-missions-" + Environment.ProcessId);
+        using var session = new GameSession(new SessionOptions { DataDir = data, Quiet = true });
+        if (!noHeapTuning) NativeHeap.KeepGrown();
+        if (!WindowStart.TryOpen(1280, 720, WindowOptions.Title + " mission benchmark", session.LogFile, out string? problem))
+        {
+            Console.Error.WriteLine("talon: " + problem);
+            return GameWindow.NoDisplay;
+        }
+        Raylib.SetTargetFPS(0);
+        RenderSystem render = RenderSystem.Of(session.Runtime);
+        var device = new RaylibGraphicsDevice(ShaderLibrary.Find);
+        var backend = new WindowBackend(session.Runtime, device);
+        var rows = new List<Row>();
+        try
+        {
+            render.Device = device;
+            backend.Install(sound: false);
+            Console.WriteLine($"{"scene",-28} {"median ms",10} {"p90 ms",8} {"triangles",10} {"draws",6} {"chunks",7}");
+            session.LoadStartScene();
+            rows.Add(Measure(session, device, backend, "menu", -1, frames, warmup));
+            foreach (int m in missions)
+            {
+                session.Runtime.Scenes.Load(SceneTable.BuildIndexOfMission(m));
+                rows.Add(Measure(session, device, backend, $"mission {m}", m, frames, warmup));
+            }
+        }
+        finally
+        {
+            render.Device = new NullGraphicsDevice();
+            backend.Dispose();
+            device.Dispose();
+            Raylib.CloseWindow();
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException ex) { Platform.Logging.Log.Exception(ex, "removing the benchmark's data folder"); }
+        }
+        if (jsonPath is not null) File.WriteAllText(jsonPath, System.Text.Json.JsonSerializer.Serialize(rows));
+        double worst = rows.Max(r => r.MedianMs);
+        Console.WriteLine($"slowest median {worst:0.00} ms ({rows.First(r => r.MedianMs == worst).Scene})");
+        return 0;
+    }
+
+    private static Row Measure(GameSession session, RaylibGraphicsDevice device, WindowBackend backend, string name, int mission, int frames, int warmup)
+    {
+        var times = new double[frames];
+        long last = 0;
+        for (int f = -warmup; f <= frames; f++)
+        {
+            long now = Stopwatch.GetTimestamp();
+            if (f > 0) times[f - 1] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            last = now;
+            if (f == frames) break;
+            Raylib.BeginDrawing();
+            if (!device.ScreenDrawn) Raylib.ClearBackground(Raylib_cs.Color.Black);
+            device.ScreenDrawn = false;
+            session.Runtime.Step(1f / 60f);
+            backend.DrawOverlay();
+            Raylib.EndDrawing();
+        }
+        Array.Sort(times);
+        DrawStats stats = device.Stats;
+        var row = new Row(session.Runtime.Scenes.CurrentName, mission, times[frames / 2], times[frames * 9 / 10], stats.Triangles, stats.DrawCalls, stats.TerrainChunksDrawn);
+        Console.WriteLine($"{name + " (" + row.Scene + ")",-28} {row.MedianMs,10:0.00} {row.P90Ms,8:0.00} {row.Triangles,10} {row.DrawCalls,6} {row.TerrainChunks,7}");
+        return row;
+    }
+}

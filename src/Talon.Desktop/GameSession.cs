@@ -31,6 +31,7 @@ public sealed class GameSession : IDisposable
         // The store reads its file now; a broken file is set aside with a warning through the sinks above.
         Prefs = options.Prefs ?? new FilePrefsStore(options.DataDir);
         Runtime = new Runtime(new RuntimeOptions { BuildList = BuildList.Create().Concat(options.ExtraScenes ?? Array.Empty<SceneDefinition>()).ToList(), Prefs = Prefs, Seed = options.Seed });
+        ContentInstaller.Install(Runtime);
         UseDesktopServices(PlatformServices.For(Runtime), options.DataDir);
     }
 

@@ -21,6 +21,5 @@ public static class GameStatics
         Action[] all;
         lock (Resets) all = Resets.ToArray();
         foreach (Action reset in all) reset();
-        Talon.Platform.Input.OnScreenControls.ResetInstance();
     }
 }

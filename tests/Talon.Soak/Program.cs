@@ -7,7 +7,7 @@ using Talon.Soak;
 // Every mission in order with the bot, once per seed, then long play of one mission (restarted whenever it is
 // decided). Exit 0 when no error line was logged, the menu's census came back to its level after every
 // mission and the frame cost of the long run did not grow; 1 otherwise.
-SoakOptions options;
+SoakOptions? options;
 try
 {
     options = SoakOptions.Parse(args);
@@ -17,6 +17,7 @@ catch (Exception ex) when (ex is ArgumentException or FormatException)
     Console.Error.WriteLine("talon-soak: " + ex.Message);
     return 2;
 }
+if (options is null) return 0;
 
 string dataDir = Path.Combine(Path.GetTempPath(), "talon-soak-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
 var results = new List<MissionResult>();

@@ -32,6 +32,7 @@ public class LevelFrameBench
     {
         GameStatics.Reset();
         _runtime = new Runtime(new RuntimeOptions { BuildList = BuildList.Create(), Prefs = new MemoryPrefsStore() });
+        ContentInstaller.Install(_runtime);
         _runtime.Scenes.Load(SceneTable.BuildIndexOfMission(5));
         _runtime.Step(1f / 60f);
         var random = new Random(5);

@@ -19,7 +19,7 @@ public static class CameraLayers
     /// <summary>What the orbit camera avoids.</summary>
     public const int CollisionMask = (1 << Terrain) | (1 << Obstacle) | (1 << Canopy);
 
-    /// <summary>Names the layers; safe to call more than once.</summary>
+    /// <summary>Names the layers of the current runtime (<see cref="Scenes.ContentInstaller"/> does); safe to call more than once.</summary>
     public static void Name()
     {
         Layers.SetName(Terrain, "Terrain");

@@ -16,7 +16,6 @@ public static class CameraRig
 
     public static MouseOrbit Build()
     {
-        CameraLayers.Name();
         // NOTE: always the level's own camera. While a level loads behind the menu or another level, a
         // search by tag finds the outgoing scene's camera, which is removed when the new scene takes over.
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };

@@ -4,6 +4,7 @@ using Talon.Game.level;
 using Talon.Game.player;
 using Talon.Game.wildlife;
 using Talon.Platform.Animation;
+using Talon.Platform.Assets;
 using Talon.Platform.Audio;
 using Talon.Platform.Core;
 using Talon.Platform.Mathematics;
@@ -36,13 +37,10 @@ public static class PreyActors
         [GameTags.rhino] = new(1.1f, 6f),
     };
 
-    private static bool _registered;
-
-    /// <summary>Registers the prey's assets: markers and, where nothing better is in, cries.</summary>
+    /// <summary>Registers the prey's assets with the current runtime, once: markers and, where nothing better is in, cries.</summary>
     public static void RegisterAssets()
     {
-        if (_registered) return;
-        _registered = true;
+        if (Assets.Exists(AssetPaths.Pointerred)) return;
         PreyMarkers.Register();
         PreySounds.Register();
     }
@@ -94,7 +92,7 @@ public static class PreyActors
         player.Clip = clips.Idle;
         animal.AddComponent<OffScreenIndicator>().TargetOffset = new Vector3(0f, extent.Max.Y + 0.6f, 0f);
         // Culled as one box, with room for legs and neck in any gait.
-        animal.AddComponent<Talon.Platform.Rendering.CullGroup>().LocalBounds = new Talon.Platform.Rendering.Bounds(extent.Center, extent.Size * 0.75f);
+        animal.AddComponent<Talon.Platform.Rendering.CullGroup>().LocalBounds = new Talon.Platform.Mathematics.Bounds(extent.Center, extent.Size * 0.75f);
 
         Gait gait = Gaits.TryGetValue(setup.Species, out Gait? g) ? g : new Gait(1.2f, 6f);
         AnimalAI ai = animal.AddComponent<AnimalAI>();
@@ -150,8 +148,8 @@ public static class PreyActors
                 max = Vector3.Max(max, q);
             }
         }
-        if (min.X > max.X) return new Bounds(new Vector3(-0.4f, 0f, -0.8f), new Vector3(0.4f, 1.4f, 0.8f));
-        return new Bounds(min, max);
+        if (min.X > max.X) return Bounds.FromMinMax(new Vector3(-0.4f, 0f, -0.8f), new Vector3(0.4f, 1.4f, 0.8f));
+        return Bounds.FromMinMax(min, max);
     }
 
     private static Matrix4x4 InverseOf(Matrix4x4 m) => Matrix4x4.Invert(m, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity;

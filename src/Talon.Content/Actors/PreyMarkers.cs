@@ -34,7 +34,7 @@ public static class PreyMarkers
     public static Transform OverlayCanvas()
     {
         GameObject? found = GameObject.Find(CanvasName);
-        if (found.IsAlive()) return found!.Transform;
+        if (found.IsAlive()) return found.Transform;
         return UiBuilder.CreateCanvas(CanvasName, sortOrder: 4).Transform;
     }
 

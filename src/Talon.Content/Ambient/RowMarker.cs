@@ -35,7 +35,7 @@ public sealed class RowMarker : Behaviour
         if (row is null) return;
         foreach (GameObject? model in row.animals)
         {
-            if (!model.IsAlive() || model!.Tag != GameTags.Player) continue;
+            if (!model.IsAlive() || model.Tag != GameTags.Player) continue;
             float bob = 0.12f * MathF.Sin(Time.Now * 3f);
             Transform.Position = model.Transform.Position + new Vector3(0f, Above + bob, 0f);
             Transform.Rotation = MathX.Euler(0f, Time.Now * 90f, 0f);

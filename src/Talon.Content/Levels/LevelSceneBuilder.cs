@@ -10,7 +10,6 @@ using Talon.Game.wildlife;
 using Talon.Platform.Core;
 using Talon.Platform.Input;
 using Talon.Platform.UI;
-using WorldBuild = Talon.Content.World.LevelWorld;
 
 namespace Talon.Content.Levels;
 
@@ -25,7 +24,7 @@ public static class LevelSceneBuilder
     {
         MissionInfo info = MissionTable.Get(mission);
 
-        WorldBuild world = LevelWorld.Build(mission);
+        LevelWorld world = MissionWorld.Build(mission);
         Vector3 start = world.StartPosition;
         // The follow camera spawns the standard raptor itself; other levels place theirs in the stored control mode.
         bool follows = info.Camera == MissionCamera.Follow;

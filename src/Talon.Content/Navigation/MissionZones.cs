@@ -6,7 +6,6 @@ using Talon.Platform.Audio;
 using Talon.Platform.Core;
 using Talon.Platform.Mathematics;
 using Talon.Platform.Physics;
-using WorldBuild = Talon.Content.World.LevelWorld;
 
 namespace Talon.Content.Navigation;
 
@@ -19,7 +18,7 @@ public static class MissionZones
     /// <summary>A pond's hazard covers its deep middle; the shallow rim is safe to wade.</summary>
     public const float DeepShare = 0.6f;
 
-    public static ZoneLayout Build(MissionInfo info, WorldBuild? world)
+    public static ZoneLayout Build(MissionInfo info, LevelWorld? world)
     {
         if (info.Zones.Count == 0) return ZoneLayout.Empty;
         var root = new GameObject("Zones");
@@ -106,6 +105,6 @@ public static class MissionZones
         return zone;
     }
 
-    private static Vector3 Grounded(Vector2 at, WorldBuild? world) =>
+    private static Vector3 Grounded(Vector2 at, LevelWorld? world) =>
         new(at.X, world?.Heights.SampleHeight(at.X, at.Y) ?? 0f, at.Y);
 }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Talon.Content.Missions;
+using Talon.Content.World;
 using Talon.Game.level;
 using Talon.Game.wildlife;
 using Talon.Platform.Core;
-using WorldBuild = Talon.Content.World.LevelWorld;
 
 namespace Talon.Content.Navigation;
 
@@ -19,9 +19,9 @@ public static class NavigationAids
     /// <summary>The drag camera looks at the raptor's feet from low down, so its arrow floats higher to clear the raptor's back.</summary>
     public static readonly Vector3 ArrowInFollowView = new(0f, 2.9f, 7f);
 
-    public static RadarPanel Build(MissionInfo info, WorldBuild world, gamplaymanager menus, Transform view, Transform? raptor, IReadOnlyList<AnimalAI> prey, ZoneLayout zones)
+    public static RadarPanel Build(MissionInfo info, LevelWorld world, gamplaymanager menus, Transform view, Transform? raptor, IReadOnlyList<AnimalAI> prey, ZoneLayout zones)
     {
-        Transform hud = menus.gameplaymenu.IsAlive() ? menus.gameplaymenu!.Transform : menus.Transform;
+        Transform hud = menus.gameplaymenu.IsAlive() ? menus.gameplaymenu.Transform : menus.Transform;
         RadarPanel radar = RadarPanel.Build(hud, world, info.Camera);
         radar.SetPlayer(raptor);
         foreach (AnimalAI animal in prey)
@@ -41,7 +41,7 @@ public static class NavigationAids
         return radar;
     }
 
-    private static Transform GrazingGround(Herd herd, WorldBuild world)
+    private static Transform GrazingGround(Herd herd, LevelWorld world)
     {
         var ground = new GameObject("HerdGround");
         ground.Transform.Position = new Vector3(herd.At.X, world.Heights.SampleHeight(herd.At.X, herd.At.Y) + 1f, herd.At.Y);

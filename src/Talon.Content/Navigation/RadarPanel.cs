@@ -1,12 +1,12 @@
 using System.Numerics;
 using Talon.Content.Missions;
 using Talon.Content.Ui;
+using Talon.Content.World;
 using Talon.Game.camera;
 using Talon.Game.level;
 using Talon.Platform.Core;
 using Talon.Platform.Rendering;
 using Talon.Platform.UI;
-using WorldBuild = Talon.Content.World.LevelWorld;
 
 namespace Talon.Content.Navigation;
 
@@ -41,7 +41,7 @@ public sealed class RadarPanel
 
     public Radar Sweeper { get; }
 
-    public static RadarPanel Build(Transform hud, WorldBuild? world, MissionCamera camera)
+    public static RadarPanel Build(Transform hud, LevelWorld? world, MissionCamera camera)
     {
         Vector2 extent = world?.Heights.Size ?? new Vector2(300f, 300f);
         bool moving = camera == MissionCamera.Follow;

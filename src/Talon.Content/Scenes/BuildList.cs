@@ -1,6 +1,5 @@
 using Talon.Content.Frontend;
 using Talon.Content.Levels;
-using Talon.Content.Models;
 using Talon.Game.level;
 using Talon.Platform.Scenes;
 
@@ -14,7 +13,6 @@ public static class BuildList
 {
     public static IReadOnlyList<SceneDefinition> Create()
     {
-        ArtAssets.Register();
         var scenes = new List<SceneDefinition>
         {
             new("Splash", SplashSceneBuilder.Build),

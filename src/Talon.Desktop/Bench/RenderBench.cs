@@ -9,7 +9,7 @@ using Talon.Platform.Core;
 using Talon.Platform.Rendering;
 using Material = Talon.Platform.Rendering.Material;
 using Mesh = Talon.Platform.Rendering.Mesh;
-using PShaderAlias = Talon.Platform.Rendering.Shader;
+using Shader = Talon.Platform.Rendering.Shader;
 
 namespace Talon.Desktop.Bench;
 
@@ -91,7 +91,7 @@ public static unsafe class RenderBench
     {
         var gpu = meshes.Select(GpuMesh.Upload).ToArray();
         var programs = new ShaderPrograms(ShaderLibrary.Find);
-        PShaderAlias lit = ShaderLibrary.Find(LitShader.Name)!;
+        Shader lit = ShaderLibrary.Find(LitShader.Name)!;
         ShaderProgram program = programs.Get(lit, false, Array.Empty<string>(), Array.Empty<string>());
         var rlMaterials = new Raylib_cs.Material[materials.Count];
         for (int i = 0; i < materials.Count; i++)
@@ -105,15 +105,7 @@ public static unsafe class RenderBench
         double ms = Time(frames, () =>
         {
             Raylib.ClearBackground(RaylibGraphicsDevice.ToRl(camera.ClearColor));
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.PushMatrix();
-            Rlgl.LoadIdentity();
-            Rlgl.MultMatrixf(GlSpace.ForUniform(projection));
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.LoadIdentity();
-            Rlgl.MultMatrixf(GlSpace.ForUniform(view));
-            Rlgl.EnableDepthTest();
+            RaylibGraphicsDevice.Begin3D(projection, view);
             Rlgl.EnableShader(program.Handle.Id);
             Rlgl.SetUniformMatrix(program.ViewProj, GlSpace.ForUniform(view * projection));
             SetVec3(program, "_SunDirection", GlSpace.Mirror(env.SunDirection));

@@ -27,7 +27,7 @@ public sealed class OutcomeWatch
     {
         GameManager? game = GameManager.instance;
         if (!game.IsAlive()) return;
-        _cleared |= game!.LevelCleared;
+        _cleared |= game.LevelCleared;
         _lost |= game.Game_Over;
         if (DecidedAt is null && (_cleared || _lost))
         {

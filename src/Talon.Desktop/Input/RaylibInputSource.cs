@@ -1,8 +1,8 @@
 using Raylib_cs;
 using Talon.Platform.Input;
-using PGamepadAxis = Talon.Platform.Input.GamepadAxis;
-using PGamepadButton = Talon.Platform.Input.GamepadButton;
-using PMouseButton = Talon.Platform.Input.MouseButton;
+using GamepadAxis = Talon.Platform.Input.GamepadAxis;
+using GamepadButton = Talon.Platform.Input.GamepadButton;
+using MouseButton = Talon.Platform.Input.MouseButton;
 using RlGamepadAxis = Raylib_cs.GamepadAxis;
 using RlGamepadButton = Raylib_cs.GamepadButton;
 using RlMouseButton = Raylib_cs.MouseButton;
@@ -18,20 +18,20 @@ internal sealed class RaylibInputSource : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raw)[] Keys = BuildKeys();
 
-    private static readonly (PMouseButton Button, RlMouseButton Raw)[] Buttons =
+    private static readonly (MouseButton Button, RlMouseButton Raw)[] Buttons =
     {
-        (PMouseButton.Left, RlMouseButton.Left), (PMouseButton.Right, RlMouseButton.Right), (PMouseButton.Middle, RlMouseButton.Middle),
+        (MouseButton.Left, RlMouseButton.Left), (MouseButton.Right, RlMouseButton.Right), (MouseButton.Middle, RlMouseButton.Middle),
     };
 
-    private static readonly (PGamepadButton Button, RlGamepadButton Raw)[] PadButtons =
+    private static readonly (GamepadButton Button, RlGamepadButton Raw)[] PadButtons =
     {
-        (PGamepadButton.South, RlGamepadButton.RightFaceDown), (PGamepadButton.East, RlGamepadButton.RightFaceRight),
-        (PGamepadButton.West, RlGamepadButton.RightFaceLeft), (PGamepadButton.North, RlGamepadButton.RightFaceUp),
-        (PGamepadButton.LeftShoulder, RlGamepadButton.LeftTrigger1), (PGamepadButton.RightShoulder, RlGamepadButton.RightTrigger1),
-        (PGamepadButton.Back, RlGamepadButton.MiddleLeft), (PGamepadButton.Start, RlGamepadButton.MiddleRight),
-        (PGamepadButton.LeftStick, RlGamepadButton.LeftThumb), (PGamepadButton.RightStick, RlGamepadButton.RightThumb),
-        (PGamepadButton.DPadUp, RlGamepadButton.LeftFaceUp), (PGamepadButton.DPadDown, RlGamepadButton.LeftFaceDown),
-        (PGamepadButton.DPadLeft, RlGamepadButton.LeftFaceLeft), (PGamepadButton.DPadRight, RlGamepadButton.LeftFaceRight),
+        (GamepadButton.South, RlGamepadButton.RightFaceDown), (GamepadButton.East, RlGamepadButton.RightFaceRight),
+        (GamepadButton.West, RlGamepadButton.RightFaceLeft), (GamepadButton.North, RlGamepadButton.RightFaceUp),
+        (GamepadButton.LeftShoulder, RlGamepadButton.LeftTrigger1), (GamepadButton.RightShoulder, RlGamepadButton.RightTrigger1),
+        (GamepadButton.Back, RlGamepadButton.MiddleLeft), (GamepadButton.Start, RlGamepadButton.MiddleRight),
+        (GamepadButton.LeftStick, RlGamepadButton.LeftThumb), (GamepadButton.RightStick, RlGamepadButton.RightThumb),
+        (GamepadButton.DPadUp, RlGamepadButton.LeftFaceUp), (GamepadButton.DPadDown, RlGamepadButton.LeftFaceDown),
+        (GamepadButton.DPadLeft, RlGamepadButton.LeftFaceLeft), (GamepadButton.DPadRight, RlGamepadButton.LeftFaceRight),
     };
 
     public void Sample(InputSample sample)
@@ -56,12 +56,12 @@ internal sealed class RaylibInputSource : IInputSource
         sample.GamepadConnected = true;
         foreach (var (button, raw) in PadButtons) sample.SetGamepadButton(button, Raylib.IsGamepadButtonDown(0, raw));
         // The library's stick y grows downward; ours grows up. Triggers come as −1 … 1 and go to 0 … 1.
-        sample.SetGamepadAxis(PGamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(0, RlGamepadAxis.LeftX));
-        sample.SetGamepadAxis(PGamepadAxis.LeftY, -Raylib.GetGamepadAxisMovement(0, RlGamepadAxis.LeftY));
-        sample.SetGamepadAxis(PGamepadAxis.RightX, Raylib.GetGamepadAxisMovement(0, RlGamepadAxis.RightX));
-        sample.SetGamepadAxis(PGamepadAxis.RightY, -Raylib.GetGamepadAxisMovement(0, RlGamepadAxis.RightY));
-        sample.SetGamepadAxis(PGamepadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(0, RlGamepadAxis.LeftTrigger) + 1f) * 0.5f);
-        sample.SetGamepadAxis(PGamepadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(0, RlGamepadAxis.RightTrigger) + 1f) * 0.5f);
+        sample.SetGamepadAxis(GamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(0, RlGamepadAxis.LeftX));
+        sample.SetGamepadAxis(GamepadAxis.LeftY, -Raylib.GetGamepadAxisMovement(0, RlGamepadAxis.LeftY));
+        sample.SetGamepadAxis(GamepadAxis.RightX, Raylib.GetGamepadAxisMovement(0, RlGamepadAxis.RightX));
+        sample.SetGamepadAxis(GamepadAxis.RightY, -Raylib.GetGamepadAxisMovement(0, RlGamepadAxis.RightY));
+        sample.SetGamepadAxis(GamepadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(0, RlGamepadAxis.LeftTrigger) + 1f) * 0.5f);
+        sample.SetGamepadAxis(GamepadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(0, RlGamepadAxis.RightTrigger) + 1f) * 0.5f);
     }
 
     /// <summary>Our keys to the library's: letters, digits and function keys by name, the rest one by one.</summary>

@@ -3,7 +3,7 @@ using Raylib_cs;
 using Material = Talon.Platform.Rendering.Material;
 using Mesh = Talon.Platform.Rendering.Mesh;
 using Talon.Platform.Rendering;
-using PColor = Talon.Platform.Rendering.Color;
+using Color = Talon.Platform.Rendering.Color;
 
 namespace Talon.Desktop.Rendering;
 
@@ -52,7 +52,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
         foreach (ParticleSystem ps in view.ParticleSystems)
         {
             Material? material = ps.Material is { IsDestroyed: false } m ? m : null;
-            PColor tint = material?.Color ?? PColor.White;
+            Color tint = material?.Color ?? Color.White;
             Texture? texture = material?.MainTexture;
             bool additive = material is not null && material.ShaderName.Contains("Additive", StringComparison.Ordinal);
             if (additive) Rlgl.SetBlendMode(BlendMode.Additive);

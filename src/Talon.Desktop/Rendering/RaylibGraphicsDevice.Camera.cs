@@ -3,8 +3,8 @@ using Raylib_cs;
 using Material = Talon.Platform.Rendering.Material;
 using Mesh = Talon.Platform.Rendering.Mesh;
 using Talon.Platform.Rendering;
-using PCamera = Talon.Platform.Rendering.Camera;
-using PColor = Talon.Platform.Rendering.Color;
+using Camera = Talon.Platform.Rendering.Camera;
+using Color = Talon.Platform.Rendering.Color;
 
 namespace Talon.Desktop.Rendering;
 
@@ -17,7 +17,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
     private Matrix4x4 _viewProjGl;
     private Vector3 _cameraGl;
     private Vector3 _sunGl;
-    private PColor _sunColor;
+    private Color _sunColor;
     private EnvironmentSettings _environment = new();
     private ShaderGlobalState? _globals;
     private bool _toTexture;
@@ -29,7 +29,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
         _globals = view.Globals;
         _environment = view.Environment;
         BeginTarget(target, out int width, out int height);
-        PCamera camera = view.Camera;
+        Camera camera = view.Camera;
         float aspect = height > 0 ? width / (float)height : 1f;
         _viewGl = GlSpace.Mirror(view.View);
         Matrix4x4 projection = camera.Orthographic
@@ -86,7 +86,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
         _toTexture = false;
     }
 
-    private static void Clear(PCamera camera, EnvironmentSettings environment)
+    private static void Clear(Camera camera, EnvironmentSettings environment)
     {
         switch (camera.ClearMode)
         {
@@ -127,7 +127,10 @@ public sealed unsafe partial class RaylibGraphicsDevice
     }
 
     /// <summary>Sets the matrices the library's own quads (particles, blobs) go through.</summary>
-    private void Begin3D(in Matrix4x4 projection)
+    private void Begin3D(in Matrix4x4 projection) => Begin3D(projection, _viewGl);
+
+    /// <summary>Sets the library's projection and view matrices (both in GL space) and turns on the depth test.</summary>
+    internal static void Begin3D(in Matrix4x4 projection, in Matrix4x4 viewGl)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -136,7 +139,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
         Rlgl.MultMatrixf(GlSpace.ForUniform(projection));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(GlSpace.ForUniform(_viewGl));
+        Rlgl.MultMatrixf(GlSpace.ForUniform(viewGl));
         Rlgl.EnableDepthTest();
     }
 
@@ -164,7 +167,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
 
     private static Vector3 SafeNormalize(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : -Vector3.UnitY;
 
-    internal static Raylib_cs.Color ToRl(PColor c)
+    internal static Raylib_cs.Color ToRl(Color c)
     {
         Color32 b = c.ToColor32();
         return new Raylib_cs.Color(b.R, b.G, b.B, b.A);

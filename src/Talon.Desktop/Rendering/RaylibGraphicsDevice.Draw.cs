@@ -3,7 +3,7 @@ using Raylib_cs;
 using Material = Talon.Platform.Rendering.Material;
 using Mesh = Talon.Platform.Rendering.Mesh;
 using Talon.Platform.Rendering;
-using PColor = Talon.Platform.Rendering.Color;
+using Color = Talon.Platform.Rendering.Color;
 
 namespace Talon.Desktop.Rendering;
 
@@ -222,7 +222,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
 
     private static void SetMaterialValues(ShaderProgram program, Material material)
     {
-        if (material.Colors is Dictionary<string, PColor> colors) foreach (var (name, c) in colors) SetVec4(program, name, c.ToVector4());
+        if (material.Colors is Dictionary<string, Color> colors) foreach (var (name, c) in colors) SetVec4(program, name, c.ToVector4());
         if (material.Floats is Dictionary<string, float> floats) foreach (var (name, f) in floats) SetFloat(program, name, f);
         if (material.Vectors is Dictionary<string, Vector4> vectors) foreach (var (name, v) in vectors) SetVec4(program, name, v);
     }
@@ -281,7 +281,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
         if (loc >= 0) Rlgl.SetUniform(loc, &value, (int)ShaderUniformDataType.Vec4, 1);
     }
 
-    private static void SetColor3(ShaderProgram p, string name, PColor c) => SetVec3(p, name, new Vector3(c.R, c.G, c.B));
+    private static void SetColor3(ShaderProgram p, string name, Color c) => SetVec3(p, name, new Vector3(c.R, c.G, c.B));
 
     private static void SetMatrix(ShaderProgram p, string name, in Matrix4x4 rowVector)
     {

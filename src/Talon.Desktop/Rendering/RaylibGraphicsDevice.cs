@@ -4,7 +4,7 @@ using Material = Talon.Platform.Rendering.Material;
 using Mesh = Talon.Platform.Rendering.Mesh;
 using Talon.Platform.Logging;
 using Talon.Platform.Rendering;
-using PShader = Talon.Platform.Rendering.Shader;
+using Shader = Talon.Platform.Rendering.Shader;
 using RlMesh = Raylib_cs.Mesh;
 using RlTexture = Raylib_cs.Texture2D;
 
@@ -30,8 +30,8 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IDisp
     private readonly Dictionary<Material, MaterialBinding> _bindings = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _meshSweep = new();
     private readonly List<Material> _bindingSweep = new();
-    private readonly PShader _litShader;
-    private readonly PShader _skyShader;
+    private readonly Shader _litShader;
+    private readonly Shader _skyShader;
     private RlMesh _screenQuad;
     private RlTexture _blobTexture;
     private RlTexture _dotTexture;
@@ -42,7 +42,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IDisp
     private bool _disposed;
 
     /// <param name="shaderLibrary">Finds a shader's sources by name (the content's shader library).</param>
-    public RaylibGraphicsDevice(Func<string, PShader?> shaderLibrary)
+    public RaylibGraphicsDevice(Func<string, Shader?> shaderLibrary)
     {
         ArgumentNullException.ThrowIfNull(shaderLibrary);
         _programs = new ShaderPrograms(shaderLibrary);
@@ -82,10 +82,10 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IDisp
 
     public int CachedMeshCount => _meshes.Count;
 
-    public bool IsShaderSupported(PShader shader)
+    public bool IsShaderSupported(Shader shader)
     {
         if (_disposed) return false;
-        PShader? source = _programs.Resolve(shader.Name, shader);
+        Shader? source = _programs.Resolve(shader.Name, shader);
         if (source is null) return false;
         return _programs.Get(source, false, Array.Empty<string>(), Array.Empty<string>()).IsValid;
     }

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Raylib_cs;
 using Talon.Platform.Logging;
-using PShader = Talon.Platform.Rendering.Shader;
+using Shader = Talon.Platform.Rendering.Shader;
 
 namespace Talon.Desktop.Rendering;
 
@@ -16,29 +16,29 @@ internal sealed partial class ShaderPrograms
 {
     public const string InstancedDefine = "INSTANCED";
 
-    private readonly Func<string, PShader?> _library;
+    private readonly Func<string, Shader?> _library;
     private readonly Dictionary<string, ShaderProgram> _variants = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string[]> _declaredKeywords = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private readonly StringBuilder _key = new();
     private readonly List<string> _enabled = new();
 
-    public ShaderPrograms(Func<string, PShader?> library)
+    public ShaderPrograms(Func<string, Shader?> library)
     {
         _library = library;
     }
 
     /// <summary>The sources of a shader: its own when it has them, else the library's by name.</summary>
-    public PShader? Resolve(string name, PShader? own)
+    public Shader? Resolve(string name, Shader? own)
     {
         if (own is not null && (own.VertexSource is not null || own.FragmentSource is not null)) return own;
-        PShader? found = _library(name);
+        Shader? found = _library(name);
         if (found is null && _reportedMissing.Add(name)) Log.Warning($"Shader '{name}' is not in the shader library.");
         return found;
     }
 
     /// <summary>The variant of shader for the keywords that are on (the material's and the global ones).</summary>
-    public ShaderProgram Get(PShader shader, bool instanced, IReadOnlyCollection<string> materialKeywords, IReadOnlyCollection<string> globalKeywords)
+    public ShaderProgram Get(Shader shader, bool instanced, IReadOnlyCollection<string> materialKeywords, IReadOnlyCollection<string> globalKeywords)
     {
         string[] declared = DeclaredKeywords(shader);
         _enabled.Clear();
@@ -62,7 +62,7 @@ internal sealed partial class ShaderPrograms
         _variants.Clear();
     }
 
-    private ShaderProgram Compile(PShader shader, List<string> defines)
+    private ShaderProgram Compile(Shader shader, List<string> defines)
     {
         string? vs = shader.VertexSource is null ? null : WithDefines(shader.VertexSource, defines);
         string? fs = shader.FragmentSource is null ? null : WithDefines(shader.FragmentSource, defines);
@@ -73,7 +73,7 @@ internal sealed partial class ShaderPrograms
         return new ShaderProgram(handle, valid, shader.Name);
     }
 
-    private string[] DeclaredKeywords(PShader shader)
+    private string[] DeclaredKeywords(Shader shader)
     {
         if (_declaredKeywords.TryGetValue(shader.Name, out string[]? found)) return found;
         var names = new SortedSet<string>(StringComparer.Ordinal);

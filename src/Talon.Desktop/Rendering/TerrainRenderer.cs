@@ -1,4 +1,5 @@
 using System.Numerics;
+using Talon.Platform.Mathematics;
 using Talon.Platform.Rendering;
 
 namespace Talon.Desktop.Rendering;

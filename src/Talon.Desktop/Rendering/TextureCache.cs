@@ -1,9 +1,9 @@
 using Raylib_cs;
 using Talon.Platform.Rendering;
 using RlTexture = Raylib_cs.Texture2D;
-using PTexture2D = Talon.Platform.Rendering.Texture2D;
-using PTextureFilter = Talon.Platform.Rendering.TextureFilter;
-using PTextureWrap = Talon.Platform.Rendering.TextureWrap;
+using Texture2D = Talon.Platform.Rendering.Texture2D;
+using TextureFilter = Talon.Platform.Rendering.TextureFilter;
+using TextureWrap = Talon.Platform.Rendering.TextureWrap;
 
 namespace Talon.Desktop.Rendering;
 
@@ -39,7 +39,7 @@ internal sealed unsafe class TextureCache
             e.LastUsedFrame = Frame;
             return e.Texture;
         }
-        if (t is not PTexture2D tex) return new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (t is not Texture2D tex) return new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         if (e is not null && e.Texture.Width == tex.Width && e.Texture.Height == tex.Height)
         {
             fixed (Color32* p = tex.Pixels) Raylib.UpdateTexture(e.Texture, p);
@@ -66,7 +66,7 @@ internal sealed unsafe class TextureCache
         }
         if (e is not null) Unload(e);
         RenderTexture2D target = Raylib.LoadRenderTexture(rt.Width, rt.Height);
-        Apply(target.Texture, rt.Filter, PTextureWrap.Clamp);
+        Apply(target.Texture, rt.Filter, TextureWrap.Clamp);
         e = new Entry { Target = target, IsTarget = true, LastUsedFrame = Frame };
         _entries[rt] = e;
         return target;
@@ -94,17 +94,17 @@ internal sealed unsafe class TextureCache
         _entries.Clear();
     }
 
-    private static RlTexture Upload(PTexture2D tex)
+    private static RlTexture Upload(Texture2D tex)
     {
         uint id;
         fixed (Color32* p = tex.Pixels) id = Rlgl.LoadTexture(p, tex.Width, tex.Height, PixelFormat.UncompressedR8G8B8A8, 1);
         return new RlTexture { Id = id, Width = tex.Width, Height = tex.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    private static void Apply(RlTexture t, PTextureFilter filter, PTextureWrap wrap)
+    private static void Apply(RlTexture t, TextureFilter filter, TextureWrap wrap)
     {
-        Raylib.SetTextureFilter(t, filter == PTextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(t, wrap == PTextureWrap.Clamp ? Raylib_cs.TextureWrap.Clamp : Raylib_cs.TextureWrap.Repeat);
+        Raylib.SetTextureFilter(t, filter == TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(t, wrap == TextureWrap.Clamp ? Raylib_cs.TextureWrap.Clamp : Raylib_cs.TextureWrap.Repeat);
     }
 
     private static void Unload(Entry e)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Talon.Platform.UI;
-using PColor = Talon.Platform.Rendering.Color;
+using Color = Talon.Platform.Rendering.Color;
 
 namespace Talon.Desktop.Text;
 
@@ -11,7 +11,7 @@ namespace Talon.Desktop.Text;
 /// </summary>
 internal sealed class TextLayout
 {
-    internal readonly record struct Piece(string Text, Vector2 Offset, PColor Color, bool Bold);
+    internal readonly record struct Piece(string Text, Vector2 Offset, Color Color, bool Bold);
 
     private readonly List<Piece> _pieces = new();
 

@@ -3,8 +3,8 @@ using Raylib_cs;
 using Talon.Desktop.Rendering;
 using Talon.Desktop.Text;
 using Talon.Platform.UI;
-using PColor = Talon.Platform.Rendering.Color;
-using PTexture = Talon.Platform.Rendering.Texture;
+using Color = Talon.Platform.Rendering.Color;
+using Texture = Talon.Platform.Rendering.Texture;
 
 namespace Talon.Desktop.UI;
 
@@ -18,12 +18,12 @@ internal sealed class UiRenderer : IDisposable
     private const int MaxCachedLayouts = 512;
 
     private readonly FontCache _fonts = new();
-    private readonly Func<PTexture, Texture2D> _texture;
+    private readonly Func<Texture, Texture2D> _texture;
     private readonly Dictionary<(IReadOnlyList<TextRun>, float, float, float, TextAlignment, bool), TextLayout> _layouts = new();
     private readonly Func<float, bool, Font> _fontFor;
     private UiRect? _scissor;
 
-    public UiRenderer(Func<PTexture, Texture2D> texture)
+    public UiRenderer(Func<Texture, Texture2D> texture)
     {
         _texture = texture;
         _fontFor = (size, bold) => _fonts.Get(size, bold);
@@ -160,9 +160,9 @@ internal sealed class UiRenderer : IDisposable
         foreach (TextLayout.Piece piece in layout.Pieces)
         {
             Font font = _fonts.Get(size, piece.Bold);
-            PColor color = piece.Color with { A = piece.Color.A * c.Alpha };
+            Color color = piece.Color with { A = piece.Color.A * c.Alpha };
             // A soft dark shadow keeps white text readable over bright ground and sky.
-            Raylib.DrawTextEx(font, piece.Text, at + piece.Offset + new Vector2(shadow, shadow), size, spacing, RaylibGraphicsDevice.ToRl(new PColor(0f, 0f, 0f, color.A * 0.45f)));
+            Raylib.DrawTextEx(font, piece.Text, at + piece.Offset + new Vector2(shadow, shadow), size, spacing, RaylibGraphicsDevice.ToRl(new Color(0f, 0f, 0f, color.A * 0.45f)));
             Raylib.DrawTextEx(font, piece.Text, at + piece.Offset, size, spacing, RaylibGraphicsDevice.ToRl(color));
         }
         Rlgl.PopMatrix();

@@ -173,7 +173,7 @@ public sealed class BotMap
     private void Add(Behaviour zone, float margin)
     {
         if (zone.GetComponent<Collider>() is not { InWorld: true } box) return;
-        Platform.Physics.Bounds b = box.Bounds;
+        Platform.Mathematics.Bounds b = box.Bounds;
         // The box's corners reach out to its half diagonal.
         Vector3 half = (b.Max - b.Min) / 2f;
         _hazards.Add((b.Center, MathF.Sqrt(half.X * half.X + half.Z * half.Z) + margin));

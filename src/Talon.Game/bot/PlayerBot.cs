@@ -93,7 +93,7 @@ public sealed class PlayerBot : Behaviour
     public static PlayerBot EnsureIn(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        if (instance.IsAlive()) return instance!;
+        if (instance.IsAlive()) return instance;
         runtime.MakeCurrent();
         return new GameObject("PlayerBot").AddComponent<PlayerBot>();
     }
@@ -224,7 +224,7 @@ public sealed class PlayerBot : Behaviour
         float radius = (_jaws.Bounds.Max.X - _jaws.Bounds.Min.X) / 2f;
         Collider? body = quarry.GetComponent<Collider>();
         if (body is null || !body.InWorld) return Vector3.Distance(centre, quarry.Transform.Position) < radius + biteMargin;
-        Talon.Platform.Physics.Bounds box = body.Bounds;
+        Talon.Platform.Mathematics.Bounds box = body.Bounds;
         return Vector3.Distance(centre, Vector3.Clamp(centre, box.Min, box.Max)) < radius + biteMargin;
     }
 
@@ -287,7 +287,7 @@ public sealed class PlayerBot : Behaviour
     {
         ArgumentNullException.ThrowIfNull(runtime);
         stick = null;
-        if (DinoController.instance.IsAlive()) return DinoController.instance!.Transform;
+        if (DinoController.instance.IsAlive()) return DinoController.instance.Transform;
         foreach (DinoControllerNew direct in runtime.FindComponents<DinoControllerNew>())
         {
             if (direct.IsAlive()) return direct.Transform;
@@ -296,7 +296,7 @@ public sealed class PlayerBot : Behaviour
         {
             if (!s.IsAlive() || !s.player.IsAlive()) continue;
             stick = s;
-            return s.player!.Transform;
+            return s.player.Transform;
         }
         return null;
     }
@@ -387,9 +387,9 @@ public sealed class PlayerBot : Behaviour
     private Button? BiteButton()
     {
         OnScreenControls? controls = OnScreenControls.Instance;
-        if (!controls.IsAlive() || controls!.Canvas is not { Enabled: true }) return null;
+        if (!controls.IsAlive() || controls.Canvas is not { Enabled: true }) return null;
         Button? bite = biteButton ?? (controls.ActionSlots.Count > 0 ? controls.ActionSlots[0] : null);
-        return bite.IsAlive() && bite!.GameObject.ActiveInHierarchy ? bite : null;
+        return bite.IsAlive() && bite.GameObject.ActiveInHierarchy ? bite : null;
     }
 
     private void Steer(Vector2 stick)
@@ -421,7 +421,7 @@ public sealed class PlayerBot : Behaviour
     {
         Collider? body = animal.GetComponent<Collider>();
         if (body is null || !body.InWorld) return Vector3.Distance(Flat(jaws), Flat(animal.Transform.Position));
-        Talon.Platform.Physics.Bounds box = body.Bounds;
+        Talon.Platform.Mathematics.Bounds box = body.Bounds;
         Vector3 nearest = Vector3.Clamp(jaws, box.Min, box.Max);
         return Vector3.Distance(Flat(jaws), Flat(nearest));
     }

@@ -53,7 +53,7 @@ public sealed class ArrowPointer : Behaviour
     {
         if (follow_bool && L1_target.IsAlive())
         {
-            Vector3 toTarget = L1_target!.Position - Transform.Position;
+            Vector3 toTarget = L1_target.Position - Transform.Position;
             // Standing on the target gives no direction; the last one stays.
             if (toTarget.LengthSquared() > 1e-12f) _direction = Vector3.Normalize(toTarget);
         }

@@ -13,6 +13,6 @@ public sealed class CompensateRotation : Behaviour
     protected override void OnUpdate()
     {
         if (!t.IsAlive()) return;
-        Transform.LocalRotation = MathX.Euler(0f, 0f, -t!.LocalEulerAngles.Z);
+        Transform.LocalRotation = MathX.Euler(0f, 0f, -t.LocalEulerAngles.Z);
     }
 }

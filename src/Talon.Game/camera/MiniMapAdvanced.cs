@@ -33,9 +33,9 @@ public sealed class MiniMapAdvanced : Behaviour
 
     protected override void OnStart()
     {
-        if (viewArea.IsAlive() && viewArea!.GetComponent<Mask>() is { } windowMask) windowMask.Enabled = false;
-        if (maskRect.IsAlive() && maskRect!.GetComponent<Mask>() is { } clip) clip.Enabled = true;
-        if (maskRect.IsAlive() && viewArea.IsAlive()) maskRect!.Size = viewArea!.Size;
+        if (viewArea.IsAlive() && viewArea.GetComponent<Mask>() is { } windowMask) windowMask.Enabled = false;
+        if (maskRect.IsAlive() && maskRect.GetComponent<Mask>() is { } clip) clip.Enabled = true;
+        if (maskRect.IsAlive() && viewArea.IsAlive()) maskRect.Size = viewArea.Size;
         iX = invertX_Axis ? -1 : 1;
         iY = invertY_Axis ? -1 : 1;
     }
@@ -46,15 +46,15 @@ public sealed class MiniMapAdvanced : Behaviour
         foreach (targetObjects entry in targets)
         {
             if (entry.transform.IsAlive()) Calculate(entry.transform, entry.icon, false);
-            else if (entry.icon.IsAlive()) entry.icon!.Enabled = false;
+            else if (entry.icon.IsAlive()) entry.icon.Enabled = false;
         }
     }
 
     public void Calculate(Transform? Trans, Image? Img, bool isPlayer)
     {
         if (!Trans.IsAlive() || !Img.IsAlive() || !miniMapRect.IsAlive() || !viewArea.IsAlive()) return;
-        if (isPlayer) PlacePlayer(Trans!, Img!);
-        else PlaceTarget(Trans!, Img!);
+        if (isPlayer) PlacePlayer(Trans, Img);
+        else PlaceTarget(Trans, Img);
     }
 
     private void PlacePlayer(Transform trans, Image img)
@@ -64,7 +64,7 @@ public sealed class MiniMapAdvanced : Behaviour
         MiniMapMath.Place(img.RectTransform, trans, terrainScale, map.Size);
         if (Camera.Main is { } main) map.Transform.LocalRotation = Talon.Platform.Mathematics.MathX.Euler(0f, 0f, main.Transform.EulerAngles.Y);
         if (!playerIcon.IsAlive()) return;
-        Vector3 screen = playerIcon!.Transform.Position;
+        Vector3 screen = playerIcon.Transform.Position;
         if (!window.TryScreenToLocal(new Vector2(screen.X, screen.Y), null, out Vector2 p)) return;
         Vector2 a = window.AnchoredPosition;
         Vector2 m = map.AnchoredPosition;
@@ -76,7 +76,7 @@ public sealed class MiniMapAdvanced : Behaviour
     {
         if (!dummyIcon.IsAlive()) return;
         RectTransform window = viewArea!;
-        MiniMapMath.Place(dummyIcon!.RectTransform, trans, terrainScale, miniMapRect!.Size);
+        MiniMapMath.Place(dummyIcon.RectTransform, trans, terrainScale, miniMapRect!.Size);
         Vector3 screen = dummyIcon.Transform.Position;
         if (!window.TryScreenToLocal(new Vector2(screen.X, screen.Y), null, out Vector2 p)) return;
         Vector2 size = window.Size;
@@ -89,6 +89,6 @@ public sealed class MiniMapAdvanced : Behaviour
     {
         // The follow camera is cached; its Clone is read every frame, so a replaced raptor is picked up.
         if (!_follow.IsAlive()) _follow = GameObject.Find(CameraObjectName)?.GetComponent<myCameraFollow>();
-        return _follow.IsAlive() && _follow!.Clone.IsAlive() ? _follow.Clone : null;
+        return _follow.IsAlive() && _follow.Clone.IsAlive() ? _follow.Clone : null;
     }
 }

@@ -22,7 +22,7 @@ public static class MiniMapMath
 
     /// <summary>Keeps a window point inside the window's rectangle, corners included.</summary>
     public static Vector2 PinToRectangle(Vector2 point, Vector2 size) =>
-        new(MathX.Clamp(point.X / size.X, -0.5f, 0.5f) * size.X, MathX.Clamp(point.Y / size.Y, -0.5f, 0.5f) * size.Y);
+        new(Math.Clamp(point.X / size.X, -0.5f, 0.5f) * size.X, Math.Clamp(point.Y / size.Y, -0.5f, 0.5f) * size.Y);
 
     /// <summary>An icon turned to show a heading on the map.</summary>
     public static Quaternion Heading(Transform tracked) => MathX.Euler(0f, 0f, -tracked.EulerAngles.Y);

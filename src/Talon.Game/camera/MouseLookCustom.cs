@@ -32,11 +32,11 @@ public sealed class MouseLookCustom : Behaviour
         switch (axes)
         {
             case RotationAxes.MouseX:
-                Transform.Rotate(new System.Numerics.Vector3(0f, Input.GetAxis("Mouse X") * sensitivityX, 0f));
+                Transform.Rotate(new System.Numerics.Vector3(0f, Input.GetAxis(VirtualAxes.MouseX) * sensitivityX, 0f));
                 break;
             case RotationAxes.MouseXAndY:
             {
-                float yaw = Transform.LocalEulerAngles.Y + Input.GetAxis("Mouse X") * sensitivityX;
+                float yaw = Transform.LocalEulerAngles.Y + Input.GetAxis(VirtualAxes.MouseX) * sensitivityX;
                 Pitch();
                 Transform.LocalRotation = MathX.Euler(-rotationY, yaw, 0f);
                 break;
@@ -48,5 +48,5 @@ public sealed class MouseLookCustom : Behaviour
         }
     }
 
-    private void Pitch() => rotationY = MathX.Clamp(rotationY + Input.GetAxis("Mouse Y") * sensitivityY, minimumY, maximumY);
+    private void Pitch() => rotationY = Math.Clamp(rotationY + Input.GetAxis(VirtualAxes.MouseY) * sensitivityY, minimumY, maximumY);
 }

@@ -80,7 +80,7 @@ public sealed class MouseOrbit : Behaviour
     {
         DinoController? dino = DinoController.instance;
         // A dinosaur without the standard controller keeps the target the scene gave the camera.
-        viewTarget = dino.IsAlive() ? dino!.Transform : viewTarget;
+        viewTarget = dino.IsAlive() ? dino.Transform : viewTarget;
         // Angles read back in −180 … 180: a camera tipped slightly up is a small negative pitch, not
         // 350 degrees, which the tilt limit would turn into a steep look down.
         Vector3 euler = MathX.ToEuler(Transform.Rotation);
@@ -114,13 +114,13 @@ public sealed class MouseOrbit : Behaviour
     {
         if (angle < -360f) angle += 360f;
         if (angle > 360f) angle -= 360f;
-        return MathX.Clamp(angle, min, max);
+        return Math.Clamp(angle, min, max);
     }
 
     protected override void OnUpdate()
     {
         if (!PlayAction || !viewTarget.IsAlive()) return;
-        Transform.LookAt(viewTarget!.Position);
+        Transform.LookAt(viewTarget.Position);
         DinoController? dino = DinoController.instance.IsAlive() ? DinoController.instance : null;
         GameObject? start = dino?.StartPoint;
         if (start.IsAlive())
@@ -142,8 +142,8 @@ public sealed class MouseOrbit : Behaviour
     public Vector3 KeptInSight(Vector3 wanted)
     {
         if (!viewTarget.IsAlive()) return wanted;
-        Vector3 feet = viewTarget!.Position;
-        Vector3 origin = sightPoint.IsAlive() ? sightPoint!.Position : feet + new Vector3(0f, ActionSightHeight, 0f);
+        Vector3 feet = viewTarget.Position;
+        Vector3 origin = sightPoint.IsAlive() ? sightPoint.Position : feet + new Vector3(0f, ActionSightHeight, 0f);
         // A head bowed to the ground would start the probe in the grass and pull the camera onto it.
         origin.Y = MathF.Max(origin.Y, feet.Y + ActionSightHeight);
         Vector3 toCamera = wanted - origin;
@@ -162,14 +162,14 @@ public sealed class MouseOrbit : Behaviour
     protected override void OnLateUpdate()
     {
         if (!viewTarget.IsAlive() || PlayAction) return;
-        Transform target = viewTarget!;
+        Transform target = viewTarget;
         Transform own = cameraTransform ?? Transform;
 
         bool turn = !useRMBToAim || Input.GetMouseButton(MouseButton.Right) || Input.GetMouseButton(MouseButton.Left);
         if (turn)
         {
-            float dx = useRMBToAim ? Input.GetAxis("Mouse X") : VirtualInput.GetAxis("Mouse X");
-            float dy = useRMBToAim ? Input.GetAxis("Mouse Y") : VirtualInput.GetAxis("Mouse Y");
+            float dx = useRMBToAim ? Input.GetAxis(VirtualAxes.MouseX) : VirtualInput.GetAxis(VirtualAxes.MouseX);
+            float dy = useRMBToAim ? Input.GetAxis(VirtualAxes.MouseY) : VirtualInput.GetAxis(VirtualAxes.MouseY);
             // The player's sensitivity and pitch direction sit on top of the scene's speeds.
             float sensitivity = SettingsKeys.CameraFactor();
             float pitch = SettingsKeys.ReadFlag(SettingsKeys.InvertPitch) ? -1f : 1f;
@@ -184,7 +184,7 @@ public sealed class MouseOrbit : Behaviour
         if (ControlBindings.Pressed(ControlBindings.TurnRight)) QuarterTurn(own, 90f);
         if (ControlBindings.Pressed(ControlBindings.TurnLeft)) QuarterTurn(own, -90f);
 
-        distance = MathX.Clamp(distance + Input.GetAxis("Mouse ScrollWheel") * -10f, minDistance, maxDistance);
+        distance = Math.Clamp(distance + Input.GetAxis(VirtualAxes.MouseScrollWheel) * -10f, minDistance, maxDistance);
         smoothDistance = MathX.Lerp(smoothDistance, distance, TimeSignature(distanceSpeed));
 
         if (IsZero(smoothRotation)) smoothRotation = own.Rotation;
@@ -203,7 +203,7 @@ public sealed class MouseOrbit : Behaviour
     public void CheckSphere()
     {
         if (!viewTarget.IsAlive()) return;
-        Vector3 origin = viewTarget!.Position + new Vector3(0f, height, 0f);
+        Vector3 origin = viewTarget.Position + new Vector3(0f, height, 0f);
         Vector3 toCamera = newPosition - origin;
         if (toCamera.LengthSquared() < 1e-10f) return;
         Vector3 direction = Vector3.Normalize(toCamera);
@@ -221,14 +221,14 @@ public sealed class MouseOrbit : Behaviour
         gamplaymanager? menus = gamplaymanager.instance;
         if (menus.IsAlive())
         {
-            if (menus!.CameraPanel.IsAlive()) menus.CameraPanel!.SetActive(true);
-            if (menus.gameplaymenu.IsAlive()) menus.gameplaymenu!.GameObject.SetActive(false);
+            if (menus.CameraPanel.IsAlive()) menus.CameraPanel.SetActive(true);
+            if (menus.gameplaymenu.IsAlive()) menus.gameplaymenu.GameObject.SetActive(false);
         }
         PlayAction = true;
-        GameObject? look = DinoController.instance.IsAlive() ? DinoController.instance!.LookPoint : null;
+        GameObject? look = DinoController.instance.IsAlive() ? DinoController.instance.LookPoint : null;
         if (look.IsAlive())
         {
-            _actionOffset = look!.Transform.Position - DinoController.instance!.Transform.Position;
+            _actionOffset = look.Transform.Position - DinoController.instance!.Transform.Position;
             Transform.Position = KeptInSight(look.Transform.Position);
         }
         Schedule(nameof(PlayActionEnd), ActionSeconds);
@@ -237,15 +237,15 @@ public sealed class MouseOrbit : Behaviour
     public void PlayActionEnd()
     {
         GameManager? game = GameManager.instance;
-        bool decided = game.IsAlive() && (game!.Game_Over || game.LevelCleared);
+        bool decided = game.IsAlive() && (game.Game_Over || game.LevelCleared);
         if (!decided)
         {
             SetControlsVisible(true);
             gamplaymanager? menus = gamplaymanager.instance;
             if (menus.IsAlive())
             {
-                if (menus!.CameraPanel.IsAlive()) menus.CameraPanel!.SetActive(false);
-                if (menus.gameplaymenu.IsAlive()) menus.gameplaymenu!.GameObject.SetActive(true);
+                if (menus.CameraPanel.IsAlive()) menus.CameraPanel.SetActive(false);
+                if (menus.gameplaymenu.IsAlive()) menus.gameplaymenu.GameObject.SetActive(true);
             }
         }
         PlayAction = false;
@@ -280,7 +280,7 @@ public sealed class MouseOrbit : Behaviour
     {
         OnScreenControls? controls = OnScreenControls.Instance;
         if (!controls.IsAlive()) return;
-        Canvas? canvas = controls!.Canvas;
+        Canvas? canvas = controls.Canvas;
         if (canvas is not null) canvas.Enabled = visible;
     }
 

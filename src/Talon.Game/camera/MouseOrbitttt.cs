@@ -30,25 +30,25 @@ public sealed class MouseOrbitttt : Behaviour
 
     protected override void OnLateUpdate()
     {
-        distance += Input.GetAxis("Mouse ScrollWheel") * 5f;
+        distance += Input.GetAxis(VirtualAxes.MouseScrollWheel) * 5f;
         if (Input.GetKey(Key.LeftAlt))
         {
-            if (Input.GetMouseButton(MouseButton.Right)) distance += Input.GetAxis("Mouse Y") * 0.5f;
+            if (Input.GetMouseButton(MouseButton.Right)) distance += Input.GetAxis(VirtualAxes.MouseY) * 0.5f;
             if (Input.GetMouseButton(MouseButton.Left))
             {
-                x += Input.GetAxis("Mouse X") * xSpeed * 3f;
-                y += Input.GetAxis("Mouse Y") * ySpeed * -8f;
+                x += Input.GetAxis(VirtualAxes.MouseX) * xSpeed * 3f;
+                y += Input.GetAxis(VirtualAxes.MouseY) * ySpeed * -8f;
                 x = WrapOnce(x);
                 y = WrapOnce(y);
                 Transform.Rotation = MathX.Euler(y, x, 0f);
             }
             if (Input.GetMouseButton(MouseButton.Middle) && target.IsAlive())
             {
-                target!.Translate(Transform.Right * (Input.GetAxis("Mouse X") * -0.2f));
-                target.Translate(Transform.Up * (Input.GetAxis("Mouse Y") * -0.2f));
+                target.Translate(Transform.Right * (Input.GetAxis(VirtualAxes.MouseX) * -0.2f));
+                target.Translate(Transform.Up * (Input.GetAxis(VirtualAxes.MouseY) * -0.2f));
             }
         }
-        if (target.IsAlive()) Transform.Position = target!.Position - Transform.Forward * distance;
+        if (target.IsAlive()) Transform.Position = target.Position - Transform.Forward * distance;
     }
 
     protected override void OnGui(ImmediateGui gui) => gui.Label(HintRect, Hint);

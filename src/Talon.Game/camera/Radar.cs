@@ -15,6 +15,6 @@ public sealed class Radar : Behaviour
     protected override void OnUpdate()
     {
         if (!line.IsAlive()) return;
-        line!.Transform.Rotate(new Vector3(0f, 0f, -rotationSpeed));
+        line.Transform.Rotate(new Vector3(0f, 0f, -rotationSpeed));
     }
 }

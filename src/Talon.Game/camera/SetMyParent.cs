@@ -8,7 +8,7 @@ public sealed class SetMyParent : Behaviour
     protected override void OnStart()
     {
         OffScreenCanvasInstance? canvas = OffScreenCanvasInstance.instance;
-        if (!canvas.IsAlive() || !canvas!.ParentObj.IsAlive()) return;
-        Transform.SetParent(canvas.ParentObj!.Transform, keepWorld: true);
+        if (!canvas.IsAlive() || !canvas.ParentObj.IsAlive()) return;
+        Transform.SetParent(canvas.ParentObj.Transform, keepWorld: true);
     }
 }

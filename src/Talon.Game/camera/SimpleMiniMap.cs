@@ -28,7 +28,7 @@ public sealed class SimpleMiniMap : Behaviour
         if (!Trans.IsAlive())
         {
             // A target that is gone loses its icon.
-            Img!.Enabled = false;
+            Img.Enabled = false;
             return;
         }
         MiniMapMath.Place(Img!.RectTransform, Trans!, terrainScale, miniMapRect!.Size);

@@ -12,7 +12,7 @@ public sealed class SyncCameras : Behaviour
     protected override void OnUpdate()
     {
         if (!cam.IsAlive()) return;
-        Vector3 other = cam!.Position;
+        Vector3 other = cam.Position;
         Transform.Position = new Vector3(other.X, Transform.Position.Y, other.Z);
         Vector3 own = Transform.LocalEulerAngles;
         Transform.LocalRotation = MathX.Euler(own.X, cam.LocalEulerAngles.Y, own.Z);

@@ -44,7 +44,7 @@ public sealed class myCameraFollow : Behaviour
     protected override void OnStart()
     {
         if (!Clone.IsAlive()) return;
-        Vector3 p = Clone!.Transform.Position;
+        Vector3 p = Clone.Transform.Position;
         Transform.Position = new Vector3(p.X, height, p.Z);
         Transform.LookAt(p);
     }
@@ -52,8 +52,8 @@ public sealed class myCameraFollow : Behaviour
     protected override void OnLateUpdate()
     {
         if (!Clone.IsAlive()) return;
-        x += VirtualInput.GetAxis("Mouse X") * xSensitivity;
-        y -= VirtualInput.GetAxis("Mouse Y") * ySensitivity;
+        x += VirtualInput.GetAxis(VirtualAxes.MouseX) * xSensitivity;
+        y -= VirtualInput.GetAxis(VirtualAxes.MouseY) * ySensitivity;
         // The yaw restarts at 0 instead of wrapping, as the drag has always felt.
         if (x > XLimitUp) x = 0f;
         if (x < XLimitDown) x = 0f;

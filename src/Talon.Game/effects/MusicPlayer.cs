@@ -110,7 +110,7 @@ public sealed class MusicPlayer : Behaviour
     private void FollowLevel(float dt)
     {
         GameManager? game = GameManager.instance;
-        if (!_ended && game.IsAlive() && (game!.LevelCleared || game.Game_Over))
+        if (!_ended && game.IsAlive() && (game.LevelCleared || game.Game_Over))
         {
             _ended = true;
             Stingers?.PlayOneShot(game.LevelCleared ? ClearStinger : LossStinger);

@@ -18,6 +18,6 @@ public sealed class LevelLockBadge : Behaviour
     {
         // Missions 0 and 1 are open from the first start, before the menu has written any progress.
         int cleared = Math.Max(SceneTable.FirstLevel, Prefs.GetInt(GameKeys.levelscleared));
-        if (Lock.IsAlive()) Lock!.SetActive(Mission >= cleared);
+        if (Lock.IsAlive()) Lock.SetActive(Mission >= cleared);
     }
 }

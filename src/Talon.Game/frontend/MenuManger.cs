@@ -139,7 +139,7 @@ public sealed class MenuManger : Behaviour
     public void ShowMenu(Menu? menu)
     {
         if (!CurrentMenu.IsAlive()) return;
-        CurrentMenu!.GameObject.SetActive(false);
+        CurrentMenu.GameObject.SetActive(false);
         CurrentMenu = menu;
         SetShown(menu, true);
     }
@@ -183,7 +183,7 @@ public sealed class MenuManger : Behaviour
     /// <summary>The free-coins button: a rewarded video from the default placement, if the controller runs.</summary>
     public void show_reward()
     {
-        if (VideoAdsController.instance.IsAlive()) VideoAdsController.instance!.ShowAdRewarded("");
+        if (VideoAdsController.instance.IsAlive()) VideoAdsController.instance.ShowAdRewarded("");
     }
 
     public void Models_function()
@@ -213,21 +213,21 @@ public sealed class MenuManger : Behaviour
 
     private void OpenOrTell(string address, string title, string line)
     {
-        if (address.Length == 0 && NoAddressCard.IsAlive()) NoAddressCard!.Show(title, line);
+        if (address.Length == 0 && NoAddressCard.IsAlive()) NoAddressCard.Show(title, line);
         else Device.OpenAddress(address);
     }
 
     private void OpenFirstPanel()
     {
         GuiFlowController? flow = GuiFlowController.instance;
-        if (flow.IsAlive() && flow!.ComingFromGamePlay)
+        if (flow.IsAlive() && flow.ComingFromGamePlay)
         {
-            if (CurrentMenu.IsAlive()) CurrentMenu!.GameObject.SetActive(false);
-            if (LevelSelcectionMenu.IsAlive()) LevelSelcectionMenu!.SetActive(true);
+            if (CurrentMenu.IsAlive()) CurrentMenu.GameObject.SetActive(false);
+            if (LevelSelcectionMenu.IsAlive()) LevelSelcectionMenu.SetActive(true);
             flow.ComingFromGamePlay = false;
             return;
         }
-        if (LevelSelcectionMenu.IsAlive()) LevelSelcectionMenu!.SetActive(false);
+        if (LevelSelcectionMenu.IsAlive()) LevelSelcectionMenu.SetActive(false);
         ShowMenu(CurrentMenu);
     }
 
@@ -254,19 +254,19 @@ public sealed class MenuManger : Behaviour
     private static void OpenPanel(Menu? panel, string state)
     {
         if (!panel.IsAlive()) return;
-        panel!.GameObject.SetActive(true);
+        panel.GameObject.SetActive(true);
         panel.GetComponent<AudioPlay>()?.Audio_Play();
         panel.GetComponent<Talon.Platform.Animation.Animator>()?.Play(state, -1, 0f);
     }
 
     private static void SetShown(Menu? panel, bool shown)
     {
-        if (panel.IsAlive()) panel!.GameObject.SetActive(shown);
+        if (panel.IsAlive()) panel.GameObject.SetActive(shown);
     }
 
     private static void SetToggle(GameObject? holder, bool on)
     {
-        if (holder.IsAlive() && holder!.GetComponent<Toggle>() is { } toggle) toggle.IsOn = on;
+        if (holder.IsAlive() && holder.GetComponent<Toggle>() is { } toggle) toggle.IsOn = on;
     }
 
     private static void ShowSeasonPanels(GameObject? shown, GameObject? hidden)
@@ -277,7 +277,7 @@ public sealed class MenuManger : Behaviour
 
     private static void SetGroup(GameObject? panel, bool visible)
     {
-        if (!panel.IsAlive() || panel!.GetComponent<CanvasGroup>() is not { } group) return;
+        if (!panel.IsAlive() || panel.GetComponent<CanvasGroup>() is not { } group) return;
         group.Interactable = visible;
         group.BlocksPointerHits = visible;
         group.Alpha = visible ? 1f : 0f;

@@ -33,7 +33,7 @@ public sealed class Notifications : Behaviour
 
     public void DisableCoinsNotificationPanel()
     {
-        if (coinsNotificationPanel.IsAlive()) coinsNotificationPanel!.SetActive(false);
+        if (coinsNotificationPanel.IsAlive()) coinsNotificationPanel.SetActive(false);
         myAudio?.PlayOneShot(clickSound);
     }
 
@@ -44,7 +44,7 @@ public sealed class Notifications : Behaviour
         double elapsed = (now - start).TotalMinutes;
         if (elapsed < coinsTimeInterval || Prefs.GetInt(GameKeys.CoinsNotificationScheduled) != 1) return;
         Prefs.SetInt(GameKeys.CoinsNotificationScheduled, 0);
-        if (coinsNotificationPanel.IsAlive()) coinsNotificationPanel!.SetActive(true);
+        if (coinsNotificationPanel.IsAlive()) coinsNotificationPanel.SetActive(true);
         Prefs.SetInt(GameKeys.Coins, CoinMath.Add(Prefs.GetInt(GameKeys.Coins), Reward));
         myAudio?.PlayOneShot(notificationSound);
         ScheduleCoinsNotification();

@@ -13,7 +13,7 @@ public sealed class SkinListEntry : CircularListEntry
         int id = listBoxID;
         button?.OnClick.AddListener(() =>
         {
-            if (SkinsController.instance.IsAlive()) SkinsController.instance!.CheckThisMaterial(id);
+            if (SkinsController.instance.IsAlive()) SkinsController.instance.CheckThisMaterial(id);
         });
         if (content is null) return;
         content.Value = MyTexture is { } skin && Prefs.GetInt(skin.Name) == 1

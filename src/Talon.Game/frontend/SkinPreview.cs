@@ -19,12 +19,12 @@ public sealed class SkinPreview : Behaviour
 
     protected override void OnUpdate()
     {
-        if (Model.IsAlive()) Model!.Transform.Rotate(new System.Numerics.Vector3(0f, DegreesPerSecond * Time.UnscaledDelta, 0f), worldSpace: true);
+        if (Model.IsAlive()) Model.Transform.Rotate(new System.Numerics.Vector3(0f, DegreesPerSecond * Time.UnscaledDelta, 0f), worldSpace: true);
     }
 
     private void SetShown(bool shown)
     {
-        if (Model.IsAlive()) Model!.SetActive(shown);
-        if (Replaces.IsAlive()) Replaces!.SetActive(!shown);
+        if (Model.IsAlive()) Model.SetActive(shown);
+        if (Replaces.IsAlive()) Replaces.SetActive(!shown);
     }
 }

@@ -27,11 +27,7 @@ public sealed class SkinsController : Behaviour
     public Text? BuyBtnTxt;
     private CircularListEntry? currentSelectedListBox;
 
-    static SkinsController() => GameStatics.Register(() =>
-    {
-        instance = null;
-        CircularList.ResetInstance();
-    });
+    static SkinsController() => GameStatics.Register(() => instance = null);
 
     protected override void OnCreate() => instance = this;
 
@@ -108,6 +104,6 @@ public sealed class SkinsController : Behaviour
 
     private static void SetShown(GameObject? obj, bool shown)
     {
-        if (obj.IsAlive()) obj!.SetActive(shown);
+        if (obj.IsAlive()) obj.SetActive(shown);
     }
 }

@@ -21,7 +21,7 @@ public sealed class ActionKeys : Behaviour
     protected override void OnUpdate()
     {
         GameManager? game = GameManager.instance;
-        if (game.IsAlive() && !game!.IsPlaying) return;
+        if (game.IsAlive() && !game.IsPlaying) return;
         int count = Math.Min(actions.Length, buttons.Length);
         for (int i = 0; i < count; i++)
         {

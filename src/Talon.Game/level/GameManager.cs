@@ -45,9 +45,9 @@ public sealed class GameManager : Behaviour
 
     protected override void OnStart()
     {
-        if (GuiFlowController.instance.IsAlive()) GuiFlowController.instance!.ComingFromGamePlay = true;
+        if (GuiFlowController.instance.IsAlive()) GuiFlowController.instance.ComingFromGamePlay = true;
         Time.Scale = 1f;
-        mbcntrl = OnScreenControls.Instance.IsAlive() ? OnScreenControls.Instance!.GameObject : null;
+        mbcntrl = OnScreenControls.Instance.IsAlive() ? OnScreenControls.Instance.GameObject : null;
         LevelClearedOnce = true;
         GameOverOnce = true;
         PauseOnce = true;
@@ -77,7 +77,7 @@ public sealed class GameManager : Behaviour
             return;
         }
         gamplaymanager? menus = gamplaymanager.instance;
-        if (menus.IsAlive()) menus!.Resume(menus.Pause_Menu);
+        if (menus.IsAlive()) menus.Resume(menus.Pause_Menu);
     }
 
     public void Bite_Manager() => Prefs.SetInt(GameKeys.Bite, 1);
@@ -104,7 +104,7 @@ public sealed class GameManager : Behaviour
         gamplaymanager? menus = gamplaymanager.instance;
         if (menus.IsAlive())
         {
-            menus!.OtherMenuopen(menus.Levelclear_menu);
+            menus.OtherMenuopen(menus.Levelclear_menu);
             menus.OtherMenu(menus.gameplaymenu);
         }
         Prefs.SetInt(GameKeys.Coins, CoinMath.Add(Prefs.GetInt(GameKeys.Coins), 10));
@@ -119,7 +119,7 @@ public sealed class GameManager : Behaviour
         gamplaymanager? menus = gamplaymanager.instance;
         if (menus.IsAlive())
         {
-            menus!.OtherMenuopen(menus.GameOver_Menu);
+            menus.OtherMenuopen(menus.GameOver_Menu);
             menus.OtherMenu(menus.gameplaymenu);
         }
         Log.Info("gameisover");
@@ -135,7 +135,7 @@ public sealed class GameManager : Behaviour
         gamplaymanager? menus = gamplaymanager.instance;
         if (menus.IsAlive())
         {
-            menus!.OtherMenuopen(menus.Pause_Menu);
+            menus.OtherMenuopen(menus.Pause_Menu);
             menus.OtherMenu(menus.gameplaymenu);
         }
         Time.Scale = PausedTimeScale;
@@ -152,7 +152,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Before the clear panel opens, so the panel can tell a new best.</summary>
     private void RecordBest(int buildIndex)
     {
-        ClearSecondsLeft = level_manager.instance.IsAlive() ? Math.Max(0, level_manager.instance!.Remaining()) : 0;
+        ClearSecondsLeft = level_manager.instance.IsAlive() ? Math.Max(0, level_manager.instance.Remaining()) : 0;
         ClearIsNewBest = MissionBest.Record(SceneTable.MissionOfBuildIndex(buildIndex), ClearSecondsLeft);
     }
 
@@ -167,7 +167,7 @@ public sealed class GameManager : Behaviour
     private void SetControlsVisible(bool visible)
     {
         if (!mbcntrl.IsAlive()) return;
-        Canvas? canvas = mbcntrl!.GetComponent<Canvas>();
+        Canvas? canvas = mbcntrl.GetComponent<Canvas>();
         if (canvas is not null) canvas.Enabled = visible;
     }
 }

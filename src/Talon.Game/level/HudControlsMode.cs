@@ -47,7 +47,7 @@ public sealed class HudControlsMode : Behaviour
             _group.BlocksPointerHits = Shown;
             _group.Interactable = true;
         }
-        if (keyHints.IsAlive() && keyHints!.ActiveSelf == Shown) keyHints.SetActive(!Shown);
+        if (keyHints.IsAlive() && keyHints.ActiveSelf == Shown) keyHints.SetActive(!Shown);
         UiSystem.For(GameObject.Runtime).SafeInsets = Insets(input.ScreenSize.Y);
     }
 
@@ -65,5 +65,5 @@ public sealed class HudControlsMode : Behaviour
         return new ScreenInsets(0f, bottom, 0f, top);
     }
 
-    private static bool Covers(RectTransform? part) => part.IsAlive() && part!.GameObject.ActiveInHierarchy;
+    private static bool Covers(RectTransform? part) => part.IsAlive() && part.GameObject.ActiveInHierarchy;
 }

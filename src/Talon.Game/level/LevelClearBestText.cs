@@ -11,7 +11,7 @@ public sealed class LevelClearBestText : Behaviour
     protected override void OnEnabled()
     {
         if (GetComponent<Text>() is not { } label || !GameManager.instance.IsAlive()) return;
-        GameManager game = GameManager.instance!;
+        GameManager game = GameManager.instance;
         int best = MissionBest.Read(SceneTable.MissionOfBuildIndex(GameObject.Runtime.Scenes.CurrentIndex));
         string left = MissionBest.Clock(game.ClearSecondsLeft) + " left";
         label.Value = game.ClearIsNewBest

@@ -15,6 +15,6 @@ public sealed class PanelShortcut : Behaviour
     {
         if (!primary.IsAlive() || !ControlBindings.Pressed(ControlBindings.Confirm)) return;
         if (!overlay && OverlayPanel.AnyOpen) return;
-        primary!.Click();
+        primary.Click();
     }
 }

@@ -62,7 +62,7 @@ public sealed class destination : Behaviour
         }
         if (timer < SecondsToStay || done) return;
         Device.Vibrate();
-        if (GameManager.instance.IsAlive()) GameManager.instance!.LevelClear();
+        if (GameManager.instance.IsAlive()) GameManager.instance.LevelClear();
         start_timer_bool = false;
         done = true;
     }

@@ -50,32 +50,32 @@ public sealed class gamplaymanager : Behaviour
 
     public void OtherMenuopen(Menu? panel)
     {
-        if (panel.IsAlive()) panel!.GameObject.SetActive(true);
+        if (panel.IsAlive()) panel.GameObject.SetActive(true);
     }
 
     public void OtherMenu(Menu? panel)
     {
-        if (panel.IsAlive()) panel!.GameObject.SetActive(false);
+        if (panel.IsAlive()) panel.GameObject.SetActive(false);
     }
 
     public void ShowMenu(Menu? panel)
     {
         if (!CurrentMenu.IsAlive()) return;
-        CurrentMenu!.GameObject.SetActive(false);
+        CurrentMenu.GameObject.SetActive(false);
         CurrentMenu = panel;
-        if (panel.IsAlive()) panel!.GameObject.SetActive(true);
+        if (panel.IsAlive()) panel.GameObject.SetActive(true);
     }
 
     public void Showothermenu(Menu? panel)
     {
         if (!CurrentMenu.IsAlive()) return;
         CurrentMenu = panel;
-        if (panel.IsAlive()) panel!.GameObject.SetActive(true);
+        if (panel.IsAlive()) panel.GameObject.SetActive(true);
     }
 
     public void GamePause()
     {
-        if (GameManager.instance.IsAlive()) GameManager.instance!.gamepause();
+        if (GameManager.instance.IsAlive()) GameManager.instance.gamepause();
     }
 
     public void Resume(Menu? panel)
@@ -85,16 +85,16 @@ public sealed class gamplaymanager : Behaviour
         if (!InActionView)
         {
             OtherMenuopen(gamplaymenu);
-            if (GameManager.instance.IsAlive()) GameManager.instance!.enableBgCanvas();
+            if (GameManager.instance.IsAlive()) GameManager.instance.enableBgCanvas();
         }
         OtherMenu(panel);
         if (Prefs.GetInt(GameKeys.vol) == 0) Listener.Volume = 1f;
-        if (GameManager.instance.IsAlive()) GameManager.instance!.PauseOnce = true;
+        if (GameManager.instance.IsAlive()) GameManager.instance.PauseOnce = true;
         Time.Scale = 1f;
     }
 
     /// <summary>A kill's camera view is showing (its letterbox panel is up).</summary>
-    public bool InActionView => CameraPanel.IsAlive() && CameraPanel!.ActiveSelf;
+    public bool InActionView => CameraPanel.IsAlive() && CameraPanel.ActiveSelf;
 
     public void Replay(Menu? panel)
     {
@@ -126,7 +126,7 @@ public sealed class gamplaymanager : Behaviour
     /// <summary>A named action button: the dinosaur plays the animator state of that name.</summary>
     public void AnimationActionDino(string stateName)
     {
-        if (DinoController.instance.IsAlive()) DinoController.instance!.playActionAnim(stateName);
+        if (DinoController.instance.IsAlive()) DinoController.instance.playActionAnim(stateName);
     }
 
     /// <summary>Asks the platform to open an address; the in-level button passes none.</summary>

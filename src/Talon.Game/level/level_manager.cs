@@ -66,7 +66,7 @@ public sealed class level_manager : Behaviour
         gamplaymanager? menus = gamplaymanager.instance;
         if (menus.IsAlive())
         {
-            if (menus!.KillCount is { } kills && (_shownKills != levelKills || _shownCondition != LevelCondition || kills.Value.Length == 0))
+            if (menus.KillCount is { } kills && (_shownKills != levelKills || _shownCondition != LevelCondition || kills.Value.Length == 0))
             {
                 _shownKills = levelKills;
                 _shownCondition = LevelCondition;
@@ -74,7 +74,7 @@ public sealed class level_manager : Behaviour
             }
             if (menus.theTime is { } time) time.Value = SecondsText(remaining);
         }
-        if (remaining <= 0 && GameManager.instance.IsAlive()) GameManager.instance!.GameOver();
+        if (remaining <= 0 && GameManager.instance.IsAlive()) GameManager.instance.GameOver();
     }
 
     public void CheckCondition()
@@ -86,11 +86,11 @@ public sealed class level_manager : Behaviour
 
     public void ClearLevel()
     {
-        if (GameManager.instance.IsAlive()) GameManager.instance!.LevelClear();
+        if (GameManager.instance.IsAlive()) GameManager.instance.LevelClear();
     }
 
     public void GameOver()
     {
-        if (GameManager.instance.IsAlive()) GameManager.instance!.GameOver();
+        if (GameManager.instance.IsAlive()) GameManager.instance.GameOver();
     }
 }

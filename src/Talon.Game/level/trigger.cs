@@ -9,6 +9,6 @@ public sealed class trigger : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(GameTags.Player)) return;
-        if (GameManager.instance.IsAlive()) GameManager.instance!.GameOver();
+        if (GameManager.instance.IsAlive()) GameManager.instance.GameOver();
     }
 }

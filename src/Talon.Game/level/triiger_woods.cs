@@ -38,7 +38,7 @@ public sealed class triiger_woods : Behaviour
         if (GetComponent<BoxCollider>() is { } box) box.IsTrigger = false;
         Enabled = false;
         Log.Info(hits);
-        if (GameManager.instance.IsAlive()) GameManager.instance!.GameOver();
+        if (GameManager.instance.IsAlive()) GameManager.instance.GameOver();
         Log.Info(other.GameObject.Name);
     }
 }

@@ -23,6 +23,6 @@ public sealed class AnimalAISoundManager : Behaviour
 
     public void PlaySound(SoundClip? clip)
     {
-        if (myAudioSource.IsAlive()) myAudioSource!.PlayOneShot(clip);
+        if (myAudioSource.IsAlive()) myAudioSource.PlayOneShot(clip);
     }
 }

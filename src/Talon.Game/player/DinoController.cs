@@ -2,7 +2,6 @@ using Talon.Game.level;
 using Talon.Platform.Animation;
 using Talon.Platform.Audio;
 using Talon.Platform.Core;
-using Talon.Platform.Input;
 using Talon.Platform.Logging;
 using Talon.Platform.Prefs;
 using Talon.Platform.Timing;
@@ -15,15 +14,13 @@ namespace Talon.Game.player;
 /// unless a bite or a named action holds it, pushes the dinosaur along its facing by the smoothed
 /// larger stick magnitude and feeds the same value to the animator's "move".
 /// </summary>
-public sealed class DinoController : Behaviour
+public sealed class DinoController : DinoControllerBase
 {
     /// <summary>Forward push at full stick, units per second, on top of the mover's root motion.</summary>
     public const float PushSpeed = 15f;
 
     /// <summary>How long a named action holds the dinosaur, whatever the length of its animation.</summary>
     public const float ActionLock = 3f;
-
-    public const float JumpAnimationTime = 0.5f;
 
     public static DinoController? instance;
 
@@ -35,13 +32,6 @@ public sealed class DinoController : Behaviour
 
     public AudioSource? FootStepAudioSource;
     public bool PlayingAction;
-    public Animator? anim;
-    public float x;
-    public float y;
-    public float z;
-    public AudioSource? audioSource;
-    public SoundClip? BiteSound;
-    public SoundClip? WalkSound;
 
     /// <summary>A bite is under way: no forward drive, no further bite, no named action.</summary>
     public static bool BiteAttack;
@@ -72,12 +62,7 @@ public sealed class DinoController : Behaviour
 
         if (BiteAttack || PlayingAction) return;
 
-        // The physics interval, not the frame time: the smoothing is per frame at a fixed fraction.
-        float fraction = Math.Clamp(3f * Time.FixedStep, 0f, 1f);
-        y = Lerp(y, MathF.Abs(VirtualInput.GetAxis("Vertical")), fraction);
-        x = Lerp(x, MathF.Abs(VirtualInput.GetAxis("Horizontal")), fraction);
-        z = MathF.Max(x, y);
-        if (z < 0.1f) z = 0f;
+        SmoothStick();
 
         Transform.Translate(System.Numerics.Vector3.UnitZ * (z * PushSpeed * Time.Delta), relativeToSelf: true);
         anim?.SetFloat(DinoParameters.move, z);
@@ -91,40 +76,22 @@ public sealed class DinoController : Behaviour
         Prefs.SetInt(key, 0);
     }
 
-    private static float Lerp(float from, float to, float t) => from + (to - from) * t;
-
     public void Bite()
     {
         Log.Info("Bite is here");
         if (BiteAttack) return;
         if (GetComponent<ThirdPersonUserControl>() is { } steering) steering.attaking = true;
-        anim?.SetBool(DinoParameters.Bite, true);
         BiteAttack = true;
-        Prefs.SetInt(GameKeys.Bitting, 1);
-        audioSource?.PlayOneShot(BiteSound);
+        BeginBite();
     }
 
     /// <summary>Called by the bite animation's event when the strike is over.</summary>
     public void Bitefalse()
     {
-        anim?.SetBool(DinoParameters.Bite, false);
         BiteAttack = false;
         if (GetComponent<ThirdPersonUserControl>() is { } steering) steering.attaking = false;
-        Prefs.SetInt(GameKeys.Bitting, 0);
+        EndBite();
     }
-
-    public void Sleep() => DinoPoses.ToggleSleep(anim);
-
-    public void Eating() => DinoPoses.ToggleEat(anim);
-
-    /// <summary>The jump animation only; the physical jump answers the virtual "Jump" button.</summary>
-    public void Jump()
-    {
-        DinoPoses.StartJump(anim);
-        Schedule(nameof(falseJump), JumpAnimationTime);
-    }
-
-    public void falseJump() => anim?.SetBool(DinoParameters.Jump, false);
 
     public void playActionAnim(string stateName)
     {
@@ -150,6 +117,6 @@ public sealed class DinoController : Behaviour
     {
         Log.Info("bitting cow:" + tag);
         if (DinoParameters.EatingStateFor(tag) is { } state) anim?.Play(state, -1, 0f);
-        if (AnimalAISoundManager.instance.IsAlive()) AnimalAISoundManager.instance!.PlaySound(clip);
+        if (AnimalAISoundManager.instance.IsAlive()) AnimalAISoundManager.instance.PlaySound(clip);
     }
 }

@@ -1,12 +1,9 @@
 using System.Numerics;
-using Talon.Game.level;
 using Talon.Platform.Animation;
 using Talon.Platform.Audio;
 using Talon.Platform.Core;
-using Talon.Platform.Input;
 using Talon.Platform.Mathematics;
 using Talon.Platform.Physics;
-using Talon.Platform.Prefs;
 using Talon.Platform.Timing;
 
 namespace Talon.Game.player;
@@ -17,7 +14,7 @@ namespace Talon.Game.player;
 /// began, and pulls the dinosaur onto the terrain twice a second. It does not turn the dinosaur: the
 /// scene gives it whatever steering it wants. No single instance, no requests through the store.
 /// </summary>
-public sealed class DinoControllerNew : Behaviour
+public sealed class DinoControllerNew : DinoControllerBase
 {
     /// <summary>Forward push at full stick, units per second.</summary>
     public const float PushSpeed = 10f;
@@ -25,19 +22,9 @@ public sealed class DinoControllerNew : Behaviour
     /// <summary>How long every bite lasts; a second bite inside it is refused.</summary>
     public const float BiteSeconds = 1.1f;
 
-    public const float JumpAnimationTime = 0.5f;
-
     /// <summary>First pull toward the terrain after the start, and the period of the pulls after it.</summary>
     public const float CorrectDelay = 1f;
     public const float CorrectPeriod = 0.5f;
-
-    public Animator? anim;
-    public float x;
-    public float y;
-    public float z;
-    public AudioSource? audioSource;
-    public SoundClip? BiteSound;
-    public SoundClip? WalkSound;
 
     /// <summary>A bite is under way. Kept apart from the flag of <see cref="DinoController"/>.</summary>
     public static bool BiteAttack;
@@ -56,12 +43,7 @@ public sealed class DinoControllerNew : Behaviour
 
     public void Movement()
     {
-        // The physics interval, not the frame time, as the standard controller smooths.
-        float fraction = Math.Clamp(3f * Time.FixedStep, 0f, 1f);
-        y = MathX.Lerp(y, MathF.Abs(VirtualInput.GetAxis("Vertical")), fraction);
-        x = MathX.Lerp(x, MathF.Abs(VirtualInput.GetAxis("Horizontal")), fraction);
-        z = MathF.Max(x, y);
-        if (z < 0.1f) z = 0f;
+        SmoothStick();
 
         if (z > 0f && anim is not null)
         {
@@ -91,33 +73,17 @@ public sealed class DinoControllerNew : Behaviour
             anim.SetBool(DinoParameters.Sleep, false);
             anim.SetBool(DinoParameters.Eat, false);
             anim.SetBool(DinoParameters.Jump, false);
-            anim.SetBool(DinoParameters.Bite, true);
         }
         BiteAttack = true;
-        Prefs.SetInt(GameKeys.Bitting, 1);
-        audioSource?.PlayOneShot(BiteSound);
+        BeginBite();
         Schedule(nameof(Bitefalse), BiteSeconds);
     }
 
     public void Bitefalse()
     {
-        anim?.SetBool(DinoParameters.Bite, false);
         BiteAttack = false;
-        Prefs.SetInt(GameKeys.Bitting, 0);
+        EndBite();
     }
-
-    public void Sleep() => DinoPoses.ToggleSleep(anim);
-
-    public void Eating() => DinoPoses.ToggleEat(anim);
-
-    /// <summary>The jump animation for half a second.</summary>
-    public void Jump()
-    {
-        DinoPoses.StartJump(anim);
-        Schedule(nameof(falseJump), JumpAnimationTime);
-    }
-
-    public void falseJump() => anim?.SetBool(DinoParameters.Jump, false);
 
     /// <summary>A footfall of the walk animation; dropped while the voice still sounds (a bite).</summary>
     public void DinoStep()

@@ -51,8 +51,8 @@ public sealed class SimpleJoystick : Behaviour, IPointerPressHandler, IPointerDr
     public AnimationClip? running;
     public AnimationClip? bite;
     public bool attackEnabled;
-    public string HorizontalAxisName = "Horizontal";
-    public string VerticalAxisName = "Vertical";
+    public string HorizontalAxisName = VirtualAxes.Horizontal;
+    public string VerticalAxisName = VirtualAxes.Vertical;
     public bool HideOnRelease;
     public bool MoveBase = true;
     public bool SnapsToFinger = true;
@@ -228,7 +228,7 @@ public sealed class SimpleJoystick : Behaviour, IPointerPressHandler, IPointerDr
         // at whatever value the last event left, and a held stick would soon stop pushing.
         if (drag_bool && _shapedFrame != Time.FrameCount) Shape(_deflection);
 
-        Transform body = player!.Transform;
+        Transform body = player.Transform;
         float turn = HorizintalAxis?.Value ?? 0f;
         body.Rotate(new Vector3(0f, Time.SmoothDelta * TurnRate * turn, 0f));
         if (Terrain.Active is { } terrain)

@@ -37,14 +37,14 @@ public sealed class ThirdPersonUserControl : Behaviour
 
     protected override void OnFixedUpdate()
     {
-        float h = VirtualInput.GetAxis("Horizontal");
-        float v = VirtualInput.GetAxis("Vertical");
+        float h = VirtualInput.GetAxis(VirtualAxes.Horizontal);
+        float v = VirtualInput.GetAxis(VirtualAxes.Vertical);
         bool crouch = Input.GetKey(Key.C);
         if (attaking) return;
 
         if (m_Cam.IsAlive())
         {
-            Vector3 forward = m_Cam!.Forward;
+            Vector3 forward = m_Cam.Forward;
             forward.Y = 0f;
             m_CamForward = forward.LengthSquared() > 1e-12f ? Vector3.Normalize(forward) : Vector3.Zero;
             m_Move = v * m_CamForward + h * m_Cam.Right;
@@ -54,7 +54,7 @@ public sealed class ThirdPersonUserControl : Behaviour
             m_Move = v * Vector3.UnitZ + h * Vector3.UnitX;
         }
 
-        if (m_Character.IsAlive()) m_Character!.Move(m_Move, crouch, m_Jump);
+        if (m_Character.IsAlive()) m_Character.Move(m_Move, crouch, m_Jump);
         m_Jump = false;
     }
 }

@@ -54,7 +54,7 @@ public sealed class VideoAdsController : Behaviour
                 Log.Info("Ad Finished. Rewarding player...");
                 Prefs.SetInt(GameKeys.Coins, CoinMath.Add(Prefs.GetInt(GameKeys.Coins), RewardCoins));
                 // The menu asked for the video; if it has gone meanwhile there are no labels to refresh.
-                if (MenuManger.instance.IsAlive()) MenuManger.instance!.UpdateCoinsTxt();
+                if (MenuManger.instance.IsAlive()) MenuManger.instance.UpdateCoinsTxt();
                 break;
         }
     }

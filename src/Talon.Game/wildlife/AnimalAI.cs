@@ -168,7 +168,7 @@ public sealed class AnimalAI : Behaviour
 
     public void gameOver()
     {
-        if (GameManager.instance.IsAlive()) GameManager.instance!.GameOver();
+        if (GameManager.instance.IsAlive()) GameManager.instance.GameOver();
     }
 
     /// <summary>The death sequence: the dinosaur eats, the kill is counted or the level lost, the camera films it.</summary>
@@ -180,7 +180,7 @@ public sealed class AnimalAI : Behaviour
 
         string tag = RootTag();
         Log.Info("deercry:" + (deerCry?.ToString() ?? ""));
-        if (DinoController.instance.IsAlive()) DinoController.instance!.BitingCow(deerCry, tag);
+        if (DinoController.instance.IsAlive()) DinoController.instance.BitingCow(deerCry, tag);
         States = DeerStates.Empty;
 
         Collider? body = GetComponent<Collider>();
@@ -192,12 +192,12 @@ public sealed class AnimalAI : Behaviour
         {
             case HitStatus.KillIt:
                 level_manager.levelKills++;
-                if (level_manager.instance.IsAlive()) level_manager.instance!.CheckCondition();
+                if (level_manager.instance.IsAlive()) level_manager.instance.CheckCondition();
                 Prefs.SetInt(GameKeys.Coins, CoinMath.Add(Prefs.GetInt(GameKeys.Coins), 10));
                 Prefs.SetInt(GameKeys.Kills, CoinMath.Add(Prefs.GetInt(GameKeys.Kills), 1));
                 break;
             case HitStatus.dontKillIt:
-                if (level_manager.instance.IsAlive()) level_manager.instance!.CallGameOver();
+                if (level_manager.instance.IsAlive()) level_manager.instance.CallGameOver();
                 Log.Info("Show Game Over");
                 break;
         }
@@ -205,10 +205,10 @@ public sealed class AnimalAI : Behaviour
         Fade(death);
         StartRoutine(DeerCry());
         StartRoutine(GroundHit(1f));
-        if (MouseOrbit.instance.IsAlive()) MouseOrbit.instance!.PlayActionStart();
+        if (MouseOrbit.instance.IsAlive()) MouseOrbit.instance.PlayActionStart();
 
-        if (TargetClone.IsAlive()) RemoveNow(TargetClone!);
-        if (PointerClone.IsAlive()) RemoveNow(PointerClone!);
+        if (TargetClone.IsAlive()) RemoveNow(TargetClone);
+        if (PointerClone.IsAlive()) RemoveNow(PointerClone);
         Remove(GameObject, 0.1f);
     }
 
@@ -220,7 +220,7 @@ public sealed class AnimalAI : Behaviour
         int n = ActivePointNumber % count;
         Transform? point = ActivePatrolPoints[n];
         if (!point.IsAlive()) return;
-        Vector3 goal = point!.Position;
+        Vector3 goal = point.Position;
         if (Vector3.Distance(Transform.Position, goal) < RunPointRemainingDistance)
         {
             if (n >= 1 && n % 2 == 0) States = DeerStates.Idle;
@@ -251,7 +251,7 @@ public sealed class AnimalAI : Behaviour
         }
         Transform? point = IdlePatrolPoints[IdlePointNumber % count];
         if (!point.IsAlive()) return;
-        Vector3 goal = point!.Position;
+        Vector3 goal = point.Position;
         if (Vector3.Distance(Transform.Position, goal) < IdleWalkPointRemainingDistance)
         {
             Fade(idle);

@@ -63,6 +63,6 @@ public sealed class animal_models : Behaviour
     {
         if (index < 0 || index >= animals.Length) return;
         GameObject? model = animals[index];
-        if (model.IsAlive()) model!.Tag = tag;
+        if (model.IsAlive()) model.Tag = tag;
     }
 }

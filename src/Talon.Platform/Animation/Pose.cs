@@ -118,19 +118,7 @@ internal sealed class Pose
             byte channels = _channels[j];
             if (channels == 0) continue;
             Transform t = _joints[j];
-            if ((channels & PositionBit) != 0)
-            {
-                Vector3 v = _restPosition[j];
-                for (int l = 0; l < _layers.Length; l++)
-                {
-                    PoseLayer acc = _layers[l];
-                    float w = acc.PositionWeight[j];
-                    if (!acc.Touched || w <= 0f) continue;
-                    Vector3 layerValue = w >= 1f ? acc.Position[j] / w : acc.Position[j] + _restPosition[j] * (1f - w);
-                    v = l == 0 ? layerValue : Vector3.Lerp(v, layerValue, LayerWeight(layerWeights, l) * MathF.Min(1f, w));
-                }
-                t.LocalPosition = v;
-            }
+            if ((channels & PositionBit) != 0) t.LocalPosition = BlendVector(j, _restPosition[j], scale: false, layerWeights);
             if ((channels & RotationBit) != 0)
             {
                 Quaternion rest = _restRotation[j];
@@ -147,20 +135,24 @@ internal sealed class Pose
                 }
                 t.LocalRotation = q;
             }
-            if ((channels & ScaleBit) != 0)
-            {
-                Vector3 v = _restScale[j];
-                for (int l = 0; l < _layers.Length; l++)
-                {
-                    PoseLayer acc = _layers[l];
-                    float w = acc.ScaleWeight[j];
-                    if (!acc.Touched || w <= 0f) continue;
-                    Vector3 layerValue = w >= 1f ? acc.Scale[j] / w : acc.Scale[j] + _restScale[j] * (1f - w);
-                    v = l == 0 ? layerValue : Vector3.Lerp(v, layerValue, LayerWeight(layerWeights, l) * MathF.Min(1f, w));
-                }
-                t.LocalScale = v;
-            }
+            if ((channels & ScaleBit) != 0) t.LocalScale = BlendVector(j, _restScale[j], scale: true, layerWeights);
         }
+    }
+
+    /// <summary>A joint's position or scale: each touched layer's weighted sum, filled up with the rest value, over the layers below.</summary>
+    private Vector3 BlendVector(int j, Vector3 rest, bool scale, ReadOnlySpan<float> layerWeights)
+    {
+        Vector3 v = rest;
+        for (int l = 0; l < _layers.Length; l++)
+        {
+            PoseLayer acc = _layers[l];
+            float w = scale ? acc.ScaleWeight[j] : acc.PositionWeight[j];
+            if (!acc.Touched || w <= 0f) continue;
+            Vector3 sum = scale ? acc.Scale[j] : acc.Position[j];
+            Vector3 layerValue = w >= 1f ? sum / w : sum + rest * (1f - w);
+            v = l == 0 ? layerValue : Vector3.Lerp(v, layerValue, LayerWeight(layerWeights, l) * MathF.Min(1f, w));
+        }
+        return v;
     }
 
     private static float LayerWeight(ReadOnlySpan<float> weights, int layer) => layer < weights.Length ? weights[layer] : 1f;

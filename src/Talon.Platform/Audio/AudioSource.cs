@@ -1,4 +1,5 @@
 using Talon.Platform.Core;
+using Talon.Platform.Timing;
 
 namespace Talon.Platform.Audio;
 
@@ -142,7 +143,7 @@ public sealed class AudioSource : Behaviour
         double now = Now;
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
-            if (_voices[i].End > now + 1e-9) continue;
+            if (_voices[i].End > now + GameClock.Epsilon) continue;
             if (_voices[i].Id == _mainVoice) _mainVoice = 0;
             _voices.RemoveAt(i);
         }

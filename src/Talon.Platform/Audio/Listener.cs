@@ -12,5 +12,5 @@ public static class Listener
         set => Sound.ListenerVolume = value;
     }
 
-    private static AudioSystem Sound => AudioSystem.Of(Runtime.Current ?? throw new InvalidOperationException("No current Runtime."));
+    private static AudioSystem Sound => AudioSystem.Of(Runtime.Require());
 }

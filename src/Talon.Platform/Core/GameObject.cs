@@ -96,22 +96,6 @@ public sealed class GameObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
-    public List<T> GetComponents<T>() where T : class
-    {
-        var list = new List<T>();
-        foreach (Component c in _components)
-        {
-            if (c is T t) list.Add(t);
-        }
-        return list;
-    }
-
     /// <summary>This object's component or the first in its subtree, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
@@ -146,22 +130,20 @@ public sealed class GameObject
     }
 
     /// <summary>The first active object with this name in the current runtime, or null.</summary>
-    public static GameObject? Find(string name) => RequireRuntime().FindObject(name);
+    public static GameObject? Find(string name) => Runtime.Require().FindObject(name);
 
     /// <summary>The first active object with this tag, or null.</summary>
-    public static GameObject? FindWithTag(string tag) => RequireRuntime().FindObjectWithTag(tag);
-
-    public static List<GameObject> FindAllWithTag(string tag) => RequireRuntime().FindObjectsWithTag(tag);
+    public static GameObject? FindWithTag(string tag) => Runtime.Require().FindObjectWithTag(tag);
 
     /// <summary>Makes a fresh copy of a template at a position and rotation.</summary>
     public static GameObject Instantiate(Template template, Vector3 position, Quaternion rotation) =>
-        RequireRuntime().Instantiate(template, position, rotation, null);
+        Runtime.Require().Instantiate(template, position, rotation, null);
 
     public static GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent) =>
-        RequireRuntime().Instantiate(template, position, rotation, parent);
+        Runtime.Require().Instantiate(template, position, rotation, parent);
 
     public static GameObject Instantiate(Template template) =>
-        RequireRuntime().Instantiate(template, null, null, null);
+        Runtime.Require().Instantiate(template, null, null, null);
 
     public override string ToString() => $"{Name} ({Tag})";
 
@@ -188,6 +170,4 @@ public sealed class GameObject
         }
         foreach (Transform child in Transform.Children) child.GameObject.CollectInChildren(list, includeInactive);
     }
-
-    private static Runtime RequireRuntime() => Runtime.Current ?? throw new InvalidOperationException("No current Runtime.");
 }

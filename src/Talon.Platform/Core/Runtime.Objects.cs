@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talon.Platform.Logging;
+using Talon.Platform.Timing;
 
 namespace Talon.Platform.Core;
 
@@ -68,16 +69,6 @@ public sealed partial class Runtime
             if (!go.IsDestroyed && go.Tag == tag && go.ActiveInHierarchy && !go.ActivationDeferred) return go;
         }
         return null;
-    }
-
-    public List<GameObject> FindObjectsWithTag(string tag)
-    {
-        var list = new List<GameObject>();
-        foreach (GameObject go in _objects)
-        {
-            if (!go.IsDestroyed && go.Tag == tag && go.ActiveInHierarchy && !go.ActivationDeferred) list.Add(go);
-        }
-        return list;
     }
 
     /// <summary>Every live component of type T on active objects.</summary>
@@ -400,7 +391,7 @@ public sealed partial class Runtime
             for (int i = 0; i < _delayedRemovals.Count; i++)
             {
                 (double due, GameObject obj) = _delayedRemovals[i];
-                if (due <= now + 1e-9) _endOfFrameRemovals.Add(obj);
+                if (due <= now + GameClock.Epsilon) _endOfFrameRemovals.Add(obj);
                 else _delayedRemovals[keep++] = _delayedRemovals[i];
             }
             _delayedRemovals.RemoveRange(keep, _delayedRemovals.Count - keep);

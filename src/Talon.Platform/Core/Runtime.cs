@@ -1,4 +1,3 @@
-using Talon.Platform.Mathematics;
 using Talon.Platform.Prefs;
 using Talon.Platform.Scenes;
 using Talon.Platform.Scheduling;
@@ -23,7 +22,7 @@ namespace Talon.Platform.Core;
 /// <item>rendering and the immediate-mode GUI;</item>
 /// <item>the preferences store is written if it changed.</item>
 /// </list>
-/// Static facades (<see cref="Time"/>, <see cref="Prefs.Prefs"/>) read <see cref="Current"/>.
+/// Static facades (<see cref="Time"/>, <see cref="Prefs.Prefs"/>, <see cref="Assets.Assets"/> …) read <see cref="Require"/>.
 /// </summary>
 public sealed partial class Runtime
 {
@@ -43,7 +42,7 @@ public sealed partial class Runtime
         Prefs = options.Prefs;
         LocalClock = options.LocalClock;
         Scenes = new SceneLoader(this, options.BuildList);
-        GameRandom.Reseed(options.Seed);
+        Random.Reseed(options.Seed);
         MakeCurrent();
     }
 

@@ -184,14 +184,6 @@ public sealed class Transform
         else LocalRotation = _localRotation * q;
     }
 
-    /// <summary>Rotates about an axis through a world point.</summary>
-    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
-    {
-        Quaternion q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathX.Deg2Rad);
-        Position = point + Vector3.Transform(Position - point, q);
-        Rotation = q * Rotation;
-    }
-
     public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
 
     public void LookAt(Vector3 worldTarget, Vector3 up)
@@ -228,15 +220,6 @@ public sealed class Transform
             if (found is not null) return found;
         }
         return null;
-    }
-
-    public bool IsChildOf(Transform other)
-    {
-        for (Transform? t = this; t is not null; t = t._parent)
-        {
-            if (ReferenceEquals(t, other)) return true;
-        }
-        return false;
     }
 
     internal void DetachFromParentForRemoval()

@@ -15,9 +15,9 @@ public sealed class DragPad : Behaviour, IPointerPressHandler, IPointerDragHandl
     private VirtualAxis? _y;
     private float _travel;
 
-    public string HorizontalAxisName { get; set; } = "Mouse X";
+    public string HorizontalAxisName { get; set; } = VirtualAxes.MouseX;
 
-    public string VerticalAxisName { get; set; } = "Mouse Y";
+    public string VerticalAxisName { get; set; } = VirtualAxes.MouseY;
 
     public float Sensitivity { get; set; } = InputSystem.PointerAxisScale;
 

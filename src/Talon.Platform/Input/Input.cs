@@ -10,7 +10,7 @@ namespace Talon.Platform.Input;
 /// </summary>
 public static class Input
 {
-    private static InputSystem System => InputSystem.For(Runtime.Current ?? throw new InvalidOperationException("No current Runtime."));
+    private static InputSystem System => InputSystem.For(Runtime.Require());
 
     public static bool GetKey(Key key) => System.GetKey(key);
 

@@ -155,11 +155,11 @@ public sealed class InputSystem : IRuntimeSystem
     /// </summary>
     public float GetAxis(string name) => name switch
     {
-        "Mouse X" => PointerDelta.X * PointerAxisScale,
-        "Mouse Y" => PointerDelta.Y * PointerAxisScale,
-        "Mouse ScrollWheel" => Wheel * WheelAxisScale,
-        "Horizontal" => KeyboardHorizontal(),
-        "Vertical" => KeyboardVertical(),
+        VirtualAxes.MouseX => PointerDelta.X * PointerAxisScale,
+        VirtualAxes.MouseY => PointerDelta.Y * PointerAxisScale,
+        VirtualAxes.MouseScrollWheel => Wheel * WheelAxisScale,
+        VirtualAxes.Horizontal => KeyboardHorizontal(),
+        VirtualAxes.Vertical => KeyboardVertical(),
         _ => 0f,
     };
 
@@ -260,13 +260,13 @@ public sealed class InputSystem : IRuntimeSystem
     {
         Vector2 keys = SteeringKeys;
         Vector2 steer = keys != Vector2.Zero && KeySteering is { } translate ? translate(keys) : keys;
-        Virtual.SetDesktopAxis("Horizontal", Math.Clamp(steer.X + GetGamepadAxis(GamepadAxis.LeftX), -1f, 1f));
-        Virtual.SetDesktopAxis("Vertical", Math.Clamp(steer.Y + GetGamepadAxis(GamepadAxis.LeftY), -1f, 1f));
+        Virtual.SetDesktopAxis(VirtualAxes.Horizontal, Math.Clamp(steer.X + GetGamepadAxis(GamepadAxis.LeftX), -1f, 1f));
+        Virtual.SetDesktopAxis(VirtualAxes.Vertical, Math.Clamp(steer.Y + GetGamepadAxis(GamepadAxis.LeftY), -1f, 1f));
 
         bool dragging = (_mouse[(int)MouseButton.Left] || _mouse[(int)MouseButton.Right]) && !PointerCapturedByUi;
         Vector2 drag = dragging ? PointerDelta * PointerAxisScale : Vector2.Zero;
-        Virtual.SetDesktopAxis("Mouse X", drag.X + GetGamepadAxis(GamepadAxis.RightX));
-        Virtual.SetDesktopAxis("Mouse Y", drag.Y + GetGamepadAxis(GamepadAxis.RightY));
+        Virtual.SetDesktopAxis(VirtualAxes.MouseX, drag.X + GetGamepadAxis(GamepadAxis.RightX));
+        Virtual.SetDesktopAxis(VirtualAxes.MouseY, drag.Y + GetGamepadAxis(GamepadAxis.RightY));
 
         FeedBindings();
     }

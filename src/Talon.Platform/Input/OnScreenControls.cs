@@ -14,8 +14,8 @@ namespace Talon.Platform.Input;
 /// </summary>
 public sealed class OnScreenControls : Behaviour
 {
-    /// <summary>The live controls canvas: set at creation, replaced by a newer one, cleared when removed.</summary>
-    public static OnScreenControls? Instance { get; private set; }
+    /// <summary>The current runtime's live controls canvas: set at creation, replaced by a newer one, cleared when removed.</summary>
+    public static OnScreenControls? Instance => Runtime.Current?.Singles.Get<OnScreenControls>();
 
     /// <summary>Side of the main action button, in canvas units.</summary>
     public const float MainSide = 120f;
@@ -45,15 +45,12 @@ public sealed class OnScreenControls : Behaviour
         _actionSlots.Add(slot);
     }
 
-    /// <summary>Forgets the single instance (between tests).</summary>
-    public static void ResetInstance() => Instance = null;
+    /// <summary>Forgets the current runtime's instance.</summary>
+    public static void ResetInstance() => Runtime.Current?.Singles.Clear<OnScreenControls>();
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => GameObject.Runtime.Singles.Set(this);
 
-    protected override void OnRemoved()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
+    protected override void OnRemoved() => GameObject.Runtime.Singles.Forget(this);
 
     /// <summary>
     /// Builds the standard controls canvas: drag pad, joystick, jump button and actionSlots action

@@ -5,7 +5,7 @@ namespace Talon.Platform.Input;
 /// <summary>The window's size in pixels as the input source last reported it (1280 × 720 headless).</summary>
 public static class Screen
 {
-    private static InputSystem System => InputSystem.For(Runtime.Current ?? throw new InvalidOperationException("No current Runtime."));
+    private static InputSystem System => InputSystem.For(Runtime.Require());
 
     public static int Width => (int)System.ScreenSize.X;
 

@@ -17,9 +17,9 @@ public sealed class TouchJoystick : Behaviour, IPointerPressHandler, IPointerDra
 
     public float MovementRange { get; set; } = 50f;
 
-    public string HorizontalAxisName { get; set; } = "Horizontal";
+    public string HorizontalAxisName { get; set; } = VirtualAxes.Horizontal;
 
-    public string VerticalAxisName { get; set; } = "Vertical";
+    public string VerticalAxisName { get; set; } = VirtualAxes.Vertical;
 
     /// <summary>The stick image's rectangle, a child of the base.</summary>
     public RectTransform? Stick { get; set; }

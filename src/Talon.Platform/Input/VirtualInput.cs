@@ -5,7 +5,7 @@ namespace Talon.Platform.Input;
 /// <summary>The current runtime's virtual input layer (the joystick input layer of the on-screen controls).</summary>
 public static class VirtualInput
 {
-    public static VirtualInputLayer Layer => InputSystem.For(Runtime.Current ?? throw new InvalidOperationException("No current Runtime.")).Virtual;
+    public static VirtualInputLayer Layer => InputSystem.For(Runtime.Require()).Virtual;
 
     public static void RegisterAxis(VirtualAxis axis) => Layer.RegisterAxis(axis);
 

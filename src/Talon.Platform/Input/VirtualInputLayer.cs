@@ -54,8 +54,6 @@ public sealed class VirtualInputLayer
 
     public bool IsAxisRegistered(string name) => _axes.ContainsKey(name);
 
-    public VirtualAxis? FindAxis(string name) => _axes.GetValueOrDefault(name);
-
     public void RegisterButton(VirtualButton button)
     {
         ArgumentNullException.ThrowIfNull(button);
@@ -87,8 +85,6 @@ public sealed class VirtualInputLayer
             _loose.Remove(button);
         }
     }
-
-    public bool IsButtonRegistered(string name) => _buttons.ContainsKey(name);
 
     /// <summary>Sets an axis by name, registering a new axis object if none has the name (the bot's way in).</summary>
     public void SetAxis(string name, float value)

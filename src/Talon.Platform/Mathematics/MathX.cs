@@ -12,11 +12,7 @@ public static class MathX
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
 
-    public static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
-
-    public static int Clamp(int value, int min, int max) => value < min ? min : value > max ? max : value;
-
-    public static float Clamp01(float value) => Clamp(value, 0f, 1f);
+    public static float Clamp01(float value) => Math.Clamp(value, 0f, 1f);
 
     /// <summary>Linear interpolation with t clamped to 0 … 1.</summary>
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
@@ -33,7 +29,7 @@ public static class MathX
         float la = a.Length(), lb = b.Length();
         if (la < 1e-6f || lb < 1e-6f) return Vector3.Lerp(a, b, t);
         Vector3 na = a / la, nb = b / lb;
-        float dot = Clamp(Vector3.Dot(na, nb), -1f, 1f);
+        float dot = Math.Clamp(Vector3.Dot(na, nb), -1f, 1f);
         float angle = MathF.Acos(dot) * t;
         Vector3 rel = nb - na * dot;
         Vector3 dir = rel.LengthSquared() < 1e-12f ? na : na * MathF.Cos(angle) + Vector3.Normalize(rel) * MathF.Sin(angle);
@@ -41,7 +37,7 @@ public static class MathX
     }
 
     /// <summary>Repeats t in the range 0 … length.</summary>
-    public static float Repeat(float t, float length) => Clamp(t - MathF.Floor(t / length) * length, 0f, length);
+    public static float Repeat(float t, float length) => Math.Clamp(t - MathF.Floor(t / length) * length, 0f, length);
 
     /// <summary>The shortest signed difference between two angles in degrees, in −180 … 180.</summary>
     public static float DeltaAngle(float current, float target)
@@ -77,7 +73,7 @@ public static class MathX
         float lc = current.Length(), lt = target.Length();
         if (lc < 1e-6f || lt < 1e-6f) return MoveTowards(current, target, maxMagnitudeDelta);
         Vector3 nc = current / lc, nt = target / lt;
-        float dot = Clamp(Vector3.Dot(nc, nt), -1f, 1f);
+        float dot = Math.Clamp(Vector3.Dot(nc, nt), -1f, 1f);
         float angle = MathF.Acos(dot);
         float length = MoveTowards(lc, lt, maxMagnitudeDelta);
         if (angle <= maxRadians || angle < 1e-6f) return nt * length;
@@ -162,7 +158,7 @@ public static class MathX
     {
         float denom = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
         if (denom < 1e-15f) return 0f;
-        return MathF.Acos(Clamp(Vector3.Dot(from, to) / denom, -1f, 1f)) * Rad2Deg;
+        return MathF.Acos(Math.Clamp(Vector3.Dot(from, to) / denom, -1f, 1f)) * Rad2Deg;
     }
 
     /// <summary>Signed angle in degrees from one direction to another about an axis.</summary>
@@ -170,32 +166,6 @@ public static class MathX
     {
         float angle = Angle(from, to);
         return Vector3.Dot(axis, Vector3.Cross(from, to)) < 0f ? -angle : angle;
-    }
-
-    public static Vector3 ProjectOnPlane(Vector3 v, Vector3 normal)
-    {
-        float sq = normal.LengthSquared();
-        if (sq < 1e-12f) return v;
-        return v - normal * (Vector3.Dot(v, normal) / sq);
-    }
-
-    /// <summary>Critically damped approach of current to target (spring smoothing).</summary>
-    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (velocity + omega * change) * deltaTime;
-        velocity = (velocity - omega * temp) * exp;
-        float output = target + (change + temp) * exp;
-        if ((target - current > 0f) == (output > target))
-        {
-            output = target;
-            velocity = 0f;
-        }
-        return output;
     }
 
     private static float WrapDegrees(float degrees)

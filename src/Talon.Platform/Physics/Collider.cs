@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Talon.Platform.Core;
+using Talon.Platform.Mathematics;
 
 namespace Talon.Platform.Physics;
 
@@ -34,7 +35,7 @@ public abstract class Collider : Behaviour
     public Rigidbody? AttachedRigidbody => World is not null ? Attached : FindRigidbody();
 
     /// <summary>The world-space box around the collider's shape (empty at its position while it is off).</summary>
-    public Bounds Bounds => World is not null && Shapes.Count > 0 ? PhysicsWorld.BoundsOf(Shapes) : new Bounds(Transform.Position, Transform.Position);
+    public Bounds Bounds => World is not null && Shapes.Count > 0 ? PhysicsWorld.BoundsOf(Shapes) : new Bounds(Transform.Position, Vector3.Zero);
 
     /// <summary>True while the collider takes part in the simulation and in queries.</summary>
     public bool InWorld => World is not null;

@@ -2,7 +2,7 @@ namespace Talon.Platform.Physics;
 
 /// <summary>
 /// The 32 object layers: names to indices and back, and masks. Layer 0 is "Default" and layer 2
-/// "Ignore Raycast", which the default ray-cast mask leaves out; content names the others.
+/// "Ignore Raycast", which the default ray-cast mask leaves out; content names the others, per runtime.
 /// </summary>
 public static class Layers
 {
@@ -19,29 +19,16 @@ public static class Layers
     /// <summary>Every layer but "Ignore Raycast": what queries use when no mask is given.</summary>
     public const int DefaultRaycastMask = ~(1 << IgnoreRaycast);
 
-    private static readonly string[] Names = CreateDefaultNames();
+    private static LayerNames Names => Core.Runtime.Require().LayerNames;
 
     /// <summary>The layer's name, or the empty text for an unnamed or out-of-range layer.</summary>
-    public static string NameOf(int layer) => layer is >= 0 and < Count ? Names[layer] : "";
+    public static string NameOf(int layer) => Names.NameOf(layer);
 
     /// <summary>The index of the layer with this name, or −1.</summary>
-    public static int IndexOf(string name)
-    {
-        if (string.IsNullOrEmpty(name)) return -1;
-        for (int i = 0; i < Count; i++)
-        {
-            if (Names[i] == name) return i;
-        }
-        return -1;
-    }
+    public static int IndexOf(string name) => Names.IndexOf(name);
 
-    /// <summary>Names a layer (content does this at start-up). The two built-in names cannot be changed.</summary>
-    public static void SetName(int layer, string name)
-    {
-        if (layer is < 0 or >= Count) throw new ArgumentOutOfRangeException(nameof(layer), layer, "A layer is 0 … 31.");
-        if (layer is Default or IgnoreRaycast) throw new ArgumentException("The built-in layer names are fixed.", nameof(layer));
-        Names[layer] = name ?? "";
-    }
+    /// <summary>Names a layer of the current runtime (content does this when it installs). The two built-in names cannot be changed.</summary>
+    public static void SetName(int layer, string name) => Names.SetName(layer, name);
 
     /// <summary>The mask of the named layers; unknown names add nothing.</summary>
     public static int Mask(params string[] names)
@@ -60,20 +47,4 @@ public static class Layers
 
     /// <summary>Whether a mask includes a layer.</summary>
     public static bool Contains(int mask, int layer) => layer is >= 0 and < Count && (mask & (1 << layer)) != 0;
-
-    /// <summary>Forgets the names content gave (tests start from the built-in names).</summary>
-    public static void ResetNames()
-    {
-        string[] fresh = CreateDefaultNames();
-        Array.Copy(fresh, Names, Count);
-    }
-
-    private static string[] CreateDefaultNames()
-    {
-        var names = new string[Count];
-        Array.Fill(names, "");
-        names[Default] = "Default";
-        names[IgnoreRaycast] = "Ignore Raycast";
-        return names;
-    }
 }

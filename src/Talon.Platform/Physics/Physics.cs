@@ -12,7 +12,7 @@ public static class Physics
 {
     /// <summary>The physics world of the current runtime (made on first use).</summary>
     public static PhysicsWorld World =>
-        (Runtime.Current ?? throw new InvalidOperationException("No current Runtime.")).GetOrAddSystem(static () => new PhysicsWorld());
+        Runtime.Require().GetOrAddSystem(static () => new PhysicsWorld());
 
     public static Vector3 Gravity
     {

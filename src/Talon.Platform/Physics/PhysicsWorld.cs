@@ -5,6 +5,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Talon.Platform.Core;
+using Talon.Platform.Mathematics;
 
 namespace Talon.Platform.Physics;
 
@@ -221,7 +222,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
             JBoundingBox next = shapes[i].WorldBoundingBox;
             box = JBoundingBox.CreateMerged(box, next);
         }
-        return new Bounds(box.Min, box.Max);
+        return Bounds.FromMinMax(box.Min, box.Max);
     }
 
     private static Rigidbody? FindLiveRigidbody(Collider c)

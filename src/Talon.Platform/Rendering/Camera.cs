@@ -117,16 +117,6 @@ public sealed class Camera : Behaviour
         return ViewToWorld(ViewPoint(nx, ny, screen.Z));
     }
 
-    /// <summary>The ray from the camera through a screen point: origin on the near plane, unit direction.</summary>
-    public void ScreenPointToRay(Vector2 screen, out Vector3 origin, out Vector3 direction)
-    {
-        float nx = PixelWidth > 0 ? screen.X / PixelWidth * 2f - 1f : 0f;
-        float ny = PixelHeight > 0 ? screen.Y / PixelHeight * 2f - 1f : 0f;
-        origin = ViewToWorld(ViewPoint(nx, ny, NearClip));
-        Vector3 far = ViewToWorld(ViewPoint(nx, ny, FarClip));
-        direction = Vector3.Normalize(far - origin);
-    }
-
     internal override void EngineEnable() => RenderSystem.Of(GameObject.Runtime).Add(this);
 
     internal override void EngineDisable() => RenderSystem.Of(GameObject.Runtime).Remove(this);

@@ -47,8 +47,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Vector4 ToVector4() => new(R, G, B, A);
 
-    public static Color FromVector4(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
-
     public Color WithAlpha(float a) => this with { A = a };
 
     /// <summary>Clamped to 0 … 1 and rounded to bytes.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Talon.Platform.Mathematics;
 
 namespace Talon.Platform.Rendering;
 

@@ -6,7 +6,7 @@ namespace Talon.Platform.Rendering;
 public static class Graphics
 {
     /// <summary>The current runtime's device (the null device until the backend sets one).</summary>
-    public static IGraphicsDevice Device => RenderSystem.Of(Runtime.Current ?? throw new InvalidOperationException("No current Runtime.")).Device;
+    public static IGraphicsDevice Device => RenderSystem.Of(Runtime.Require()).Device;
 
     internal static IGraphicsDevice? DeviceOrNull => Runtime.Current is { } rt ? RenderSystem.Of(rt).Device : null;
 
@@ -25,14 +25,5 @@ public static class Graphics
         material?.SetTexture(Material.MainTextureProperty, source);
         Device.Blit(source, destination, material);
         destination?.MarkDrawn();
-    }
-
-    /// <summary>A pooled render texture for this frame's passes; hand it back with <see cref="ReleaseTemporary"/>.</summary>
-    public static RenderTexture GetTemporary(int width, int height, bool hasDepth = false) =>
-        RenderSystem.Of(Runtime.Current ?? throw new InvalidOperationException("No current Runtime.")).Temporaries.Get(width, height, hasDepth);
-
-    public static void ReleaseTemporary(RenderTexture texture)
-    {
-        if (Runtime.Current is { } rt) RenderSystem.Of(rt).Temporaries.Return(texture);
     }
 }

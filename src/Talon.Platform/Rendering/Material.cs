@@ -139,9 +139,6 @@ public sealed class Material
     public void SetTexture(string name, Texture? value) { _textures[Key(name)] = value; Version++; }
     public Texture? GetTexture(string name) => _textures.GetValueOrDefault(name);
 
-    public bool HasProperty(string name) =>
-        _floats.ContainsKey(name) || _vectors.ContainsKey(name) || _colors.ContainsKey(name) || _textures.ContainsKey(name);
-
     public void EnableKeyword(string keyword) { if (_keywords.Add(Key(keyword))) Version++; }
     public void DisableKeyword(string keyword) { if (_keywords.Remove(keyword)) Version++; }
     public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);

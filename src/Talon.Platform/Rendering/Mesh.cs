@@ -1,4 +1,5 @@
 using System.Numerics;
+using Talon.Platform.Mathematics;
 
 namespace Talon.Platform.Rendering;
 
@@ -96,26 +97,6 @@ public sealed class Mesh
         }
         _subMeshes = ranges;
         MarkChanged();
-    }
-
-    /// <summary>Smooth normals from the triangles (area-weighted).</summary>
-    public void RecalculateNormals()
-    {
-        var normals = new Vector3[_positions.Length];
-        for (int i = 0; i + 2 < _indices.Length; i += 3)
-        {
-            int a = _indices[i], b = _indices[i + 1], c = _indices[i + 2];
-            // Left-handed with clockwise front faces: (b - a) x (c - a) points out of the front.
-            Vector3 n = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
-            normals[a] += n;
-            normals[b] += n;
-            normals[c] += n;
-        }
-        for (int i = 0; i < normals.Length; i++)
-        {
-            normals[i] = normals[i].LengthSquared() > 1e-20f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
-        }
-        Normals = normals;
     }
 
     /// <summary>Records an in-place change of an array.</summary>

@@ -1,4 +1,5 @@
 using Talon.Platform.Core;
+using Talon.Platform.Mathematics;
 
 namespace Talon.Platform.Rendering;
 

@@ -11,5 +11,5 @@ public static class RenderSettings
         set => Render.Environment = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    private static RenderSystem Render => RenderSystem.Of(Runtime.Current ?? throw new InvalidOperationException("No current Runtime."));
+    private static RenderSystem Render => RenderSystem.Of(Runtime.Require());
 }

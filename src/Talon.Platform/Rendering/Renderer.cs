@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talon.Platform.Core;
+using Talon.Platform.Mathematics;
 
 namespace Talon.Platform.Rendering;
 

@@ -6,7 +6,7 @@ namespace Talon.Platform.Rendering;
 /// <summary>Global shader keywords and vectors of the current runtime.</summary>
 public static class ShaderGlobals
 {
-    public static ShaderGlobalState State => RenderSystem.Of(Runtime.Current ?? throw new InvalidOperationException("No current Runtime.")).Globals;
+    public static ShaderGlobalState State => RenderSystem.Of(Runtime.Require()).Globals;
 
     public static void EnableKeyword(string keyword) => State.EnableKeyword(keyword);
 

@@ -3,6 +3,7 @@ using System.Linq.Expressions;
 using System.Reflection;
 using Talon.Platform.Core;
 using Talon.Platform.Logging;
+using Talon.Platform.Timing;
 
 namespace Talon.Platform.Scheduling;
 
@@ -60,7 +61,7 @@ public sealed class CallScheduler
         // A call scheduled during this pass (or a repeating one already run) waits for the next frame:
         // such entries are set aside, not left on top, so they never hold back older due calls.
         long limit = _order;
-        while (_count > 0 && _heap[0].Due <= now + 1e-9)
+        while (_count > 0 && _heap[0].Due <= now + GameClock.Epsilon)
         {
             Entry e = Pop();
             if (e.Target.IsDestroyed) continue;
@@ -75,7 +76,7 @@ public sealed class CallScheduler
                 next.Due += e.Period;
                 next.Order = _order++;
                 // Still due (a period shorter than the frame): it runs again next frame, not twice now.
-                if (next.Due <= now + 1e-9) SetAside(next);
+                if (next.Due <= now + GameClock.Epsilon) SetAside(next);
                 else Push(next);
             }
             try

@@ -65,7 +65,7 @@ public sealed class RoutineRunner
         }
         if (_clock.FrameCount < r.WakeFrame) return false;
         double now = r.WakeUnscaled ? _clock.UnscaledNow : _clock.Now;
-        return now + 1e-9 >= r.WakeAt;
+        return now + GameClock.Epsilon >= r.WakeAt;
     }
 
     private void Advance(Routine r)

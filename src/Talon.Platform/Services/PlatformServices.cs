@@ -24,5 +24,5 @@ public sealed class PlatformServices : IRuntimeSystem
     }
 
     /// <summary>The current runtime's services.</summary>
-    public static PlatformServices Current => For(Runtime.Current ?? throw new InvalidOperationException("No current Runtime."));
+    public static PlatformServices Current => For(Runtime.Require());
 }

@@ -11,6 +11,12 @@ public sealed class GameClock
     public const float MaxFrameTime = 1f / 3f;
     public const int MaxFixedStepsPerFrame = 8;
 
+    /// <summary>
+    /// Slack in every comparison of times: a wait, a call or a step due exactly at a frame's time is due
+    /// then, although sums of frame times carry rounding.
+    /// </summary>
+    public const double Epsilon = 1e-9;
+
     private float _scale = 1f;
     private double _accumulator;
     private float _smoothDelta = 1f / 60f;
@@ -62,7 +68,7 @@ public sealed class GameClock
         _smoothDelta += (FrameDelta - _smoothDelta) * 0.2f;
 
         _accumulator += FrameDelta;
-        int steps = (int)Math.Floor((_accumulator + 1e-9) / FixedStep);
+        int steps = (int)Math.Floor((_accumulator + Epsilon) / FixedStep);
         if (steps > MaxFixedStepsPerFrame)
         {
             // Bounded catch-up: drop what cannot be simulated instead of spiralling.

@@ -5,7 +5,7 @@ namespace Talon.Platform.Timing;
 /// <summary>Reads the <see cref="LocalClock"/> of the current runtime: local date and time and its regional text.</summary>
 public static class LocalTime
 {
-    private static LocalClock Clock => (Runtime.Current ?? throw new InvalidOperationException("No current Runtime.")).LocalClock;
+    private static LocalClock Clock => Runtime.Require().LocalClock;
 
     /// <summary>The present local date and time.</summary>
     public static DateTime Now => Clock.Now;

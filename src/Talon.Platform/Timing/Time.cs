@@ -5,7 +5,7 @@ namespace Talon.Platform.Timing;
 /// <summary>Reads the clock of the current runtime.</summary>
 public static class Time
 {
-    private static GameClock Clock => (Runtime.Current ?? throw new InvalidOperationException("No current Runtime.")).Clock;
+    private static GameClock Clock => Runtime.Require().Clock;
 
     /// <summary>Seconds of scaled game time (single precision, as game code compares it).</summary>
     public static float Now => (float)Clock.Now;

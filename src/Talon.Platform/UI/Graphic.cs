@@ -19,4 +19,18 @@ public abstract class Graphic : Behaviour
 
     /// <summary>Adds this element's commands to the frame's draw list.</summary>
     internal abstract void Emit(UiDrawList list, in UiDrawContext context);
+
+    /// <summary>What every element's draw command carries alike: placement, tinted colour, clip, order and source.</summary>
+    internal UiDrawCommand Command(UiDrawKind kind, in UiGeometry g, in UiDrawContext context) => new()
+    {
+        Kind = kind,
+        Rect = g.Rect,
+        Origin = g.Origin,
+        Rotation = g.Rotation,
+        Color = context.Tint(Color),
+        Clipped = context.Clipped,
+        Clip = context.Clip,
+        SortOrder = context.SortOrder,
+        Source = this,
+    };
 }

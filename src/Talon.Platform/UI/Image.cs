@@ -43,23 +43,14 @@ public sealed class Image : Graphic
     internal override void Emit(UiDrawList list, in UiDrawContext context)
     {
         UiGeometry g = UiGeometry.Of(RectTransform, context.ScreenHeight);
-        list.Add(new UiDrawCommand
+        list.Add(Command(UiDrawKind.Image, g, context) with
         {
-            Kind = UiDrawKind.Image,
-            Rect = g.Rect,
-            Origin = g.Origin,
-            Rotation = g.Rotation,
-            Color = context.Tint(Color),
             Texture = Texture,
             FillMethod = FillMethod,
             FillAmount = FillMethod == ImageFillMethod.None ? 1f : _fillAmount,
             FillOrigin = FillOrigin,
             FillClockwise = FillClockwise,
             Roundness = _roundness,
-            Clipped = context.Clipped,
-            Clip = context.Clip,
-            SortOrder = context.SortOrder,
-            Source = this,
         });
     }
 }

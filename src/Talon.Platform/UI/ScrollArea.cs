@@ -52,13 +52,6 @@ public sealed class ScrollArea : Behaviour, IPointerPressHandler, IPointerDragHa
         }
     }
 
-    /// <summary>How far the content can travel on an axis, in viewport units (0 when it fits).</summary>
-    public float Travel(bool horizontal)
-    {
-        if (!TryBounds(out UiRect view, out UiRect content)) return 0f;
-        return MathF.Max(0f, horizontal ? content.Width - view.Width : content.Height - view.Height);
-    }
-
     void IPointerPressHandler.OnPointerPress(PointerEvent e) => IsDragging = true;
 
     void IPointerDragHandler.OnPointerDrag(PointerEvent e)

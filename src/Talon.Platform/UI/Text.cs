@@ -71,22 +71,13 @@ public sealed class Text : Graphic
     {
         if (_value.Length == 0) return;
         UiGeometry g = UiGeometry.Of(RectTransform, context.ScreenHeight);
-        list.Add(new UiDrawCommand
+        list.Add(Command(UiDrawKind.Text, g, context) with
         {
-            Kind = UiDrawKind.Text,
-            Rect = g.Rect,
-            Origin = g.Origin,
-            Rotation = g.Rotation,
-            Color = context.Tint(Color),
             Runs = Runs,
             Alpha = context.Alpha * context.TintAlpha,
             FontSize = FontSize * g.Scale.Y,
             Alignment = Alignment,
             Wrap = Wrap,
-            Clipped = context.Clipped,
-            Clip = context.Clip,
-            SortOrder = context.SortOrder,
-            Source = this,
         });
     }
 }

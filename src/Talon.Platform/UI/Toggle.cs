@@ -25,13 +25,6 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
     }
 
-    /// <summary>Sets the state without telling the listeners (restoring saved state).</summary>
-    public void SetIsOnWithoutNotify(bool value)
-    {
-        _isOn = value;
-        ShowCheckmark();
-    }
-
     void IPointerClickHandler.OnPointerClick(PointerEvent e)
     {
         if (IsInteractable()) IsOn = !IsOn;

@@ -15,10 +15,6 @@ public sealed class UiEvent<T>
         _listeners.Add(listener);
     }
 
-    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
-
-    public void RemoveAllListeners() => _listeners.Clear();
-
     public void Invoke(T value)
     {
         if (_listeners.Count == 0) return;

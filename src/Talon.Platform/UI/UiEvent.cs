@@ -18,10 +18,6 @@ public sealed class UiEvent
         _listeners.Add(listener);
     }
 
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
-
-    public void RemoveAllListeners() => _listeners.Clear();
-
     public void Invoke()
     {
         if (_listeners.Count == 0) return;

@@ -28,9 +28,6 @@ public sealed partial class UiSystem
         return null;
     }
 
-    /// <summary>Whether the pointer is over an element that catches it (so game input can ignore the press).</summary>
-    public bool IsPointerOverUi(Vector2 screenPoint) => HitTest(screenPoint) is not null;
-
     /// <summary>The control under the pointer shows its hover state; only one at a time.</summary>
     private void TrackHover(Vector2 position)
     {

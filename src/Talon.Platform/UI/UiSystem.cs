@@ -242,7 +242,7 @@ public sealed partial class UiSystem : IRuntimeSystem
 
     private InputSystem InputFor()
     {
-        Runtime runtime = _runtime ?? Runtime.Current ?? throw new InvalidOperationException("No current Runtime.");
+        Runtime runtime = _runtime ?? Runtime.Require();
         return runtime.GetOrAddSystem(() => new InputSystem());
     }
 

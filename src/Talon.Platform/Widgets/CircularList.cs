@@ -16,8 +16,8 @@ public sealed class CircularList : Behaviour, IPointerPressHandler, IPointerDrag
     private bool _dragging;
     private int _centered = -1;
 
-    /// <summary>The live list: set at creation, cleared when it is removed.</summary>
-    public static CircularList? Instance { get; private set; }
+    /// <summary>The current runtime's live list: set at creation, cleared when it is removed.</summary>
+    public static CircularList? Instance => Runtime.Current?.Singles.Get<CircularList>();
 
     /// <summary>Entries in index order.</summary>
     public CircularListEntry[] Entries => _entries;
@@ -39,7 +39,7 @@ public sealed class CircularList : Behaviour, IPointerPressHandler, IPointerDrag
 
     public UiEvent<int> CenteredChanged { get; } = new();
 
-    public static void ResetInstance() => Instance = null;
+    public static void ResetInstance() => Runtime.Current?.Singles.Clear<CircularList>();
 
     /// <summary>Reads the entries from the children again and places them.</summary>
     public void Collect()
@@ -64,7 +64,7 @@ public sealed class CircularList : Behaviour, IPointerPressHandler, IPointerDrag
 
     protected override void OnCreate()
     {
-        Instance = this;
+        GameObject.Runtime.Singles.Set(this);
         Collect();
     }
 
@@ -73,10 +73,7 @@ public sealed class CircularList : Behaviour, IPointerPressHandler, IPointerDrag
         if (_entries.Length == 0) Collect();
     }
 
-    protected override void OnRemoved()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
+    protected override void OnRemoved() => GameObject.Runtime.Singles.Forget(this);
 
     protected override void OnUpdate()
     {

@@ -5,6 +5,7 @@ using Talon.Content.Models.Raptor;
 using Talon.Content.Textures;
 using Talon.Platform.Assets;
 using Talon.Platform.Core;
+using Talon.Platform.Mathematics;
 using Talon.Platform.Rendering;
 
 namespace Talon.Game.Tests.Content;

@@ -1,9 +1,8 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
+using Raylib_cs;
 
 namespace Talon.Game.Tests.Desktop;
 
-/// <summary>Just enough of a PNG reader for the screenshots: 8-bit RGB or RGBA, not interlaced.</summary>
+/// <summary>A PNG's pixels, top row first (a screenshot, the package icon), with the measures the tests ask of them.</summary>
 internal sealed class PngImage
 {
     private readonly byte[] _rgba;
@@ -30,65 +29,42 @@ internal sealed class PngImage
 
     public byte Alpha(int x, int y) => _rgba[(y * Width + x) * 4 + 3];
 
-    public static PngImage Read(string path) => Decode(File.ReadAllBytes(path), path);
+    /// <summary>Reads a screenshot with the backend's own image loader (CPU only: no window needed).</summary>
+    public static PngImage Read(string path)
+    {
+        if (!File.Exists(path)) throw new FileNotFoundException("No screenshot.", path);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        return Copy(Raylib.LoadImage(path), path);
+    }
 
+    /// <summary>Reads PNG bytes with the same loader, so the game's own encoder is checked by a decoder that is not its own.</summary>
     public static PngImage Decode(byte[] file, string path = "the image")
     {
-        if (file.Length < 8 || file[1] != 'P' || file[2] != 'N' || file[3] != 'G') throw new InvalidDataException($"{path} is not a PNG file.");
-        int width = 0, height = 0, colorType = 0;
-        using var idat = new MemoryStream();
-        for (int pos = 8; pos + 8 <= file.Length;)
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        return Copy(Raylib.LoadImageFromMemory(".png", file), path);
+    }
+
+    private static PngImage Copy(Image image, string path)
+    {
+        try
         {
-            int length = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(pos));
-            string type = System.Text.Encoding.ASCII.GetString(file, pos + 4, 4);
-            ReadOnlySpan<byte> data = file.AsSpan(pos + 8, length);
-            if (type == "IHDR")
+            if (image.Width <= 0 || image.Height <= 0) throw new InvalidDataException($"{path} is not an image the backend can read.");
+            var rgba = new byte[image.Width * image.Height * 4];
+            for (int y = 0; y < image.Height; y++)
             {
-                width = BinaryPrimitives.ReadInt32BigEndian(data);
-                height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
-                if (data[8] != 8 || data[12] != 0) throw new InvalidDataException("Only 8-bit, non-interlaced PNGs are read here.");
-                colorType = data[9];
-            }
-            else if (type == "IDAT") idat.Write(data);
-            else if (type == "IEND") break;
-            pos += 12 + length;
-        }
-        int channels = colorType switch { 2 => 3, 6 => 4, _ => throw new InvalidDataException($"PNG colour type {colorType} is not read here.") };
-        idat.Position = 0;
-        using var inflated = new MemoryStream();
-        using (var z = new ZLibStream(idat, CompressionMode.Decompress)) z.CopyTo(inflated);
-        byte[] raw = inflated.ToArray();
-        int stride = width * channels;
-        var pixels = new byte[stride * height];
-        for (int y = 0; y < height; y++)
-        {
-            int filter = raw[y * (stride + 1)];
-            for (int x = 0; x < stride; x++)
-            {
-                int v = raw[y * (stride + 1) + 1 + x];
-                int a = x >= channels ? pixels[y * stride + x - channels] : 0;
-                int b = y > 0 ? pixels[(y - 1) * stride + x] : 0;
-                int c = x >= channels && y > 0 ? pixels[(y - 1) * stride + x - channels] : 0;
-                pixels[y * stride + x] = (byte)(filter switch
+                for (int x = 0; x < image.Width; x++)
                 {
-                    0 => v,
-                    1 => v + a,
-                    2 => v + b,
-                    3 => v + (a + b) / 2,
-                    4 => v + Paeth(a, b, c),
-                    _ => throw new InvalidDataException($"PNG filter {filter} is unknown."),
-                });
+                    Color c = Raylib.GetImageColor(image, x, y);
+                    int i = (y * image.Width + x) * 4;
+                    (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (c.R, c.G, c.B, c.A);
+                }
             }
+            return new PngImage(image.Width, image.Height, rgba);
         }
-        var rgba = new byte[width * height * 4];
-        for (int i = 0; i < width * height; i++)
+        finally
         {
-            rgba[i * 4] = pixels[i * channels];
-            rgba[i * 4 + 1] = pixels[i * channels + 1];
-            rgba[i * 4 + 2] = pixels[i * channels + 2];
-            rgba[i * 4 + 3] = channels == 4 ? pixels[i * channels + 3] : (byte)255;
+            Raylib.UnloadImage(image);
         }
-        return new PngImage(width, height, rgba);
     }
 
     /// <summary>Mean colour of the rows from y0 up to y1 (exclusive).</summary>
@@ -121,12 +97,5 @@ internal sealed class PngImage
             }
         }
         return seen.Count;
-    }
-
-    private static int Paeth(int a, int b, int c)
-    {
-        int p = a + b - c;
-        int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
-        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 }

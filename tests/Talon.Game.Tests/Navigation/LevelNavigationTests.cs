@@ -1,10 +1,11 @@
 using System.Numerics;
 using Talon.Content.Missions;
+using Talon.Game.Tests.Support;
 using Talon.Game.camera;
 using Talon.Game.level;
-using Talon.Game.Tests.Support;
 using Talon.Game.wildlife;
 using Talon.Platform.Core;
+using Talon.Platform.Mathematics;
 using Talon.Platform.Physics;
 
 namespace Talon.Game.Tests.Navigation;
@@ -58,7 +59,7 @@ public class LevelNavigationTests
         {
             myCameraFollow follow = GameObject.Find("Camera")!.GetComponent<myCameraFollow>()!;
             Assert.True(follow.Clone.IsAlive(), "the follow camera made the raptor");
-            Assert.Equal(GameTags.Player, follow.Clone!.Tag);
+            Assert.Equal(GameTags.Player, follow.Clone.Tag);
         }
     }
 }

@@ -22,6 +22,7 @@ public sealed class GameWorld : IDisposable
         Talon.Platform.Logging.Log.AddSink(Log);
         Prefs = prefs ?? new MemoryPrefsStore();
         Runtime = new Runtime(new RuntimeOptions { BuildList = BuildList.Create(), Prefs = Prefs, LocalClock = clock ?? new LocalClock() });
+        ContentInstaller.Install(Runtime);
     }
 
     public Runtime Runtime { get; }

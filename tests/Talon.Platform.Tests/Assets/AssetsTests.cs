@@ -4,12 +4,8 @@ using Talon.Platform.Tests.Support;
 
 namespace Talon.Platform.Tests.Assets;
 
-public class AssetsTests : IDisposable
+public class AssetsTests
 {
-    public AssetsTests() => Platform.Assets.Assets.Clear();
-
-    public void Dispose() => Platform.Assets.Assets.Clear();
-
     [Fact]
     public void An_asset_loads_by_path_and_kind_and_anything_else_gives_none()
     {

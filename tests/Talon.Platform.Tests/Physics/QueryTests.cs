@@ -1,12 +1,10 @@
 using System.Numerics;
+using Physics = Talon.Platform.Physics.Physics;
 using Talon.Platform.Core;
+using Talon.Platform.Mathematics;
 using Talon.Platform.Physics;
 using Talon.Platform.Tests.Support;
 using static Talon.Platform.Tests.Physics.PhysicsFixture;
-
-namespace Talon.Platform.Tests.Physics;
-
-using Physics = Talon.Platform.Physics.Physics;
 
 public class QueryTests
 {

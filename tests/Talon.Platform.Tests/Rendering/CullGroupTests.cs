@@ -1,6 +1,7 @@
 using System.Numerics;
 using Talon.Platform.Animation;
 using Talon.Platform.Core;
+using Talon.Platform.Mathematics;
 using Talon.Platform.Rendering;
 using Talon.Platform.Tests.Animation;
 using Talon.Platform.Tests.Support;

@@ -11,13 +11,12 @@ namespace Talon.Content.Levels;
 /// terrain, ponds, scenery, sun and sky, with the ground and the obstacles on the layers the camera
 /// keeps in front of.
 /// </summary>
-public static class LevelWorld
+public static class MissionWorld
 {
-    public static Talon.Content.World.LevelWorld Build(int mission)
+    public static LevelWorld Build(int mission)
     {
-        CameraLayers.Name();
         MissionInfo info = MissionTable.Get(mission);
-        Talon.Content.World.LevelWorld world = LevelWorldBuilder.Build(info.TerrainSeed, info.Look, PlaceTerrain.For(info.Place));
+        LevelWorld world = LevelWorldBuilder.Build(info.TerrainSeed, info.Look, PlaceTerrain.For(info.Place));
         if (world.Root.Transform.Find("Terrain") is { } ground) ground.GameObject.Layer = CameraLayers.Terrain;
         if (world.Root.Transform.Find("Obstacles") is { } obstacles)
         {
@@ -30,5 +29,4 @@ public static class LevelWorld
         }
         return world;
     }
-
 }

@@ -53,4 +53,23 @@ internal static class TalonProcess
         p.WaitForExit();
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
+
+    /// <summary>
+    /// Runs talon with the arguments in a window under a virtual screen of its own (<c>xvfb-run -a</c>).
+    /// On a busy machine the screen xvfb-run picked can be gone before the window opens it; talon then
+    /// says so and exits with 2. That is the machine's fault, not the game's, so such a start is tried
+    /// again, up to three times in all; any other outcome is the test's to judge.
+    /// </summary>
+    public static Result RunInWindow(IEnumerable<string> talonArgs, IDictionary<string, string?>? environment = null)
+    {
+        string xvfb = FindOnPath("xvfb-run")
+            ?? throw new Xunit.Sdk.XunitException("xvfb-run is not installed, so the window cannot be tested; tools/setup.sh installs it (package xvfb).");
+        string[] args = new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", TalonDll }.Concat(talonArgs).ToArray();
+        Result run = Run(xvfb, args, environment);
+        for (int attempt = 1; attempt < 3 && IsLostScreen(run); attempt++) run = Run(xvfb, args, environment);
+        return run;
+    }
+
+    private static bool IsLostScreen(Result run) =>
+        run.ExitCode == 2 && run.Error.Contains(Talon.Desktop.Window.WindowStart.DisplayLost, StringComparison.Ordinal);
 }

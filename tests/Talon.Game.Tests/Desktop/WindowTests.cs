@@ -6,14 +6,12 @@ public class WindowTests
     [Fact]
     public void A_screenshot_of_the_render_test_shows_sky_above_ground_at_full_size_and_the_tint_effect_runs()
     {
-        string xvfb = TalonProcess.FindOnPath("xvfb-run")
-            ?? throw new Xunit.Sdk.XunitException("xvfb-run is not installed, so the window cannot be tested; tools/setup.sh installs it (package xvfb).");
         string dir = Path.Combine(Path.GetTempPath(), "talon-shot-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
-            PngImage tinted = Shoot(xvfb, dir, "RenderTest");
-            PngImage plain = Shoot(xvfb, dir, "RenderTestPlain");
+            PngImage tinted = Shoot(dir, "RenderTest");
+            PngImage plain = Shoot(dir, "RenderTestPlain");
 
             Assert.Equal((1280, 720), (tinted.Width, tinted.Height));
             Assert.True(tinted.DistinctColors() > 200, $"The picture should not be one flat colour; it has {tinted.DistinctColors()} colours.");
@@ -50,14 +48,12 @@ public class WindowTests
         }
     }
 
-    private static PngImage Shoot(string xvfb, string dir, string scene)
+    private static PngImage Shoot(string dir, string scene)
     {
         string png = Path.Combine(dir, scene + ".png");
-        var run = TalonProcess.Run(xvfb, new[]
+        var run = TalonProcess.RunInWindow(new[]
         {
-            "-a", "-s", "-screen 0 1280x720x24",
-            "dotnet", TalonProcess.TalonDll, "--data-dir", Path.Combine(dir, "data"),
-            "--screenshot", png, "--scene", scene, "--frames", "20",
+            "--data-dir", Path.Combine(dir, "data"), "--screenshot", png, "--scene", scene, "--frames", "20",
         });
         Assert.True(run.ExitCode == 0, $"talon --screenshot exited with {run.ExitCode}: {run.Error}");
         Assert.True(File.Exists(png), $"talon --screenshot wrote no {png}; it said: {run.Out} {run.Error}");

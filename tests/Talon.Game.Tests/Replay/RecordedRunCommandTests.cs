@@ -43,15 +43,13 @@ public sealed class RecordedRunCommandTests : IDisposable
     [Fact]
     public void The_window_replays_a_timeline_on_its_frame_times_to_the_state_the_sim_reaches()
     {
-        string xvfb = TalonProcess.FindOnPath("xvfb-run")
-            ?? throw new Xunit.Sdk.XunitException("xvfb-run is not installed, so the window cannot be tested; tools/setup.sh installs it (package xvfb).");
         string timeline = Path.Combine(_folder, "bot.jsonl");
         Summary(Talon("sim", "--mission", "0", "--autoplay", "--seconds", "4", "--json", "--record", timeline));
         JsonElement sim = Summary(Talon("sim", "--input", timeline, "--json"));
 
-        var window = TalonProcess.Run(xvfb, new[]
+        var window = TalonProcess.RunInWindow(new[]
         {
-            "-a", "-s", "-screen 0 1280x720x24", "dotnet", TalonProcess.TalonDll, "--input", timeline,
+            "--input", timeline,
             "--screenshot", Path.Combine(_folder, "replay.png"), "--frames", sim.GetProperty("frames").GetInt32().ToString(System.Globalization.CultureInfo.InvariantCulture),
         }, new Dictionary<string, string?> { ["XDG_DATA_HOME"] = _folder });
 

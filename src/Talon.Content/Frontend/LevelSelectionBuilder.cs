@@ -43,6 +43,7 @@ public static class LevelSelectionBuilder
             links.Menu.ShowMenu(mainPanel());
         });
         Text coins = MenuUi.CoinsChip(p, new Vector2(-150f, -50f), UiBuilder.TopRight);
+        panel.GameObject.AddComponent<PanelShortcut>().back = back;
 
         var tabs = new List<Toggle>();
         var missions = new List<Toggle>();

@@ -36,6 +36,7 @@ public static class ShopBuilder
             links.Menu.ShowMenu(mainPanel());
         });
         Text coins = MenuUi.CoinsChip(p, new Vector2(-150f, -50f), UiBuilder.TopRight);
+        panel.GameObject.AddComponent<PanelShortcut>().back = back;
 
         // The preview: a second dinosaur in front of the backdrop, shown while the shop is open.
         var check = new Material(art.DinoMaterial) { Name = "DinoPreview" };

@@ -1,4 +1,5 @@
 using Talon.Platform.Core;
+using Talon.Platform.Timing;
 
 namespace Talon.Game.level;
 
@@ -11,12 +12,22 @@ public sealed class OverlayPanel : Behaviour
 {
     private static readonly List<OverlayPanel> Open = new();
 
-    static OverlayPanel() => GameStatics.Register(Open.Clear);
+    // The frame a card last closed on: the back key that closed it is not also a panel's back.
+    private static long _closedOnFrame = -1;
+
+    static OverlayPanel() => GameStatics.Register(() =>
+    {
+        Open.Clear();
+        _closedOnFrame = -1;
+    });
 
     /// <summary>Runs after the card closes (to show what it covered again).</summary>
     public Action? onClose;
 
     public static bool AnyOpen => Open.Count > 0;
+
+    /// <summary>A card is open, or one closed during this frame.</summary>
+    public static bool AnyOpenThisFrame => Open.Count > 0 || _closedOnFrame == Time.FrameCount;
 
     /// <summary>Closes the card opened last; false when none is open.</summary>
     public static bool CloseTopmost()
@@ -31,6 +42,7 @@ public sealed class OverlayPanel : Behaviour
 
     public void Close()
     {
+        _closedOnFrame = Time.FrameCount;
         GameObject.SetActive(false);
         onClose?.Invoke();
     }

@@ -108,4 +108,23 @@ public class FrontEndFlowTests
         Tap(world, Element("LevelSelection", "Mission10"));
         Assert.Equal(10, world.Prefs.GetInt(GameKeys.MissionSelected));
     }
+
+    [Theory]
+    [InlineData("Play", "LevelSelection")]
+    [InlineData("Skins", "ShopPanel")]
+    public void Escape_on_a_menu_panel_goes_back_to_the_main_panel(string button, string panel)
+    {
+        using var world = new GameWorld();
+        InputSystem.For(world.Runtime).Source = _pointer;
+        world.Load(world.Runtime.Scenes.IndexOf(SceneTable.MenuName));
+        Tap(world, Element("MainPanel", button));
+        Assert.True(Element(panel).GameObject.ActiveInHierarchy);
+
+        _pointer.Tap(Key.Escape);
+        world.Advance(GameWorld.Frame);
+        world.Advance(GameWorld.Frame);
+        Assert.True(Element("MainPanel").GameObject.ActiveInHierarchy, "Escape is the panel's BACK");
+        Assert.Throws<InvalidOperationException>(() => Element(panel)); // no longer shown
+        Assert.Equal(SceneTable.MenuName, world.Runtime.Scenes.CurrentName);
+    }
 }

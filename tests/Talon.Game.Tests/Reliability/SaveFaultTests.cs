@@ -24,15 +24,16 @@ public class SaveFaultTests
         var random = new Random(14);
         var last = Progress.ToDictionary(k => k, _ => 0);
         int grew = 0;
+        // The moments are drawn over the life of a whole run on this machine, start-up included, so a
+        // slow or busy machine is not killed before its first clear every time.
+        int life = WholeRunMilliseconds();
         for (int round = 0; round < Kills; round++)
         {
             // The first two missions are cleared within seconds, so most rounds write coins and kills.
             string mission = (round % 2).ToString(CultureInfo.InvariantCulture);
-            var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (string a in new[] { TalonProcess.TalonDll, "sim", "--mission", mission, "--autoplay", "--seconds", "30", "--seed", (round + 1).ToString(CultureInfo.InvariantCulture), "--json", "--data-dir", data.Folder }) info.ArgumentList.Add(a);
-            using Process p = Process.Start(info)!;
+            using Process p = StartSim(mission, round + 1, data.Folder);
             // Waiting on the child: it is killed wherever it is after this long, or ends by itself.
-            p.WaitForExit(random.Next(300, 2600));
+            p.WaitForExit(random.Next(300, Math.Max(600, life)));
             if (!p.HasExited) p.Kill();
             p.WaitForExit();
 
@@ -48,6 +49,24 @@ public class SaveFaultTests
             }
         }
         Assert.True(grew > 0, "Some rounds lived long enough to save progress.");
+    }
+
+    private static Process StartSim(string mission, int seed, string folder)
+    {
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string a in new[] { TalonProcess.TalonDll, "sim", "--mission", mission, "--autoplay", "--seconds", "30", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--json", "--data-dir", folder }) info.ArgumentList.Add(a);
+        return Process.Start(info)!;
+    }
+
+    /// <summary>How long one round lasts when nothing kills it, in a folder of its own.</summary>
+    private static int WholeRunMilliseconds()
+    {
+        using var data = new HostileFile();
+        var clock = Stopwatch.StartNew();
+        using Process p = StartSim("0", 1, data.Folder);
+        p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return (int)clock.ElapsedMilliseconds;
     }
 
     /// <summary>The file as the store reads it: one object of integers and texts; the integers returned.</summary>

@@ -3,6 +3,7 @@ using Talon.Game.wildlife;
 using Talon.Platform.Audio;
 using Talon.Platform.Core;
 using Talon.Platform.Logging;
+using Talon.Platform.Mathematics;
 using Talon.Platform.Timing;
 
 namespace Talon.Game.effects;
@@ -127,8 +128,8 @@ public sealed class MusicPlayer : Behaviour
             _fleeing = !_ended && AMarkedAnimalFlees();
         }
         float target = _fleeing ? 1f : 0f;
-        _chase = MoveTowards(_chase, target, dt / (target > _chase ? ChaseIn : ChaseOut));
-        if (_ended) _fade = MoveTowards(_fade, 0f, dt / EndFade);
+        _chase = MathX.MoveTowards(_chase, target, dt / (target > _chase ? ChaseIn : ChaseOut));
+        if (_ended) _fade = MathX.MoveTowards(_fade, 0f, dt / EndFade);
     }
 
     private bool AMarkedAnimalFlees()
@@ -156,7 +157,4 @@ public sealed class MusicPlayer : Behaviour
         source.Loop = true;
         source.Play();
     }
-
-    private static float MoveTowards(float value, float target, float step) =>
-        value < target ? MathF.Min(target, value + step) : MathF.Max(target, value - step);
 }

@@ -90,6 +90,7 @@ public static class RaptorAssembly
         reach.Radius = JawReach;
         reach.IsTrigger = true;
         snout.GameObject.AddComponent<EnemyDeath>();
+        AddHeadClearance(root);
         return root;
     }
 
@@ -99,6 +100,18 @@ public static class RaptorAssembly
         RegisterAssets();
         Template raptor = Assets.Load<Template>(TemplatePath) ?? new Template(TemplatePath, Build);
         return GameObject.Instantiate(raptor, start + new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
+    }
+
+    /// <summary>Spheres round the neck, the skull and the snout, kept out of trunks, rocks, low crowns and live prey.</summary>
+    private static void AddHeadClearance(GameObject root)
+    {
+        HeadClearance clearance = root.AddComponent<HeadClearance>();
+        clearance.Mask = (1 << CameraLayers.Obstacle) | (1 << CameraLayers.Canopy) | (1 << CameraLayers.Prey);
+        Transform neck = root.Transform.Find(RaptorRig.Neck)!;
+        Transform head = root.Transform.Find(RaptorRig.Head)!;
+        clearance.AddProbe(neck, new Vector3(0f, 0.3f, 0.15f), 0.17f);
+        clearance.AddProbe(head, new Vector3(0f, 0.06f, 0.08f), 0.22f);
+        clearance.AddProbe(head, new Vector3(0f, 0f, 0.4f), 0.13f);
     }
 
     private static GameObject Point(GameObject root, string name, Vector3 local)

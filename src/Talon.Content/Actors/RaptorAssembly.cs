@@ -90,7 +90,7 @@ public static class RaptorAssembly
         reach.Radius = JawReach;
         reach.IsTrigger = true;
         snout.GameObject.AddComponent<EnemyDeath>();
-        AddHeadClearance(root);
+        AddBodyClearance(root);
         return root;
     }
 
@@ -102,16 +102,25 @@ public static class RaptorAssembly
         return GameObject.Instantiate(raptor, start + new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
     }
 
-    /// <summary>Spheres round the neck, the skull and the snout, kept out of trunks, rocks, low crowns and live prey.</summary>
-    private static void AddHeadClearance(GameObject root)
+    /// <summary>
+    /// Spheres on the body (the capsule's two ends) kept out of trunks, rocks and live prey; on the
+    /// neck, the skull and the snout kept out of those and of crowns and stones as well: a crown hung
+    /// as low as the head is foliage the raptor would bury its head in.
+    /// </summary>
+    private static void AddBodyClearance(GameObject root)
     {
-        HeadClearance clearance = root.AddComponent<HeadClearance>();
-        clearance.Mask = (1 << CameraLayers.Obstacle) | (1 << CameraLayers.Canopy) | (1 << CameraLayers.Prey);
+        const int solid = (1 << CameraLayers.Obstacle) | (1 << CameraLayers.Prey);
+        const int headHigh = solid | (1 << CameraLayers.Canopy);
+        BodyClearance clearance = root.AddComponent<BodyClearance>();
         Transform neck = root.Transform.Find(RaptorRig.Neck)!;
         Transform head = root.Transform.Find(RaptorRig.Head)!;
-        clearance.AddProbe(neck, new Vector3(0f, 0.3f, 0.15f), 0.17f);
-        clearance.AddProbe(head, new Vector3(0f, 0.06f, 0.08f), 0.22f);
-        clearance.AddProbe(head, new Vector3(0f, 0f, 0.4f), 0.13f);
+        float low = CapsuleCenter.Y - (CapsuleHeight * 0.5f - CapsuleRadius);
+        float high = CapsuleCenter.Y + (CapsuleHeight * 0.5f - CapsuleRadius);
+        clearance.AddProbe(root.Transform, new Vector3(0f, low, 0f), CapsuleRadius, solid);
+        clearance.AddProbe(root.Transform, new Vector3(0f, high, 0f), CapsuleRadius, solid);
+        clearance.AddProbe(neck, new Vector3(0f, 0.3f, 0.15f), 0.17f, headHigh);
+        clearance.AddProbe(head, new Vector3(0f, 0.06f, 0.08f), 0.22f, headHigh);
+        clearance.AddProbe(head, new Vector3(0f, 0f, 0.4f), 0.13f, headHigh);
     }
 
     private static GameObject Point(GameObject root, string name, Vector3 local)

@@ -6,18 +6,16 @@ using Talon.Platform.Physics;
 namespace Talon.Game.player;
 
 /// <summary>
-/// Keeps the dinosaur's head and neck out of what they would pass into. Its capsule stops at a trunk,
-/// but the head reaches more than a metre ahead of the capsule, into trunks, rocks, low crowns and
-/// the animals it walks up to. After each frame's moves, spheres round the neck and the head are
-/// tested against <see cref="Mask"/>; where one overlaps, the whole dinosaur steps back along the
-/// ground by the overlap, so walking into a tree slides round it and turning beside one steps away.
-/// A live animal counts as solid, a dead one does not.
+/// Keeps the dinosaur's body, neck and head out of what they would pass into. The forward push moves
+/// the transform straight ahead, which the physics only partly undoes against a trunk and not at all
+/// against a kinematic animal; and the head reaches more than a metre ahead of the capsule, into
+/// trunks, rocks and low crowns. After each frame's moves, spheres on the body's joints are tested
+/// against their layers; where one overlaps, the whole dinosaur steps back along the ground by the
+/// overlap, so walking into a tree slides round it, turning beside one steps away, and an animal
+/// that walks into the dinosaur shoves it aside. A live animal counts as solid, a dead one does not.
 /// </summary>
-public sealed class HeadClearance : Behaviour
+public sealed class BodyClearance : Behaviour
 {
-    /// <summary>The layers the head and neck keep out of.</summary>
-    public int Mask;
-
     /// <summary>The longest step back of one frame: a deep overlap is left over a few frames, not jumped out of.</summary>
     public float MaxStep = 0.5f;
 
@@ -30,10 +28,10 @@ public sealed class HeadClearance : Behaviour
     private readonly List<Probe> _probes = new();
     private readonly List<Collider> _found = new();
 
-    private readonly record struct Probe(Transform Joint, Vector3 Local, float Radius);
+    private readonly record struct Probe(Transform Joint, Vector3 Local, float Radius, int Mask);
 
-    /// <summary>Adds a sphere of the given radius at a point in a joint's space.</summary>
-    public void AddProbe(Transform joint, Vector3 local, float radius) => _probes.Add(new Probe(joint, local, radius));
+    /// <summary>Adds a sphere of the given radius at a point in a joint's space, kept out of the layers of mask.</summary>
+    public void AddProbe(Transform joint, Vector3 local, float radius, int mask) => _probes.Add(new Probe(joint, local, radius, mask));
 
     /// <summary>How far the dinosaur stepped back in the last frame (zero when nothing was met).</summary>
     public Vector3 LastStep { get; private set; }
@@ -44,7 +42,7 @@ public sealed class HeadClearance : Behaviour
         foreach (Probe probe in _probes)
         {
             if (!probe.Joint.IsAlive()) continue;
-            step += StepOut(probe.Joint.TransformPoint(probe.Local) + step, probe.Radius);
+            step += StepOut(probe.Joint.TransformPoint(probe.Local) + step, probe.Radius, probe.Mask);
         }
         float length = step.Length();
         if (length > MaxStep) step *= MaxStep / length;
@@ -53,10 +51,10 @@ public sealed class HeadClearance : Behaviour
     }
 
     /// <summary>The step along the ground that takes a sphere out of everything solid it overlaps.</summary>
-    private Vector3 StepOut(Vector3 centre, float radius)
+    private Vector3 StepOut(Vector3 centre, float radius, int mask)
     {
         _found.Clear();
-        Physics.OverlapSphere(centre, radius, _found, Mask, TriggerTreatment.Ignore);
+        Physics.OverlapSphere(centre, radius, _found, mask, TriggerTreatment.Ignore);
         Vector3 step = Vector3.Zero;
         foreach (Collider other in _found)
         {

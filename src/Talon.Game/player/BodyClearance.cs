@@ -1,5 +1,4 @@
 using System.Numerics;
-using Talon.Game.wildlife;
 using Talon.Platform.Core;
 using Talon.Platform.Physics;
 
@@ -12,7 +11,8 @@ namespace Talon.Game.player;
 /// trunks, rocks and low crowns. After each frame's moves, spheres on the body's joints are tested
 /// against their layers; where one overlaps, the whole dinosaur steps back along the ground by the
 /// overlap, so walking into a tree slides round it, turning beside one steps away, and an animal
-/// that walks into the dinosaur shoves it aside. A live animal counts as solid, a dead one does not.
+/// that walks into the dinosaur shoves it aside. A killed animal's body is switched off at its
+/// death, so the jaws' reach is never kept from it.
 /// </summary>
 public sealed class BodyClearance : Behaviour
 {
@@ -78,12 +78,13 @@ public sealed class BodyClearance : Behaviour
         return step;
     }
 
+    /// <summary>Anything but the dinosaur's own parts. A killed animal's body is switched off at its death, so it is not met.</summary>
     private bool Blocks(Collider other)
     {
         for (Transform? t = other.Transform; t is not null; t = t.Parent)
         {
             if (ReferenceEquals(t, Transform)) return false;
         }
-        return other.GetComponent<AnimalAI>() is not { } animal || animal.Health > 0;
+        return true;
     }
 }

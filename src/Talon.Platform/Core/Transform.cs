@@ -233,7 +233,8 @@ public sealed class Transform
         Version++;
         if (_dirty) return;
         _dirty = true;
-        foreach (Transform child in _children) child.MarkDirty();
+        List<Transform> children = _children;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     private void Refresh()

@@ -184,6 +184,8 @@ public sealed partial class UiSystem : IRuntimeSystem
             interactable &= group.Interactable;
             blocks &= group.BlocksPointerHits;
         }
+        // Nothing below a subtree transparent to the pointer can be hit: the hit pass need not go in.
+        if (!draw && !blocks) return;
 
         bool masking = mask is not null && mask.IsActiveAndEnabled && rect is not null;
 

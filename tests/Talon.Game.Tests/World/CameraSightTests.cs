@@ -25,8 +25,9 @@ public class CameraSightTests
     [InlineData(19, ControlModes.Standard)] // hills at dusk
     [InlineData(20, ControlModes.Standard)] // plains with a tar pit
     [InlineData(30, ControlModes.Standard)] // forest with timber
-    // The classic stick's raptor, its own kinematic body. Not mission 20: there a kill's action view
-    // holds this raptor's camera where it stood (it has no look point), behind a crown for the view's 10 s.
+    // The classic stick's raptor, its own kinematic body. Not mission 20: a kill's action view holds
+    // this raptor's camera where it stood (it has no look point), and where the bot's kill there
+    // falls behind a crown, that is the view's whole 10 s.
     [InlineData(0, ControlModes.ClassicStick)]
     [InlineData(2, ControlModes.ClassicStick)]
     [InlineData(4, ControlModes.ClassicStick)]

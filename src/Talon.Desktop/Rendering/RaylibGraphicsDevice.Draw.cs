@@ -169,18 +169,21 @@ public sealed unsafe partial class RaylibGraphicsDevice
         b.Version = material.Version;
         b.GlobalsVersion = globalsVersion;
         b.Source = _programs.Resolve(material.ShaderName, material.Shader) ?? _litShader;
-        b.Plain = _programs.Get(b.Source, false, material.Keywords, GlobalKeywords);
+        // Without a main texture the blank one would be sampled: one interpolated input less per
+        // triangle, which software GL pays for on the main thread.
+        b.Untextured = material.MainTexture is null;
+        b.Plain = _programs.Get(b.Source, false, material.Keywords, GlobalKeywords, b.Untextured);
         if (!b.Plain.IsValid && !ReferenceEquals(b.Source, _litShader))
         {
             b.Source = _litShader;
-            b.Plain = _programs.Get(_litShader, false, material.Keywords, GlobalKeywords);
+            b.Plain = _programs.Get(_litShader, false, material.Keywords, GlobalKeywords, b.Untextured);
         }
         b.Instanced = null;
         return b;
     }
 
     private ShaderProgram InstancedProgram(MaterialBinding b, Material material) =>
-        b.Instanced ??= _programs.Get(b.Source ?? _litShader, true, material.Keywords, GlobalKeywords);
+        b.Instanced ??= _programs.Get(b.Source ?? _litShader, true, material.Keywords, GlobalKeywords, b.Untextured);
 
     private IReadOnlyCollection<string> GlobalKeywords => (IReadOnlyCollection<string>?)_globals?.Keywords ?? Array.Empty<string>();
 

@@ -13,9 +13,9 @@ namespace Talon.Desktop.Rendering;
 /// <summary>
 /// The graphics device on the desktop window (OpenGL 3.3 through the window library). Meshes are
 /// mirrored into OpenGL space and uploaded once per version; materials find their GLSL program by
-/// shader name in the shader library; each camera clears, draws the sky, the terrain, the opaque
-/// queues (draws that share mesh and material become one instanced draw), blob shadows, the
-/// transparent queues back to front, then particles as camera-facing quads. Textures keep row 0 at the
+/// shader name in the shader library; each camera clears, draws the terrain, the opaque queues (draws
+/// that share mesh and material become one instanced draw), the sky in what they left uncovered, blob
+/// shadows, the transparent queues back to front, then particles as camera-facing quads. Textures keep row 0 at the
 /// bottom (v up), render textures alike. Create it after the window opens and dispose it before the
 /// window closes.
 /// </summary>

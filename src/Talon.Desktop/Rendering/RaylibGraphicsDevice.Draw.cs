@@ -18,6 +18,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
     private int[] _itemGroup = new int[256];
     private Matrix4x4[] _instanceMatrices = new Matrix4x4[256];
     private uint _currentProgram;
+    private int _flushedAt;
 
     /// <summary>
     /// Opaque queues: draws that share mesh, sub-mesh and material are gathered (in the order of their
@@ -96,12 +97,21 @@ public sealed unsafe partial class RaylibGraphicsDevice
         }
         if (program is null || !program.IsValid) return;
         UseProgram(program, material);
-        if (instanced)
-        {
-            DrawInstanced(gpu, subMesh, program, worlds);
-            return;
-        }
-        for (int i = 0; i < worlds.Length; i++) DrawSingle(gpu, subMesh, program, worlds[i]);
+        if (instanced) DrawInstanced(gpu, subMesh, program, worlds);
+        else for (int i = 0; i < worlds.Length; i++) DrawSingle(gpu, subMesh, program, worlds[i]);
+        HandOverWhenDue();
+    }
+
+    /// <summary>
+    /// Software GL rasterises only what has been handed over (a flush); handing the draws over every
+    /// <see cref="FlushTriangles"/> lets its rasteriser threads fill in the near part of the scene while
+    /// this thread sets up the rest, instead of waiting for the whole scene at the first read.
+    /// </summary>
+    private void HandOverWhenDue()
+    {
+        if (FlushTriangles <= 0 || Stats.Triangles - _flushedAt < FlushTriangles) return;
+        GlNative.Flush();
+        _flushedAt = Stats.Triangles;
     }
 
     private void DrawSingle(GpuMesh gpu, int subMesh, ShaderProgram program, in Matrix4x4 worldGl)

@@ -68,6 +68,9 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IDisp
     /// <summary>Draw instanced when at least this many visible objects share mesh and material (0 turns instancing off).</summary>
     public int InstancingThreshold { get; set; } = 2;
 
+    /// <summary>Scene triangles between two hand-overs to the driver within a pass (0 hands over only when a pass ends).</summary>
+    public int FlushTriangles { get; set; } = 10_000;
+
     /// <summary>The terrain to draw, looked up every camera pass; null draws none.</summary>
     public Func<TerrainView?>? TerrainSource { get; set; }
 
@@ -95,6 +98,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IDisp
         _frame++;
         _textures.Frame = _frame;
         Stats.Reset();
+        _flushedAt = 0;
         if (_frame % 120 == 0) Sweep();
     }
 

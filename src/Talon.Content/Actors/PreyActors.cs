@@ -137,7 +137,7 @@ public static class PreyActors
     {
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         Matrix4x4 toModel = InverseOf(model.LocalToWorld);
-        foreach (Talon.Platform.Rendering.MeshFilter filter in model.GameObject.GetComponentsInChildren<Talon.Platform.Rendering.MeshFilter>())
+        foreach (Talon.Platform.Rendering.MeshFilter filter in model.GameObject.GetComponentsInChildren<Talon.Platform.Rendering.MeshFilter>(includeInactive: true))
         {
             if (filter.Mesh is not { } mesh) continue;
             Matrix4x4 m = filter.Transform.LocalToWorld * toModel;

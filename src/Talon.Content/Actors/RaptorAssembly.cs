@@ -90,6 +90,7 @@ public static class RaptorAssembly
         reach.Radius = JawReach;
         reach.IsTrigger = true;
         snout.GameObject.AddComponent<EnemyDeath>();
+        AddBodyClearance(root);
         return root;
     }
 
@@ -99,6 +100,27 @@ public static class RaptorAssembly
         RegisterAssets();
         Template raptor = Assets.Load<Template>(TemplatePath) ?? new Template(TemplatePath, Build);
         return GameObject.Instantiate(raptor, start + new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
+    }
+
+    /// <summary>
+    /// Spheres on the body (the capsule's two ends) kept out of trunks, rocks and live prey; on the
+    /// neck, the skull and the snout kept out of those and of crowns and stones as well: a crown hung
+    /// as low as the head is foliage the raptor would bury its head in.
+    /// </summary>
+    private static void AddBodyClearance(GameObject root)
+    {
+        const int solid = (1 << CameraLayers.Obstacle) | (1 << CameraLayers.Prey);
+        const int headHigh = solid | (1 << CameraLayers.Canopy);
+        BodyClearance clearance = root.AddComponent<BodyClearance>();
+        Transform neck = root.Transform.Find(RaptorRig.Neck)!;
+        Transform head = root.Transform.Find(RaptorRig.Head)!;
+        float low = CapsuleCenter.Y - (CapsuleHeight * 0.5f - CapsuleRadius);
+        float high = CapsuleCenter.Y + (CapsuleHeight * 0.5f - CapsuleRadius);
+        clearance.AddProbe(root.Transform, new Vector3(0f, low, 0f), CapsuleRadius, solid);
+        clearance.AddProbe(root.Transform, new Vector3(0f, high, 0f), CapsuleRadius, solid);
+        clearance.AddProbe(neck, new Vector3(0f, 0.3f, 0.15f), 0.17f, headHigh);
+        clearance.AddProbe(head, new Vector3(0f, 0.06f, 0.08f), 0.22f, headHigh);
+        clearance.AddProbe(head, new Vector3(0f, 0f, 0.4f), 0.13f, headHigh);
     }
 
     private static GameObject Point(GameObject root, string name, Vector3 local)

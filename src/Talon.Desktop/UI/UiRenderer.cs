@@ -19,7 +19,7 @@ internal sealed class UiRenderer : IDisposable
 
     private readonly FontCache _fonts = new();
     private readonly Func<Texture, Texture2D> _texture;
-    private readonly Dictionary<(IReadOnlyList<TextRun>, float, float, float, TextAlignment, bool), TextLayout> _layouts = new();
+    private readonly Dictionary<TextLayoutKey, TextLayout> _layouts = new();
     private readonly Func<float, bool, Font> _fontFor;
     private UiRect? _scissor;
 
@@ -144,7 +144,7 @@ internal sealed class UiRenderer : IDisposable
     {
         if (c.Runs is null || c.Runs.Count == 0 || c.Alpha <= 0f) return;
         float size = MathF.Max(1f, c.FontSize);
-        var key = (c.Runs, size, c.Rect.Width, c.Rect.Height, c.Alignment, c.Wrap);
+        var key = TextLayoutKey.Of(c.Runs, size, c.Rect.Width, c.Rect.Height, c.Alignment, c.Wrap);
         if (!_layouts.TryGetValue(key, out TextLayout? layout))
         {
             if (_layouts.Count >= MaxCachedLayouts) _layouts.Clear();

@@ -65,6 +65,7 @@ public sealed class MouseOrbit : Behaviour
     public bool PlayAction;
 
     private Vector3 _actionOffset;
+    private readonly KillFraming _framing = new();
 
     static MouseOrbit() => GameStatics.Register(() => instance = null);
 
@@ -120,19 +121,29 @@ public sealed class MouseOrbit : Behaviour
     protected override void OnUpdate()
     {
         if (!PlayAction || !viewTarget.IsAlive()) return;
-        Transform.LookAt(viewTarget.Position);
         DinoController? dino = DinoController.instance.IsAlive() ? DinoController.instance : null;
         GameObject? start = dino?.StartPoint;
-        if (start.IsAlive())
+        if (!start.IsAlive())
         {
-            // The glide is taken as an offset from the dinosaur, so one that walks on while it eats
-            // does not leave the camera behind; the offset is not turned with it, so the camera
-            // swings round no faster than the glide, and a held stick still steers the dinosaur
-            // toward one heading instead of round in circles.
-            Vector3 body = dino!.Transform.Position;
-            _actionOffset = MathX.MoveTowards(_actionOffset, start!.Transform.Position - body, ActionGlideSpeed * Time.Delta);
-            Transform.Position = KeptInSight(body + _actionOffset);
+            Transform.LookAt(viewTarget.Position);
+            return;
         }
+        // The glide is taken as an offset from the dinosaur, so one that walks on while it eats
+        // does not leave the camera behind; the offset is not turned with it, so the camera
+        // swings round no faster than the glide, and a held stick still steers the dinosaur
+        // toward one heading instead of round in circles.
+        Vector3 body = dino!.Transform.Position;
+        _actionOffset = MathX.MoveTowards(_actionOffset, start!.Transform.Position - body, ActionGlideSpeed * Time.Delta);
+        FilmKill(dino, body + _actionOffset);
+    }
+
+    /// <summary>Stands the camera near wanted, far enough off to frame the dinosaur and its carcass, in sight of the head, looking at them.</summary>
+    private void FilmKill(DinoController dino, Vector3 wanted)
+    {
+        (Vector3 centre, float radius) = _framing.Subject(dino, sightPoint);
+        float fieldOfView = GetComponent<Camera>()?.FieldOfView ?? 60f;
+        Transform.Position = KeptInSight(KillFraming.Framed(wanted, centre, radius, fieldOfView));
+        Transform.LookAt(centre);
     }
 
     /// <summary>
@@ -229,7 +240,7 @@ public sealed class MouseOrbit : Behaviour
         if (look.IsAlive())
         {
             _actionOffset = look.Transform.Position - DinoController.instance!.Transform.Position;
-            Transform.Position = KeptInSight(look.Transform.Position);
+            FilmKill(DinoController.instance, look.Transform.Position);
         }
         Schedule(nameof(PlayActionEnd), ActionSeconds);
     }

@@ -48,6 +48,10 @@ public static class Physics
         TriggerTreatment triggers = TriggerTreatment.Hit) =>
         World.OverlapSphere(center, radius, results, layerMask, triggers);
 
+    /// <inheritdoc cref="PhysicsWorld.ComputePenetration"/>
+    public static bool ComputePenetration(Vector3 center, float radius, Collider collider, out Vector3 direction, out float distance) =>
+        World.ComputePenetration(center, radius, collider, out direction, out distance);
+
     /// <inheritdoc cref="PhysicsWorld.IgnoreLayerCollision"/>
     public static void IgnoreLayerCollision(int a, int b, bool ignore = true) => World.IgnoreLayerCollision(a, b, ignore);
 

@@ -106,11 +106,14 @@ public class MouseOrbitTests
         AnimalAI second = scene.Spawn(GameTags.stag, HitStatus.KillIt, new Vector3(-50f, 0f, 50f));
 
         first.Dead();
+        Vector3 opened = orbit.Transform.Position;
         Assert.False(OnScreenControls.Instance!.Canvas!.Enabled);
         Assert.True(menus.CameraPanel!.ActiveSelf);
         scene.World.Advance(4f);
+        float glided = Vector3.Distance(opened, orbit.Transform.Position);
         second.Dead();
-        Assert.Equal(scene.Dino.LookPoint!.Transform.Position, orbit.Transform.Position);
+        Assert.True(glided > 1f, $"the first view glided {glided:0.00} m");
+        Assert.True(Vector3.Distance(opened, orbit.Transform.Position) < 0.25f, "the second view starts again where the first did");
 
         scene.World.Advance(6.1f);
         Assert.False(orbit.PlayAction, "the first kill's end closes the view");

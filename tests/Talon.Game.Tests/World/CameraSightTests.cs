@@ -13,7 +13,8 @@ namespace Talon.Game.Tests.World;
 
 /// <summary>
 /// With the bot playing, the camera keeps the raptor's head in sight through hills, trunks, crowns
-/// and rocks. A frame where the head itself is inside one is counted apart: no camera clears it.
+/// and rocks, and the head keeps out of them. A frame where the head itself is inside one is
+/// counted apart in the message, as no place of the camera clears it, but it counts as cut.
 /// </summary>
 public class CameraSightTests
 {
@@ -42,12 +43,12 @@ public class CameraSightTests
             Vector3 towardHead = Vector3.Normalize(line);
             if (!Physics.Raycast(from, towardHead, line.Length(), CameraLayers.CollisionMask, TriggerTreatment.Ignore)) continue;
             // Traced back from the head, a line to a head buried in a rock, trunk or crown meets
-            // nothing: no place of the camera could clear it. Those frames are counted apart.
+            // nothing: no place of the camera could clear it. The message tells those frames apart.
             if (Physics.Raycast(head, -towardHead, line.Length(), CameraLayers.CollisionMask, TriggerTreatment.Ignore)) cut++;
             else buried++;
         }
         Assert.True(killView > 0, "the bot made a kill, so a kill view is in the count");
-        Assert.True(cut <= frames / 50, $"the line was cut in {cut} of {frames} frames ({100f * cut / frames:0.0} %; the head was buried in {buried} more)");
-        Assert.True(cut + buried <= frames / 25, $"the head was buried in an obstacle in {buried} frames, and the line cut in {cut}");
+        Assert.True(cut + buried <= frames / 50,
+            $"the line was cut in {cut + buried} of {frames} frames ({100f * (cut + buried) / frames:0.0} %): {cut} by something between, {buried} with the head inside an obstacle");
     }
 }

@@ -108,4 +108,37 @@ public class QueryTests
         Assert.Equal(1f, bounds.Max.Y, 3);
         Assert.Equal(0f, bounds.Min.Y, 3);
     }
+    [Theory]
+    [InlineData("box", 0.2f, 0f, 0f, -1f, 0f, 0f, 0.2f)]
+    [InlineData("sphere", 0f, 0f, 0.2f, 0f, 0f, -1f, 0.2f)]
+    [InlineData("capsule", 0f, 1.7f, -0.3f, 0f, 0f, 1f, 0.3f)]
+    [InlineData("box", -0.1f, 0f, 0f, 0f, 0f, 0f, 0f)]
+    public void A_sphere_is_told_the_way_and_distance_out_of_a_collider_it_overlaps(string kind, float x, float y, float z, float dx, float dy, float dz, float depth)
+    {
+        using var world = new TestWorld();
+        Collider target = kind switch
+        {
+            "box" => Box("box", new Vector3(1f, 0f, 0f), Vector3.One),
+            "sphere" => Sphere("sphere", new Vector3(0f, 0f, 1f), 0.5f),
+            _ => Capsule(new Vector3(0f, 0f, -1f)),
+        };
+
+        bool overlaps = Physics.ComputePenetration(new Vector3(x, y, z), 0.5f, target, out Vector3 way, out float distance);
+
+        Assert.Equal(depth > 0f, overlaps);
+        Assert.Equal(depth, distance, 3);
+        if (overlaps) Assert.True(Vector3.Dot(way, new Vector3(dx, dy, dz)) > 0.999f, $"{kind}: the way out {way}");
+    }
+
+    /// <summary>A trunk: a capsule 4 high, radius 0.5, standing on the ground at its foot.</summary>
+    private static CapsuleCollider Capsule(Vector3 foot)
+    {
+        var trunk = new GameObject("capsule");
+        trunk.Transform.Position = foot;
+        var capsule = trunk.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.5f;
+        capsule.Height = 4f;
+        capsule.Center = new Vector3(0f, 2f, 0f);
+        return capsule;
+    }
 }

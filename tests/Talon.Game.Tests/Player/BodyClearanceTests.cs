@@ -1,0 +1,115 @@
+using System.Numerics;
+using Talon.Content.Actors;
+using Talon.Game.level;
+using Talon.Game.player;
+using Talon.Game.wildlife;
+using Talon.Platform.Core;
+using Talon.Platform.Physics;
+
+namespace Talon.Game.Tests.Player;
+
+/// <summary>The raptor's body, neck and head keep out of trunks, low crowns and live animals, and it still gets past them.</summary>
+public class BodyClearanceTests
+{
+    /// <summary>How far a body sphere or the head may be found inside something: a frame's push at most.</summary>
+    private const float Slack = 0.12f;
+
+    [Theory]
+    [InlineData("trunk")]      // the head would pass into it a metre before the capsule meets it
+    [InlineData("low crown")]  // a crown hung at head height, which only the head meets
+    [InlineData("hippo")]      // a live animal, kinematic, which the push used to pass through
+    public void A_raptor_run_into_an_obstacle_keeps_out_of_it_and_goes_round(string kind)
+    {
+        using var level = new RaptorLevel();
+        Transform raptor = level.Dino.Transform;
+        Vector3 ahead = Flat(Talon.Platform.Rendering.Camera.Main!.Transform.Forward);
+        Vector3 side = new(ahead.Z, 0f, -ahead.X);
+        Vector3 at = Ground(raptor.Position + ahead * 6f + side * 0.4f);
+        Collider obstacle = Place(level, kind, at, ahead);
+        Vector3 start = raptor.Position;
+        float deepest = 0f;
+
+        level.Stick(0f, 1f);
+        for (int frame = 0; frame < 3f / RaptorLevel.Step; frame++)
+        {
+            level.Frames(1);
+            deepest = MathF.Max(deepest, Depth(level, obstacle, headOnly: kind == "low crown"));
+        }
+
+        Assert.True(deepest <= Slack, $"{kind}: the raptor was {deepest:0.00} m inside it");
+        float past = Vector3.Dot(raptor.Position - start, ahead);
+        Assert.True(past > 8f, $"{kind}: the raptor got only {past:0.0} m on, round the obstacle at 6 m");
+    }
+
+    [Fact]
+    public void A_fleeing_animal_runs_into_a_standing_raptor_and_shoves_it_along_instead_of_through_it()
+    {
+        using var level = new RaptorLevel();
+        Transform raptor = level.Dino.Transform;
+        Vector3 side = raptor.Right with { Y = 0f };
+        Vector3 from = Ground(raptor.Position - side * 6f), to = Ground(raptor.Position + side * 12f);
+        AnimalAI hippo = PreyActors.Spawn(new PreySetup(GameTags.Hippo, HitStatus.KillIt, from, Yaw(side), new[] { from }, new[] { to, from }));
+        level.Frames(2);
+        hippo.States = DeerStates.Active;
+        Collider body = hippo.GetComponent<Collider>()!;
+        Vector3 start = raptor.Position;
+        float deepest = 0f;
+
+        for (int frame = 0; frame < 3f / RaptorLevel.Step; frame++)
+        {
+            level.Frames(1);
+            deepest = MathF.Max(deepest, Depth(level, body));
+        }
+
+        Assert.True(Vector3.Dot(hippo.Transform.Position - start, side) > 2f, "the hippo ran on past where the raptor stood");
+        Assert.True(deepest <= Slack, $"the hippo was {deepest:0.00} m inside the raptor");
+        Assert.True(Vector3.Dot(raptor.Position - start, side) > 1f, "the raptor was shoved along");
+    }
+
+    private static Collider Place(RaptorLevel level, string kind, Vector3 at, Vector3 ahead)
+    {
+        if (kind == "hippo")
+        {
+            AnimalAI hippo = PreyActors.Spawn(new PreySetup(GameTags.Hippo, HitStatus.KillIt, at, Yaw(new Vector3(ahead.Z, 0f, -ahead.X)), new[] { at }, new[] { at }));
+            level.Frames(1);
+            return hippo.GetComponent<Collider>()!;
+        }
+        var o = new GameObject(kind) { Layer = kind == "trunk" ? CameraLayers.Obstacle : CameraLayers.Canopy };
+        o.Transform.Position = at;
+        if (kind == "trunk")
+        {
+            CapsuleCollider trunk = o.AddComponent<CapsuleCollider>();
+            trunk.Radius = 0.3f;
+            trunk.Height = 4f;
+            trunk.Center = new Vector3(0f, 2f, 0f);
+            return trunk;
+        }
+        SphereCollider crown = o.AddComponent<SphereCollider>();
+        crown.Radius = 1.1f;
+        crown.Center = new Vector3(0f, 2.8f, 0f);
+        return crown;
+    }
+
+    /// <summary>How deep the raptor's capsule ends or its head stand inside a collider.</summary>
+    private static float Depth(RaptorLevel level, Collider other, bool headOnly = false)
+    {
+        Transform raptor = level.Dino.Transform;
+        float deepest = 0f;
+        foreach ((Vector3 centre, float radius) in new[]
+        {
+            (raptor.TransformPoint(new Vector3(0f, 0.58f, 0f)), RaptorAssembly.CapsuleRadius),
+            (raptor.TransformPoint(new Vector3(0f, 1.48f, 0f)), RaptorAssembly.CapsuleRadius),
+            (raptor.Find(RaptorRig.Head)!.Position, 0.1f),
+        }.Skip(headOnly ? 2 : 0))
+        {
+            if (Physics.ComputePenetration(centre, radius, other, out _, out float depth)) deepest = MathF.Max(deepest, depth);
+        }
+        return deepest;
+    }
+
+    private static Vector3 Ground(Vector3 p) => p with { Y = Terrain.Active!.SampleHeight(p) };
+
+    private static Vector3 Flat(Vector3 v) => Vector3.Normalize(v with { Y = 0f });
+
+    private static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
+}

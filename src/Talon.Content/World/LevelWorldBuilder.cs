@@ -95,7 +95,8 @@ public static class LevelWorldBuilder
     {
         var holder = Child(root, "Scenery");
         HeightGrid g = terrain.Heights;
-        int areas = Math.Max(1, (int)MathF.Ceiling(g.Size.X / AreaSize));
+        // The allowance keeps a side that is a whole number of areas from rounding up to one more.
+        int areas = Math.Max(1, (int)MathF.Ceiling(g.Size.X / AreaSize - 0.001f));
         var builders = new MeshBuilder[areas * areas];
         var coarse = new MeshBuilder[areas * areas];
         var random = new Random(seed * 13 + 1);

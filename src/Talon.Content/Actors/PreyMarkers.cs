@@ -35,7 +35,18 @@ public static class PreyMarkers
     {
         GameObject? found = GameObject.Find(CanvasName);
         if (found.IsAlive()) return found.Transform;
-        return UiBuilder.CreateCanvas(CanvasName, sortOrder: 4).Transform;
+        return CreateCanvas().Transform;
+    }
+
+    /// <summary>
+    /// A canvas for the markers. It is transparent to the pointer: no marker takes it, and a level holds
+    /// two markers an animal, which the UI's hit pass would otherwise look through every frame.
+    /// </summary>
+    public static Canvas CreateCanvas()
+    {
+        Canvas canvas = UiBuilder.CreateCanvas(CanvasName, sortOrder: 4);
+        canvas.GameObject.AddComponent<CanvasGroup>().BlocksPointerHits = false;
+        return canvas;
     }
 
     private static GameObject Marker(string name, Texture2D texture, Color color, float size)

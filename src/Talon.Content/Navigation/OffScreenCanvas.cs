@@ -10,7 +10,7 @@ public static class OffScreenCanvas
 {
     public static OffScreenCanvasInstance Build()
     {
-        Canvas canvas = UiBuilder.CreateCanvas(PreyMarkers.CanvasName, sortOrder: 4);
+        Canvas canvas = PreyMarkers.CreateCanvas();
         return canvas.GameObject.AddComponent<OffScreenCanvasInstance>();
     }
 }

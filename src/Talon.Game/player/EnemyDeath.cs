@@ -6,6 +6,7 @@ using Talon.Platform.Core;
 using Talon.Platform.Physics;
 using Talon.Platform.Prefs;
 using Talon.Platform.Scheduling;
+using Talon.Platform.Timing;
 
 namespace Talon.Game.player;
 
@@ -31,7 +32,7 @@ public sealed class EnemyDeath : Behaviour
         AnimalAI? animal = other.GetComponent<AnimalAI>();
         if (animal is null) return; // a scene error: an "enemy" collider must carry its animal
 
-        if (animal.Health > 0) StartRoutine(runEnemy(other));
+        if (animal.Health > 0) FleeSoon(other);
 
         if (Prefs.GetInt(GameKeys.Bitting) != 1) return;
         // NOTE: only a living animal is hurt, killed and bled: an animal whose collider is still seen
@@ -47,8 +48,37 @@ public sealed class EnemyDeath : Behaviour
     public IEnumerator runEnemy(Collider other)
     {
         yield return Wait.Seconds(FleeDelay);
+        Flee(other);
+    }
+
+    private static void Flee(Collider other)
+    {
         AnimalAI? animal = other.IsAlive() ? other.GetComponent<AnimalAI>() : null;
         if (animal is not null && animal.Health > 0) animal.States = DeerStates.Active;
+    }
+
+    // Every physics step of contact sends the animal off a moment later, as runEnemy does; one routine
+    // of this trigger's own keeps those moments, since a routine per step allocates all through a bite.
+    private readonly List<(Collider Other, long Frame, double At)> _flights = new();
+    private Routine? _flightRoutine;
+
+    private void FleeSoon(Collider other)
+    {
+        // A routine wakes on a later frame, once its wait of game time is over.
+        _flights.Add((other, Time.FrameCount + 1, Time.NowPrecise + FleeDelay));
+        if (_flightRoutine is null || _flightRoutine.IsDone) _flightRoutine = StartRoutine(SendOffFlights());
+    }
+
+    private IEnumerator SendOffFlights()
+    {
+        while (true)
+        {
+            yield return null;
+            int due = 0;
+            while (due < _flights.Count && Time.FrameCount >= _flights[due].Frame && Time.NowPrecise + GameClock.Epsilon >= _flights[due].At) due++;
+            for (int i = 0; i < due; i++) Flee(_flights[i].Other);
+            _flights.RemoveRange(0, due);
+        }
     }
 
     private void Splash()

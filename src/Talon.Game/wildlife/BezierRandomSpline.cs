@@ -16,7 +16,8 @@ public class BezierRandomSpline : Behaviour
     public const int SegmentsPerCurve = 50;
 
     public List<Vector3> points = new();
-    public List<Vector3> GizmoPoints = new();
+    /// <summary>Room for the longest chain from the start, so a flight never grows it.</summary>
+    public List<Vector3> GizmoPoints = new(maxGizmoPoints + 6);
 
     /// <summary>The debug chain is trimmed once it holds more than three points beyond this.</summary>
     public const int maxGizmoPoints = 20;
@@ -84,9 +85,10 @@ public class BezierRandomSpline : Behaviour
             yield return null;
             if (t >= 1f)
             {
+                // The next curve goes on in this same routine from its start: a new routine per curve
+                // would allocate every couple of seconds per bird for the same flight.
                 AddCurve();
-                StartRoutine(IE_MoveMe());
-                yield break;
+                t = 0f;
             }
         }
     }

@@ -98,6 +98,12 @@ public sealed class ClipPlayer : AnimatedBehaviour
 
     protected override void OnStart()
     {
+        // Every clip is bound to the tree now, so the first run or death later allocates nothing mid-play.
+        if (_states.Count > 0)
+        {
+            _pose ??= new Pose(Transform);
+            foreach (ClipState s in _states) s.Binding ??= _pose.Bind(s.Clip);
+        }
         if (PlayAutomatically && Clip is not null && !IsPlayingAny) Play(Clip.Name);
     }
 

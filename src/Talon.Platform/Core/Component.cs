@@ -7,12 +7,14 @@ namespace Talon.Platform.Core;
 public abstract class Component
 {
     private GameObject? _gameObject;
+    private Transform? _transform;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached to an object.");
 
     internal GameObject? GameObjectOrNull => _gameObject;
 
-    public Transform Transform => GameObject.Transform;
+    // Kept from the attach: an object's transform never changes, and the hot loops read it for every part.
+    public Transform Transform => _transform ?? GameObject.Transform;
 
     public string Name => GameObject.Name;
 
@@ -43,9 +45,17 @@ public abstract class Component
 
     private bool _destroyed;
 
-    internal void Attach(GameObject owner) => _gameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        _gameObject = owner;
+        _transform = owner.Transform;
+    }
 
-    internal void MarkDestroyed() => _destroyed = true;
+    internal void MarkDestroyed()
+    {
+        _destroyed = true;
+        _gameObject?.Runtime.RenderInputsChanged();
+    }
 
     /// <summary>Engine hook: the component became live (object active, creation moment due).</summary>
     internal virtual void EngineCreate() { }

@@ -29,8 +29,19 @@ public sealed class GameObject
 
     public string Tag { get; set; } = "Untagged";
 
+    private int _layer;
+
     /// <summary>Layer index 0 … 31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            Runtime.RenderInputsChanged();
+        }
+    }
 
     public Transform Transform { get; }
 
@@ -149,7 +160,11 @@ public sealed class GameObject
 
     internal void OnHierarchyActivationChanged() => Runtime.RefreshActivation(this);
 
-    internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+    internal void RemoveComponentEntry(Component component)
+    {
+        _components.Remove(component);
+        Runtime.RenderInputsChanged();
+    }
 
     private void AttachComponent(Component component)
     {
@@ -158,6 +173,7 @@ public sealed class GameObject
         if (component.GameObjectOrNull is not null) throw new ArgumentException("The component already belongs to an object.", nameof(component));
         component.Attach(this);
         _components.Add(component);
+        Runtime.RenderInputsChanged();
         Runtime.OnComponentAdded(component);
     }
 

@@ -170,6 +170,14 @@ public sealed partial class Runtime
         obj.Transform.Root.GameObject.SurvivesLoads = true;
     }
 
+    /// <summary>
+    /// Bumped whenever what a draw is made of may have changed (an object's layer, a filter's mesh, a
+    /// component added or removed), so renderers can keep those between frames and look again only then.
+    /// </summary>
+    internal int RenderInputsVersion { get; private set; }
+
+    internal void RenderInputsChanged() => RenderInputsVersion++;
+
     internal long RegisterObject(GameObject go)
     {
         _objects.Add(go);

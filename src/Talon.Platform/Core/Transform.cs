@@ -233,13 +233,21 @@ public sealed class Transform
         Version++;
         if (_dirty) return;
         _dirty = true;
-        foreach (Transform child in _children) child.MarkDirty();
+        List<Transform> children = _children;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     private void Refresh()
     {
         if (!_dirty && (_parent is null || !_parent._dirty)) return;
-        Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        // Scale, then rotate, then move, written out: the same matrix as the three products, without two
+        // general matrix products for every part of every animal that moved.
+        Matrix4x4 local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        Vector3 s = _localScale;
+        local.M11 *= s.X; local.M12 *= s.X; local.M13 *= s.X;
+        local.M21 *= s.Y; local.M22 *= s.Y; local.M23 *= s.Y;
+        local.M31 *= s.Z; local.M32 *= s.Z; local.M33 *= s.Z;
+        local.M41 = _localPosition.X; local.M42 = _localPosition.Y; local.M43 = _localPosition.Z;
         if (_parent is null)
         {
             _localToWorld = local;

@@ -18,6 +18,26 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
+    private int _inputsVersion = -1;
+    private int _drawnLayer;
+    private Mesh? _drawnMesh;
+
+    /// <summary>
+    /// The object's layer and the filter's mesh as of version (the runtime's count of such changes):
+    /// kept between frames, since reading them for every part of every animal costs two more objects' memory.
+    /// </summary>
+    internal Mesh? DrawInputs(int version, out int layer)
+    {
+        if (_inputsVersion != version)
+        {
+            _drawnLayer = GameObject.Layer;
+            _drawnMesh = Mesh;
+            _inputsVersion = version;
+        }
+        layer = _drawnLayer;
+        return _drawnMesh;
+    }
+
     /// <summary>Drawn instead of the filter's mesh when the camera is farther than <see cref="CoarseDistance"/> from the renderer's box.</summary>
     public Mesh? CoarseMesh { get; set; }
 

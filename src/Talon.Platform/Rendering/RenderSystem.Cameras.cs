@@ -47,7 +47,8 @@ public sealed partial class RenderSystem
         var frustum = new Frustum(camera.ViewProjectionMatrix);
         Vector3 eye = camera.Transform.Position;
         int mask = camera.CullingMask;
-        for (int i = 0; i < _loose.Count; i++) AddIfVisible(_loose[i], in frustum, eye, mask);
+        int version = camera.GameObject.Runtime.RenderInputsVersion;
+        for (int i = 0; i < _loose.Count; i++) AddIfVisible(_loose[i], in frustum, eye, mask, version);
         for (int g = 0; g < _groups.Count; g++)
         {
             CullGroup group = _groups[g];
@@ -56,7 +57,7 @@ public sealed partial class RenderSystem
             if (!frustum.Intersects(group.LocalBounds.Transform(group.Transform.LocalToWorld))) continue;
             group.SeenPass = Pass;
             List<Renderer> members = group.Members;
-            for (int i = 0; i < members.Count; i++) AddIfVisible(members[i], in frustum, eye, mask);
+            for (int i = 0; i < members.Count; i++) AddIfVisible(members[i], in frustum, eye, mask, version);
         }
         _view.Sort();
 
@@ -80,11 +81,11 @@ public sealed partial class RenderSystem
         }
     }
 
-    private void AddIfVisible(Renderer renderer, in Frustum frustum, Vector3 eye, int mask)
+    private void AddIfVisible(Renderer renderer, in Frustum frustum, Vector3 eye, int mask, int version)
     {
         if (renderer is not MeshRenderer r) return;
-        if ((mask & (1 << r.GameObject.Layer)) == 0) return;
-        Mesh? mesh = r.Mesh;
+        Mesh? mesh = r.DrawInputs(version, out int layer);
+        if ((mask & (1 << layer)) == 0) return;
         if (mesh is null || mesh.IsDestroyed || mesh.VertexCount == 0) return;
         Matrix4x4 world = r.Transform.LocalToWorld;
         Bounds box = mesh.Bounds.Transform(world);

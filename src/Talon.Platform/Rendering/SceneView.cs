@@ -12,6 +12,8 @@ public sealed class SceneView
     private RenderItem[] _items = new RenderItem[256];
     private RenderItem[] _sorted = new RenderItem[256];
     private ulong[] _keys = new ulong[256];
+    private ulong[] _spare = new ulong[256];
+    private readonly int[] _counts = new int[256];
     private int _itemCount;
     private readonly List<Light> _lights = new();
     private readonly List<ParticleSystem> _particles = new();
@@ -76,6 +78,7 @@ public sealed class SceneView
             Array.Resize(ref _items, _items.Length * 2);
             Array.Resize(ref _sorted, _items.Length);
             Array.Resize(ref _keys, _items.Length);
+            Array.Resize(ref _spare, _items.Length);
         }
         _items[_itemCount++] = item;
     }
@@ -111,9 +114,53 @@ public sealed class SceneView
         }
         ulong[] keys = _keys;
         for (int i = 0; i < n; i++) keys[i] = RenderSortKey.Of(_items[i].Queue, _items[i].Distance, i);
-        Array.Sort(keys, 0, n);
+        RadixSort(n);
+        keys = _keys;
         for (int i = 0; i < n; i++) _sorted[i] = _items[RenderSortKey.Index(keys[i])];
         SettleTies(n);
+    }
+
+    /// <summary>
+    /// Sorts the first n keys a byte at a time from the lowest (each key is unique, as it holds its index),
+    /// skipping bytes every key shares: a few linear passes instead of a comparison sort's n log n branches.
+    /// </summary>
+    private void RadixSort(int n)
+    {
+        if (n < 64)
+        {
+            Array.Sort(_keys, 0, n);
+            return;
+        }
+        ulong[] from = _keys, to = _spare;
+        int[] counts = _counts;
+        ulong all = 0, any = ~0ul;
+        for (int i = 0; i < n; i++)
+        {
+            all |= from[i];
+            any &= from[i];
+        }
+        ulong varying = all ^ any;
+        for (int shift = 0; shift < 64; shift += 8)
+        {
+            if (((varying >> shift) & 0xFF) == 0) continue;
+            Array.Clear(counts);
+            for (int i = 0; i < n; i++) counts[(int)((from[i] >> shift) & 0xFF)]++;
+            int sum = 0;
+            for (int d = 0; d < 256; d++)
+            {
+                int c = counts[d];
+                counts[d] = sum;
+                sum += c;
+            }
+            for (int i = 0; i < n; i++)
+            {
+                ulong k = from[i];
+                to[counts[(int)((k >> shift) & 0xFF)]++] = k;
+            }
+            (from, to) = (to, from);
+        }
+        _keys = from;
+        _spare = to;
     }
 
     /// <summary>Runs of draws with the same queue and distance (rare but possible) go by creation order and sub-mesh.</summary>

@@ -86,8 +86,7 @@ public sealed partial class UiSystem : IRuntimeSystem
     void IRuntimeSystem.Render(Runtime runtime)
     {
         _runtime = runtime;
-        Layout();
-        BuildDrawList();
+        LayOutAndBuildDrawList();
         InputSystem input = InputFor();
         Gui.BeginPass(DrawList, input);
         try
@@ -136,6 +135,31 @@ public sealed partial class UiSystem : IRuntimeSystem
         }
     }
 
+    /// <summary>
+    /// <see cref="Layout"/> and <see cref="BuildDrawList"/> in one pass over each canvas: an element is
+    /// laid out just before it is drawn (its place depends only on the elements above it), so a level's
+    /// hundreds of markers are visited once a frame, not twice.
+    /// </summary>
+    private void LayOutAndBuildDrawList()
+    {
+        Vector2 screen = InputFor().ScreenSize;
+        _laidOutFor = screen;
+        DrawList.Clear();
+        SortIfNeeded();
+        foreach (Canvas canvas in _sorted)
+        {
+            if (canvas.IsDestroyed || !canvas.IsRoot) continue;
+            canvas.FitToScreen(screen);
+            if (!canvas.IsActiveAndEnabled)
+            {
+                RelayoutChildren(canvas.Transform);
+                continue;
+            }
+            var context = new UiDrawContext { ScreenHeight = screen.Y, Alpha = 1f, StateTint = Color.White, SortOrder = canvas.SortOrder };
+            Walk(canvas.Transform, context, true, true, UiRect.Empty, false, draw: true, canvas, layOut: true);
+        }
+    }
+
     private void CollectHits()
     {
         _hitsStale = false;
@@ -153,10 +177,16 @@ public sealed partial class UiSystem : IRuntimeSystem
     /// One pass over a canvas subtree. Clip rectangles travel in screen space (origin bottom left) and
     /// are turned into window space for the draw commands.
     /// </summary>
-    private void Walk(Transform node, UiDrawContext context, bool interactable, bool blocks, UiRect clip, bool clipped, bool draw, Canvas canvas)
+    private void Walk(Transform node, UiDrawContext context, bool interactable, bool blocks, UiRect clip, bool clipped, bool draw, Canvas canvas, bool layOut = false)
     {
         GameObject go = node.GameObject;
-        if (go.IsDestroyed || !go.ActiveSelf) return;
+        if (go.IsDestroyed) return;
+        if (!go.ActiveSelf)
+        {
+            // Hidden elements are laid out all the same, so they stand in place when shown.
+            if (layOut) RelayoutChildren(node);
+            return;
+        }
 
         // One look over the object's components finds what the walk needs (each the first of its kind).
         IReadOnlyList<Component> components = go.Components;
@@ -176,7 +206,11 @@ public sealed partial class UiSystem : IRuntimeSystem
                 case RectTransform r: rect ??= r; break;
             }
         }
-        if (!ReferenceEquals(go, canvas.GameObject) && inner is not null && !inner.IsActiveAndEnabled) return;
+        if (!ReferenceEquals(go, canvas.GameObject) && inner is not null && !inner.IsActiveAndEnabled)
+        {
+            if (layOut) RelayoutChildren(node);
+            return;
+        }
 
         if (group is not null && group.IsActiveAndEnabled)
         {
@@ -184,6 +218,8 @@ public sealed partial class UiSystem : IRuntimeSystem
             interactable &= group.Interactable;
             blocks &= group.BlocksPointerHits;
         }
+        // Nothing below a subtree transparent to the pointer can be hit: the hit pass need not go in.
+        if (!draw && !blocks) return;
 
         bool masking = mask is not null && mask.IsActiveAndEnabled && rect is not null;
 
@@ -215,7 +251,16 @@ public sealed partial class UiSystem : IRuntimeSystem
             clipped = true;
         }
 
-        for (int i = 0; i < node.ChildCount; i++) Walk(node.GetChild(i), context, interactable, blocks, clip, clipped, draw, canvas);
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            Transform child = node.GetChild(i);
+            if (layOut)
+            {
+                if (child.GameObject.IsDestroyed) continue;
+                child.GameObject.GetComponent<RectTransform>()?.Relayout();
+            }
+            Walk(child, context, interactable, blocks, clip, clipped, draw, canvas, layOut);
+        }
     }
 
     private static UiRect ToWindow(UiRect screenRect, float screenHeight) =>

@@ -108,6 +108,59 @@ public class RenderingTests
         Assert.Equal(new[] { "sky", "near", "tie first", "tie second", "far", "glass far", "glass near" }, seen.Select(i => i.Renderer.Name));
     }
 
+    [Fact]
+    public void A_crowd_of_draws_keeps_the_same_order_rule()
+    {
+        using var world = new TestWorld();
+        Material[] materials = { new("lit"), new("lit") { RenderQueue = RenderQueue.Transparent }, new("lit") { RenderQueue = RenderQueue.Background } };
+        Mesh quad = Quad();
+        var random = new Random(3);
+        var made = new List<(string Name, int Queue, float Distance, int Made)>();
+        for (int i = 0; i < 600; i++)
+        {
+            Material m = materials[random.Next(3)];
+            // Whole distances, so many draws tie and go by creation.
+            var at = new Vector3(0, 0, random.Next(5, 40));
+            Renderable($"r{i}", quad, m, at);
+            made.Add(($"r{i}", m.RenderQueue, at.Z, i));
+        }
+        Camera cam = MainCamera(Vector3.Zero);
+
+        var seen = new List<RenderItem>();
+        RenderSystem.Of(world.Runtime).CollectVisible(cam, seen);
+
+        IEnumerable<string> expected = made
+            .OrderBy(d => d.Queue)
+            .ThenBy(d => d.Queue >= RenderQueue.Transparent ? -d.Distance : d.Distance)
+            .ThenBy(d => d.Made)
+            .Select(d => d.Name);
+        Assert.Equal(expected, seen.Select(i => i.Renderer.Name));
+    }
+
+    [Fact]
+    public void A_new_layer_mesh_or_missing_filter_shows_in_the_next_frame()
+    {
+        using var world = new TestWorld();
+        Mesh quad = Quad(), other = Quad();
+        MeshRenderer moved = Renderable("moved to another layer", quad, new Material("lit"), new Vector3(0, 0, 10));
+        MeshRenderer swapped = Renderable("given another mesh", quad, new Material("lit"), new Vector3(1, 0, 10));
+        MeshRenderer bare = Renderable("losing its filter", quad, new Material("lit"), new Vector3(2, 0, 10));
+        Camera cam = MainCamera(Vector3.Zero);
+        cam.CullingMask = ~(1 << 3);
+        var seen = new List<RenderItem>();
+        RenderSystem.Of(world.Runtime).CollectVisible(cam, seen);
+        Assert.Equal(3, seen.Count);
+
+        moved.GameObject.Layer = 3;
+        swapped.GetComponent<MeshFilter>()!.Mesh = other;
+        world.Runtime.RemoveComponentNow(bare.GetComponent<MeshFilter>()!);
+        seen.Clear();
+        RenderSystem.Of(world.Runtime).CollectVisible(cam, seen);
+
+        Assert.Same(other, Assert.Single(seen).Mesh);
+        Assert.Same(swapped, seen[0].Renderer);
+    }
+
     [Theory]
     [InlineData(20f, false)]
     [InlineData(80f, true)]

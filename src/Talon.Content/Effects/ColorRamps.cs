@@ -35,7 +35,9 @@ public static class ColorRamps
 
     private static Texture2D Make(ColourGrade grade)
     {
-        var ramp = new Texture2D($"Ramp {grade}", Width, 1) { Wrap = TextureWrap.Clamp, Filter = TextureFilter.Bilinear };
+        // An 8-bit level looks itself up right on an entry's centre, so there is nothing between
+        // entries to blend: unfiltered is the same grade at a quarter of the texel reads.
+        var ramp = new Texture2D($"Ramp {grade}", Width, 1) { Wrap = TextureWrap.Clamp, Filter = TextureFilter.Point };
         for (int i = 0; i < Width; i++)
         {
             (float r, float g, float b) = Curve(grade, i / (float)(Width - 1));

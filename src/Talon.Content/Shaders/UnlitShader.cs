@@ -8,9 +8,9 @@ public static class UnlitShader
     public const string Fragment = SceneFragmentInputs.Header + """
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord) * _Color * fragColor;
-            float d = length(fragWorld - _CameraPosition) * _FogDensity;
-            finalColor = vec4(mix(_FogColor, c.rgb, exp(-d * d)), c.a);
+            vec4 c = mainTexel() * _Color * fragColor;
+            vec3 fromEye = fragWorld - _CameraPosition;
+            finalColor = vec4(mix(_FogColor, c.rgb, exp(-dot(fromEye, fromEye) * (_FogDensity * _FogDensity))), c.a);
         }
         """;
 }

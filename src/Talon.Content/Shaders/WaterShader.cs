@@ -8,7 +8,7 @@ public static class WaterShader
     public const string Fragment = SceneFragmentInputs.Header + """
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord) * _Color * fragColor;
+            vec4 c = mainTexel() * _Color * fragColor;
             vec3 toEye = normalize(_CameraPosition - fragWorld);
             vec3 h = normalize(toEye - _SunDirection);
             float glint = pow(max(h.y, 0.0), 120.0);

@@ -11,13 +11,19 @@ namespace Talon.Content.World;
 /// <summary>
 /// Builds a whole level world under one root object "World": the terrain (a physics
 /// <see cref="Terrain"/> with its collider, drawn as vertex-coloured chunks), ponds, scenery
-/// merged into one or two meshes per 100 m area, the sun and the look's sky and fog (set as the
-/// scene's environment). A 300 m level comes to a few dozen draws.
+/// merged into one mesh per area of about 33 m (with a coarse copy for afar), the sun and the look's
+/// sky and fog (set as the scene's environment). A 300 m level comes to about a hundred draws.
 /// </summary>
 public static class LevelWorldBuilder
 {
-    /// <summary>Side of a scenery area whose pieces share one mesh.</summary>
-    public const float AreaSize = 100f;
+    /// <summary>
+    /// Side of a scenery area whose pieces share one mesh. Small enough that areas behind the camera
+    /// are culled and that an area drawn coarse is far from the camera all over.
+    /// </summary>
+    public const float AreaSize = 300f / 9f;
+
+    /// <summary>Beyond this distance from the camera to an area's centre, its scenery is drawn coarse.</summary>
+    public const float CoarseSceneryDistance = 90f;
 
     /// <summary>Beyond this distance from the camera to a chunk's centre, the chunk is drawn coarse.</summary>
     public const float CoarseTerrainDistance = 90f;
@@ -89,22 +95,33 @@ public static class LevelWorldBuilder
     {
         var holder = Child(root, "Scenery");
         HeightGrid g = terrain.Heights;
-        int areas = Math.Max(1, (int)MathF.Ceiling(g.Size.X / AreaSize));
+        // The allowance keeps a side that is a whole number of areas from rounding up to one more.
+        int areas = Math.Max(1, (int)MathF.Ceiling(g.Size.X / AreaSize - 0.001f));
         var builders = new MeshBuilder[areas * areas];
+        var coarse = new MeshBuilder[areas * areas];
         var random = new Random(seed * 13 + 1);
         foreach (SceneryItem item in scenery)
         {
             int ax = Math.Clamp((int)((item.Position.X - g.Origin.X) / AreaSize), 0, areas - 1);
             int az = Math.Clamp((int)((item.Position.Z - g.Origin.Z) / AreaSize), 0, areas - 1);
-            MeshBuilder b = builders[az * areas + ax] ??= new MeshBuilder();
-            SceneryKit.Add(b, item, random);
+            int k = az * areas + ax;
+            int pieceSeed = random.Next();
+            SceneryKit.Add(builders[k] ??= new MeshBuilder(), item, pieceSeed);
+            SceneryKit.Add(coarse[k] ??= new MeshBuilder(), item, pieceSeed, coarse: true);
         }
         for (int k = 0; k < builders.Length; k++)
         {
             if (builders[k] is not { } b) continue;
-            foreach (Mesh mesh in b.ToMeshes($"Scenery {k % areas},{k / areas}"))
+            string name = $"Scenery {k % areas},{k / areas}";
+            IReadOnlyList<Mesh> meshes = b.ToMeshes(name);
+            IReadOnlyList<Mesh> far = coarse[k].ToMeshes(name + " coarse");
+            foreach (Mesh mesh in meshes)
             {
-                Drawn(holder, mesh.Name, mesh, SharedMaterials.Lit);
+                MeshRenderer drawn = Drawn(holder, mesh.Name, mesh, SharedMaterials.Lit).GetComponent<MeshRenderer>()!;
+                // Software GL spends most of a frame on vertices: far scenery draws about a third of them.
+                if (meshes.Count != 1 || far.Count != 1) continue;
+                drawn.CoarseMesh = far[0];
+                drawn.CoarseDistance = CoarseSceneryDistance;
             }
         }
     }

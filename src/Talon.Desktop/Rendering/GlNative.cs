@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Talon.Desktop.Rendering;
 
-/// <summary>The two OpenGL calls the window library does not wrap: a depth-only clear and a finish for timing.</summary>
+/// <summary>The OpenGL calls the window library does not wrap: a depth-only clear, a flush, and a finish for timing.</summary>
 internal static partial class GlNative
 {
     private const uint DepthBufferBit = 0x00000100;
@@ -17,4 +17,10 @@ internal static partial class GlNative
 
     [LibraryImport("libGL.so.1")]
     private static partial void glFinish();
+
+    /// <summary>Hands what was drawn so far to the driver without waiting for it.</summary>
+    public static void Flush() => glFlush();
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glFlush();
 }

@@ -10,5 +10,6 @@ internal sealed class MaterialBinding
     public Shader? Source;
     public ShaderProgram? Plain;
     public ShaderProgram? Instanced;
+    public bool Untextured;
     public long LastUsedFrame;
 }

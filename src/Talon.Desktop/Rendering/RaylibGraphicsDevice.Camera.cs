@@ -41,7 +41,6 @@ public sealed unsafe partial class RaylibGraphicsDevice
         _sunColor = view.SunColor;
 
         Clear(camera, view.Environment);
-        if (camera.ClearMode == CameraClear.Sky) DrawSky(view.Environment);
 
         Begin3D(projection);
         var frustum = new Frustum(view.Camera.ViewProjectionMatrix);
@@ -51,6 +50,8 @@ public sealed unsafe partial class RaylibGraphicsDevice
         while (firstTransparent < items.Length && items[firstTransparent].Queue < RenderQueue.Transparent) firstTransparent++;
         Rlgl.DisableColorBlend();
         DrawGrouped(items[..firstTransparent]);
+        // The sky last of the opaque things: the depth test leaves it only the pixels nothing covers.
+        if (camera.ClearMode == CameraClear.Sky) DrawSky(view.Environment);
         Rlgl.EnableColorBlend();
         DrawBlobShadows(view);
         Rlgl.DisableDepthMask();
@@ -107,7 +108,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
         ShaderProgram sky = _programs.Get(_skyShader, false, Array.Empty<string>(), Array.Empty<string>());
         if (!sky.IsValid) return;
         Matrix4x4.Invert(_viewProjGl, out Matrix4x4 inverse);
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.EnableShader(sky.Handle.Id);
         SetMatrix(sky, "_InvViewProj", inverse);
@@ -123,7 +124,6 @@ public sealed unsafe partial class RaylibGraphicsDevice
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     /// <summary>Sets the matrices the library's own quads (particles, blobs) go through.</summary>

@@ -18,6 +18,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
     private int[] _itemGroup = new int[256];
     private Matrix4x4[] _instanceMatrices = new Matrix4x4[256];
     private uint _currentProgram;
+    private int _flushedAt;
 
     /// <summary>
     /// Opaque queues: draws that share mesh, sub-mesh and material are gathered (in the order of their
@@ -96,12 +97,21 @@ public sealed unsafe partial class RaylibGraphicsDevice
         }
         if (program is null || !program.IsValid) return;
         UseProgram(program, material);
-        if (instanced)
-        {
-            DrawInstanced(gpu, subMesh, program, worlds);
-            return;
-        }
-        for (int i = 0; i < worlds.Length; i++) DrawSingle(gpu, subMesh, program, worlds[i]);
+        if (instanced) DrawInstanced(gpu, subMesh, program, worlds);
+        else for (int i = 0; i < worlds.Length; i++) DrawSingle(gpu, subMesh, program, worlds[i]);
+        HandOverWhenDue();
+    }
+
+    /// <summary>
+    /// Software GL rasterises only what has been handed over (a flush); handing the draws over every
+    /// <see cref="FlushTriangles"/> lets its rasteriser threads fill in the near part of the scene while
+    /// this thread sets up the rest, instead of waiting for the whole scene at the first read.
+    /// </summary>
+    private void HandOverWhenDue()
+    {
+        if (FlushTriangles <= 0 || Stats.Triangles - _flushedAt < FlushTriangles) return;
+        GlNative.Flush();
+        _flushedAt = Stats.Triangles;
     }
 
     private void DrawSingle(GpuMesh gpu, int subMesh, ShaderProgram program, in Matrix4x4 worldGl)
@@ -169,18 +179,21 @@ public sealed unsafe partial class RaylibGraphicsDevice
         b.Version = material.Version;
         b.GlobalsVersion = globalsVersion;
         b.Source = _programs.Resolve(material.ShaderName, material.Shader) ?? _litShader;
-        b.Plain = _programs.Get(b.Source, false, material.Keywords, GlobalKeywords);
+        // Without a main texture the blank one would be sampled: one interpolated input less per
+        // triangle, which software GL pays for on the main thread.
+        b.Untextured = material.MainTexture is null;
+        b.Plain = _programs.Get(b.Source, false, material.Keywords, GlobalKeywords, b.Untextured);
         if (!b.Plain.IsValid && !ReferenceEquals(b.Source, _litShader))
         {
             b.Source = _litShader;
-            b.Plain = _programs.Get(_litShader, false, material.Keywords, GlobalKeywords);
+            b.Plain = _programs.Get(_litShader, false, material.Keywords, GlobalKeywords, b.Untextured);
         }
         b.Instanced = null;
         return b;
     }
 
     private ShaderProgram InstancedProgram(MaterialBinding b, Material material) =>
-        b.Instanced ??= _programs.Get(b.Source ?? _litShader, true, material.Keywords, GlobalKeywords);
+        b.Instanced ??= _programs.Get(b.Source ?? _litShader, true, material.Keywords, GlobalKeywords, b.Untextured);
 
     private IReadOnlyCollection<string> GlobalKeywords => (IReadOnlyCollection<string>?)_globals?.Keywords ?? Array.Empty<string>();
 

@@ -13,7 +13,9 @@ public sealed unsafe partial class RaylibGraphicsDevice
     /// A full-screen pass: source over the whole destination through the material's program (alpha
     /// blended over what the destination holds, so an effect can weigh new against old), or a plain
     /// copy without a material. Source and destination share the bottom-up layout, so the image is
-    /// drawn with a negative source height to stay upright.
+    /// drawn with a negative source height to stay upright. A source the size of the destination is
+    /// read texel for texel, so it is sampled without filtering for that pass: the same picture, and
+    /// software GL reads one texel a pixel instead of four.
     /// </summary>
     public void Blit(Texture source, RenderTexture? destination, Material? material)
     {
@@ -25,6 +27,8 @@ public sealed unsafe partial class RaylibGraphicsDevice
         var to = new Rectangle(0f, 0f, width, height);
         ShaderProgram? program = material is null ? null : BlitProgram(material);
         Rlgl.DisableDepthTest();
+        bool oneToOne = src.Width == width && src.Height == height && source.Filter != Talon.Platform.Rendering.TextureFilter.Point;
+        if (oneToOne) Raylib.SetTextureFilter(src, Raylib_cs.TextureFilter.Point);
         if (program is null)
         {
             Rlgl.DisableColorBlend();
@@ -39,6 +43,8 @@ public sealed unsafe partial class RaylibGraphicsDevice
             Raylib.DrawTexturePro(src, from, to, Vector2.Zero, 0f, Raylib_cs.Color.White);
             Raylib.EndShaderMode();
         }
+        // Both branches have drawn their batch by now, so the source can have its own filter back.
+        if (oneToOne) Raylib.SetTextureFilter(src, Raylib_cs.TextureFilter.Bilinear);
         EndTarget();
     }
 

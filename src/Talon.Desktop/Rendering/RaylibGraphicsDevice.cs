@@ -13,9 +13,9 @@ namespace Talon.Desktop.Rendering;
 /// <summary>
 /// The graphics device on the desktop window (OpenGL 3.3 through the window library). Meshes are
 /// mirrored into OpenGL space and uploaded once per version; materials find their GLSL program by
-/// shader name in the shader library; each camera clears, draws the sky, the terrain, the opaque
-/// queues (draws that share mesh and material become one instanced draw), blob shadows, the
-/// transparent queues back to front, then particles as camera-facing quads. Textures keep row 0 at the
+/// shader name in the shader library; each camera clears, draws the terrain, the opaque queues (draws
+/// that share mesh and material become one instanced draw), the sky in what they left uncovered, blob
+/// shadows, the transparent queues back to front, then particles as camera-facing quads. Textures keep row 0 at the
 /// bottom (v up), render textures alike. Create it after the window opens and dispose it before the
 /// window closes.
 /// </summary>
@@ -68,6 +68,9 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IDisp
     /// <summary>Draw instanced when at least this many visible objects share mesh and material (0 turns instancing off).</summary>
     public int InstancingThreshold { get; set; } = 2;
 
+    /// <summary>Scene triangles between two hand-overs to the driver within a pass (0 hands over only when a pass ends).</summary>
+    public int FlushTriangles { get; set; } = 10_000;
+
     /// <summary>The terrain to draw, looked up every camera pass; null draws none.</summary>
     public Func<TerrainView?>? TerrainSource { get; set; }
 
@@ -95,6 +98,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IDisp
         _frame++;
         _textures.Frame = _frame;
         Stats.Reset();
+        _flushedAt = 0;
         if (_frame % 120 == 0) Sweep();
     }
 

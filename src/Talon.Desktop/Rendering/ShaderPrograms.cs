@@ -9,12 +9,16 @@ namespace Talon.Desktop.Rendering;
 /// <summary>
 /// Compiles shaders from their GLSL sources on first use and keeps every variant: one per set of
 /// enabled keywords that the sources test (<c>#ifdef NAME</c>, <c>defined(NAME)</c>), and for scene
-/// shaders an instanced twin compiled with INSTANCED. A shader that does not compile is reported once
-/// and stays unsupported.
+/// shaders an instanced twin compiled with INSTANCED. A shader that tests UNTEXTURED gets it for
+/// materials without a main texture, so it need not sample the blank one. A shader that does not
+/// compile is reported once and stays unsupported.
 /// </summary>
 internal sealed partial class ShaderPrograms
 {
     public const string InstancedDefine = "INSTANCED";
+
+    /// <summary>Set by the device, not by materials: the material has no main texture.</summary>
+    public const string UntexturedDefine = "UNTEXTURED";
 
     private readonly Func<string, Shader?> _library;
     private readonly Dictionary<string, ShaderProgram> _variants = new(StringComparer.Ordinal);
@@ -38,13 +42,13 @@ internal sealed partial class ShaderPrograms
     }
 
     /// <summary>The variant of shader for the keywords that are on (the material's and the global ones).</summary>
-    public ShaderProgram Get(Shader shader, bool instanced, IReadOnlyCollection<string> materialKeywords, IReadOnlyCollection<string> globalKeywords)
+    public ShaderProgram Get(Shader shader, bool instanced, IReadOnlyCollection<string> materialKeywords, IReadOnlyCollection<string> globalKeywords, bool untextured = false)
     {
         string[] declared = DeclaredKeywords(shader);
         _enabled.Clear();
         foreach (string k in declared)
         {
-            if (Contains(materialKeywords, k) || Contains(globalKeywords, k)) _enabled.Add(k);
+            if (k == UntexturedDefine ? untextured : Contains(materialKeywords, k) || Contains(globalKeywords, k)) _enabled.Add(k);
         }
         if (instanced) _enabled.Add(InstancedDefine);
         _key.Clear().Append(shader.Name);

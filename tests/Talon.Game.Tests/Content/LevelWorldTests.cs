@@ -1,3 +1,4 @@
+using System.Numerics;
 using Talon.Content.World;
 using Talon.Platform.Core;
 using Talon.Platform.Rendering;
@@ -24,6 +25,31 @@ public class LevelWorldTests
         Assert.True(env.FogEnabled);
         Assert.NotNull(world.Root.Transform.Find("Sun")!.GameObject.GetComponent<Light>());
         Assert.Equal(look == WorldLook.Dusk, world.Root.Transform.Find("Fireflies") is not null);
+    }
+
+    [Fact]
+    public void Far_scenery_draws_the_same_pieces_in_the_same_places_with_about_a_third_of_the_triangles()
+    {
+        _ = new Runtime();
+        LevelWorld world = LevelWorldBuilder.Build(3, WorldLook.Day);
+
+        var areas = world.Root.Transform.Find("Scenery")!.GameObject.GetComponentsInChildren<MeshRenderer>();
+        Assert.InRange(areas.Count, 40, 81);
+        int fullTriangles = 0, coarseTriangles = 0;
+        foreach (MeshRenderer area in areas)
+        {
+            Mesh full = area.GetComponent<MeshFilter>()!.Mesh!;
+            Mesh coarse = area.CoarseMesh ?? throw new Xunit.Sdk.XunitException($"{full.Name} has no coarse copy.");
+            Assert.Equal(LevelWorldBuilder.CoarseSceneryDistance, area.CoarseDistance);
+            // Bushes are as plain near as far, so an area of bushes alone saves nothing.
+            Assert.InRange(coarse.TriangleCount, 1, full.TriangleCount);
+            fullTriangles += full.TriangleCount;
+            coarseTriangles += coarse.TriangleCount;
+            // Same pieces: the boxes agree to within the coarse parts' slightly rounder outline.
+            Assert.True(Vector3.Distance(full.Bounds.Min, coarse.Bounds.Min) < 1f && Vector3.Distance(full.Bounds.Max, coarse.Bounds.Max) < 1f,
+                $"{full.Name}: {full.Bounds.Min} … {full.Bounds.Max} against {coarse.Bounds.Min} … {coarse.Bounds.Max}");
+        }
+        Assert.InRange(coarseTriangles, fullTriangles / 5, fullTriangles * 2 / 5);
     }
 
     [Fact]

@@ -44,9 +44,10 @@ public sealed class Solid
 
     /// <summary>
     /// A capped frustum along +y from y = 0 to y = 1: bottom radius 1 and the given top radius (0 makes a
-    /// cone). Scale it to size.
+    /// cone). Scale it to size. Without the bottom cap it is open below, for parts whose underside
+    /// nobody sees.
     /// </summary>
-    public static Solid Cylinder(int segments, float topRadius = 1f)
+    public static Solid Cylinder(int segments, float topRadius = 1f, bool bottomCap = true)
     {
         if (segments < 3) throw new ArgumentOutOfRangeException(nameof(segments), "A cylinder needs three sides at least.");
         var v = new List<Vector3>();
@@ -89,7 +90,7 @@ public sealed class Solid
                 AddQuad(t, i, segments + i, segments + j, j);
                 Tri(t, topCentre, segments + j, segments + i);
             }
-            Tri(t, bottomCentre, i, j);
+            if (bottomCap) Tri(t, bottomCentre, i, j);
         }
         var cylinder = new Solid(v, t);
         cylinder.FixWindingOutward(new Vector3(0f, cone ? 0.25f : 0.5f, 0f));

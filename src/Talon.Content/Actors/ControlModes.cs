@@ -51,7 +51,8 @@ public static partial class ControlModes
         if (orbit is not null)
         {
             orbit.viewTarget = dino.Transform;
-            orbit.sightPoint = dino.Transform.Find(RaptorRig.Head);
+            // The classic stick's model hangs under its carrier.
+            orbit.sightPoint = dino.Transform.Find(RaptorRig.Head) ?? dino.Transform.Find(ClassicBody + "/" + RaptorRig.Head);
         }
         return dino;
     }

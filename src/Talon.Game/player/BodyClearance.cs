@@ -1,6 +1,7 @@
 using System.Numerics;
 using Talon.Platform.Core;
 using Talon.Platform.Physics;
+using Talon.Platform.Timing;
 
 namespace Talon.Game.player;
 
@@ -11,8 +12,9 @@ namespace Talon.Game.player;
 /// trunks, rocks and low crowns. After each frame's moves, spheres on the body's joints are tested
 /// against their layers; where one overlaps, the whole dinosaur steps back along the ground by the
 /// overlap, so walking into a tree slides round it, turning beside one steps away, and an animal
-/// that walks into the dinosaur shoves it aside. A killed animal's body is switched off at its
-/// death, so the jaws' reach is never kept from it.
+/// that walks into the dinosaur shoves it aside: met square on, the dinosaur steps off its path to
+/// the side it is already on rather than being driven ahead of it. A killed animal's body is
+/// switched off at its death, so the jaws' reach is never kept from it.
 /// </summary>
 public sealed class BodyClearance : Behaviour
 {
@@ -25,8 +27,26 @@ public sealed class BodyClearance : Behaviour
     /// </summary>
     public const float LeastFlatShare = 0.35f;
 
+    /// <summary>
+    /// Met by something moving along the way out (an animal running into the dinosaur square on),
+    /// the dinosaur steps aside this many times as far as the animal came on in the frame, so it is
+    /// off the animal's path after being shoved a fraction of the animal's width.
+    /// </summary>
+    public float AsideShare = 2f;
+
+    /// <summary>How near a mover counts as touching: the physics keeps a shoved body all but clear of it.</summary>
+    public const float Skin = 0.05f;
+
+    /// <summary>The least speed, metres a second, at which what is met counts as moving.</summary>
+    public const float LeastSpeed = 0.5f;
+
+    /// <summary>How nearly the way out must lie along the mover's path (cosine) for the dinosaur to step aside: from 45° on the overlap's own way out already leads off it.</summary>
+    public const float SquareOn = 0.7f;
+
     private readonly List<Probe> _probes = new();
     private readonly List<Collider> _found = new();
+    // Where each thing met stood in the last frame and in this one, to tell what is moving.
+    private Dictionary<Collider, Vector3> _seen = new(), _seenNow = new();
 
     private readonly record struct Probe(Transform Joint, Vector3 Local, float Radius, int Mask);
 
@@ -44,22 +64,30 @@ public sealed class BodyClearance : Behaviour
             if (!probe.Joint.IsAlive()) continue;
             step += StepOut(probe.Joint.TransformPoint(probe.Local) + step, probe.Radius, probe.Mask);
         }
+        (_seen, _seenNow) = (_seenNow, _seen);
+        _seenNow.Clear();
         float length = step.Length();
         if (length > MaxStep) step *= MaxStep / length;
         LastStep = step;
         if (length > 0f) Transform.Position += step;
     }
 
-    /// <summary>The step along the ground that takes a sphere out of everything solid it overlaps.</summary>
+    /// <summary>
+    /// The step along the ground that takes a sphere out of everything solid it overlaps, and off
+    /// the path of anything running into it square on (met within <see cref="Skin"/>: the physics
+    /// pushes the body along ahead of a kinematic animal, so the overlap left to measure is slight).
+    /// </summary>
     private Vector3 StepOut(Vector3 centre, float radius, int mask)
     {
         _found.Clear();
-        Physics.OverlapSphere(centre, radius, _found, mask, TriggerTreatment.Ignore);
+        Physics.OverlapSphere(centre, radius + Skin, _found, mask, TriggerTreatment.Ignore);
         Vector3 step = Vector3.Zero;
         foreach (Collider other in _found)
         {
             if (!Blocks(other)) continue;
-            if (!Physics.ComputePenetration(centre + step, radius, other, out Vector3 way, out float depth)) continue;
+            Vector3 moved = Moved(other);
+            if (!Physics.ComputePenetration(centre + step, radius + Skin, other, out Vector3 way, out float reach)) continue;
+            float depth = reach - Skin;
             var flat = new Vector3(way.X, 0f, way.Z);
             float share = flat.Length();
             if (share < 1e-4f)
@@ -73,9 +101,33 @@ public sealed class BodyClearance : Behaviour
                 share = 0f;
             }
             else flat /= share;
-            step += flat * (depth / MathF.Max(share, LeastFlatShare));
+            Vector3 back = depth > 0f ? flat * (depth / MathF.Max(share, LeastFlatShare)) : Vector3.Zero;
+            // Only given way to ahead, the dinosaur would be driven before the animal as far as it runs.
+            float pressed = Vector3.Dot(flat, moved);
+            if (pressed > SquareOn * moved.Length()) back += Aside(other, moved) * (pressed * AsideShare);
+            step += back;
         }
         return step;
+    }
+
+    /// <summary>How far along the ground something met moved since the last frame (zero when standing or first met), noting where it stands now.</summary>
+    private Vector3 Moved(Collider other)
+    {
+        Vector3 now = other.Transform.Position;
+        bool known = _seen.TryGetValue(other, out Vector3 before);
+        _seenNow[other] = now;
+        Vector3 moved = (now - before) with { Y = 0f };
+        return known && moved.Length() > LeastSpeed * Time.Delta ? moved : Vector3.Zero;
+    }
+
+    /// <summary>Off a mover's path, to the side of it the dinosaur stands on (met dead centre, the side it faces).</summary>
+    private Vector3 Aside(Collider other, Vector3 moved)
+    {
+        Vector3 heading = Vector3.Normalize(moved);
+        var across = new Vector3(heading.Z, 0f, -heading.X);
+        float lean = Vector3.Dot(Transform.Position - other.Transform.Position, across);
+        if (MathF.Abs(lean) < 0.05f) lean = Vector3.Dot(Transform.Forward, across);
+        return lean < 0f ? -across : across;
     }
 
     /// <summary>Anything but the dinosaur's own parts. A killed animal's body is switched off at its death, so it is not met.</summary>

@@ -8,7 +8,7 @@ using Talon.Platform.Physics;
 
 namespace Talon.Game.Tests.Player;
 
-/// <summary>The raptor's body, neck and head keep out of trunks, low crowns and live animals, and it still gets past them.</summary>
+/// <summary>The raptor's body, neck and head keep out of trunks, low crowns and live animals, and it still gets past them; a big animal running into it passes beside it.</summary>
 public class BodyClearanceTests
 {
     /// <summary>How far a body sphere or the head may be found inside something: a frame's push at most.</summary>
@@ -41,17 +41,22 @@ public class BodyClearanceTests
         Assert.True(past > 8f, $"{kind}: the raptor got only {past:0.0} m on, round the obstacle at 6 m");
     }
 
-    [Fact]
-    public void A_fleeing_animal_runs_into_a_standing_raptor_and_shoves_it_along_instead_of_through_it()
+    [Theory]
+    [InlineData(GameTags.Hippo, 0f)]    // square on: steps off to the side it faces
+    [InlineData(GameTags.Buffalo, 0f)]
+    [InlineData(GameTags.Hippo, -0.5f)] // a little to one side of the path: steps off to that side
+    public void A_fleeing_animal_run_into_a_standing_raptor_passes_beside_it_not_through_it_nor_driving_it_ahead(string species, float across)
     {
         using var level = new RaptorLevel();
         Transform raptor = level.Dino.Transform;
         Vector3 side = raptor.Right with { Y = 0f };
-        Vector3 from = Ground(raptor.Position - side * 6f), to = Ground(raptor.Position + side * 12f);
-        AnimalAI hippo = PreyActors.Spawn(new PreySetup(GameTags.Hippo, HitStatus.KillIt, from, Yaw(side), new[] { from }, new[] { to, from }));
+        Vector3 facing = Flat(raptor.Forward);
+        Vector3 line = raptor.Position - facing * across;
+        Vector3 from = Ground(line - side * 6f), to = Ground(line + side * 12f);
+        AnimalAI animal = PreyActors.Spawn(new PreySetup(species, HitStatus.KillIt, from, Yaw(side), new[] { from }, new[] { to, from }));
         level.Frames(2);
-        hippo.States = DeerStates.Active;
-        Collider body = hippo.GetComponent<Collider>()!;
+        animal.States = DeerStates.Active;
+        Collider body = animal.GetComponent<Collider>()!;
         Vector3 start = raptor.Position;
         float deepest = 0f;
 
@@ -61,9 +66,12 @@ public class BodyClearanceTests
             deepest = MathF.Max(deepest, Depth(level, body));
         }
 
-        Assert.True(Vector3.Dot(hippo.Transform.Position - start, side) > 2f, "the hippo ran on past where the raptor stood");
-        Assert.True(deepest <= Slack, $"the hippo was {deepest:0.00} m inside the raptor");
-        Assert.True(Vector3.Dot(raptor.Position - start, side) > 1f, "the raptor was shoved along");
+        Assert.True(Vector3.Dot(animal.Transform.Position - start, side) > 2f, $"{species}: it ran on past where the raptor stood");
+        Assert.True(deepest <= Slack, $"{species}: it was {deepest:0.00} m inside the raptor");
+        float shoved = Vector3.Dot(raptor.Position - start, side);
+        Assert.True(shoved <= 2f, $"{species}: the raptor was driven {shoved:0.0} m along its path");
+        float off = Vector3.Dot(raptor.Position - line, across < 0f ? -facing : facing);
+        Assert.True(off > 1f, $"{species}: the raptor stands {off:0.00} m off its path, to the side it was on");
     }
 
     private static Collider Place(RaptorLevel level, string kind, Vector3 at, Vector3 ahead)

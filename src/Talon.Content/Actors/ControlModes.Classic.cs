@@ -29,7 +29,7 @@ public static partial class ControlModes
     /// <summary>
     /// The raptor for the joystick to drive: a carrier that rides at the joystick's height over the
     /// terrain, with the model hung below it so the feet touch the ground, a clip player with the four
-    /// clips, a kinematic body the zones can see, and the jaw trigger at the snout.
+    /// clips, a kinematic body the zones can see, the jaw trigger at the snout and the body's clearance.
     /// </summary>
     private static GameObject PlaceClassic(Vector3 start)
     {
@@ -60,6 +60,9 @@ public static partial class ControlModes
         reach.Radius = RaptorAssembly.JawReach;
         reach.IsTrigger = true;
         snout.GameObject.AddComponent<EnemyDeath>();
+        // The joystick moves the carrier straight ahead whatever is there: the same spheres as the
+        // standard raptor's keep its body and head out of trunks, low crowns and live prey.
+        RaptorAssembly.AddBodyClearance(carrier, model.Transform, new Vector3(0f, -SimpleJoystick.RideHeight, 0f));
         carrier.SetActive(true);
         return carrier;
     }

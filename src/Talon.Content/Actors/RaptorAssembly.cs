@@ -90,7 +90,7 @@ public static class RaptorAssembly
         reach.Radius = JawReach;
         reach.IsTrigger = true;
         snout.GameObject.AddComponent<EnemyDeath>();
-        AddBodyClearance(root);
+        AddBodyClearance(root, root.Transform, Vector3.Zero);
         return root;
     }
 
@@ -105,19 +105,21 @@ public static class RaptorAssembly
     /// <summary>
     /// Spheres on the body (the capsule's two ends) kept out of trunks, rocks and live prey; on the
     /// neck, the skull and the snout kept out of those and of crowns and stones as well: a crown hung
-    /// as low as the head is foliage the raptor would bury its head in.
+    /// as low as the head is foliage the raptor would bury its head in. The model may hang under the
+    /// root (the classic stick's carrier): its joints are found under model, and lift is where the
+    /// capsule's middle sits above the model's toes in the root's space.
     /// </summary>
-    private static void AddBodyClearance(GameObject root)
+    internal static void AddBodyClearance(GameObject root, Transform model, Vector3 lift)
     {
         const int solid = (1 << CameraLayers.Obstacle) | (1 << CameraLayers.Prey);
         const int headHigh = solid | (1 << CameraLayers.Canopy);
         BodyClearance clearance = root.AddComponent<BodyClearance>();
-        Transform neck = root.Transform.Find(RaptorRig.Neck)!;
-        Transform head = root.Transform.Find(RaptorRig.Head)!;
+        Transform neck = model.Find(RaptorRig.Neck)!;
+        Transform head = model.Find(RaptorRig.Head)!;
         float low = CapsuleCenter.Y - (CapsuleHeight * 0.5f - CapsuleRadius);
         float high = CapsuleCenter.Y + (CapsuleHeight * 0.5f - CapsuleRadius);
-        clearance.AddProbe(root.Transform, new Vector3(0f, low, 0f), CapsuleRadius, solid);
-        clearance.AddProbe(root.Transform, new Vector3(0f, high, 0f), CapsuleRadius, solid);
+        clearance.AddProbe(root.Transform, lift + new Vector3(0f, low, 0f), CapsuleRadius, solid);
+        clearance.AddProbe(root.Transform, lift + new Vector3(0f, high, 0f), CapsuleRadius, solid);
         clearance.AddProbe(neck, new Vector3(0f, 0.3f, 0.15f), 0.17f, headHigh);
         clearance.AddProbe(head, new Vector3(0f, 0.06f, 0.08f), 0.22f, headHigh);
         clearance.AddProbe(head, new Vector3(0f, 0f, 0.4f), 0.13f, headHigh);

@@ -74,6 +74,10 @@ public sealed class PlayerBot : Behaviour
     private float _nextCheck;
     private float _detourUntil;
     private float _detourSide = 1f;
+    private bool _stuckAtLastCheck;
+
+    /// <summary>How long, and how far off its aim, the finger steers a stuck classic-stick raptor.</summary>
+    private const float FingerDetourSeconds = 2.5f, FingerDetourDegrees = 110f;
     private float _nextScan;
     private float _nextBite;
     private readonly BotFinger _finger = new();
@@ -152,6 +156,7 @@ public sealed class PlayerBot : Behaviour
         if (toQuarry > 1e-3f) wanted /= toQuarry;
         bool backingOff = BackOff(at, dino.Forward, wanted, Gap(at, Quarry));
         if (backingOff) wanted = -wanted;
+        if (_finger.Stick is not null) wanted = UnstuckToward(at, wanted);
         bool blueInReach = false;
         foreach (AnimalAI animal in _animals)
         {
@@ -253,6 +258,7 @@ public sealed class PlayerBot : Behaviour
             return;
         }
         wanted /= distance;
+        if (_finger.Stick is not null) wanted = UnstuckToward(at, wanted);
         foreach (AnimalAI animal in _animals)
         {
             if (!Alive(animal) || animal.hitStatus == HitStatus.KillIt) continue;
@@ -321,6 +327,31 @@ public sealed class PlayerBot : Behaviour
             _nextCheck = now + stuckSeconds;
         }
         return stick;
+    }
+
+    /// <summary>
+    /// The finger's way out of a pocket of rocks: the classic stick cannot back up, so a raptor held in
+    /// one place aims well off to one side for a while, and keeps to that side while it stays stuck,
+    /// until it has come round and out.
+    /// </summary>
+    private Vector3 UnstuckToward(Vector3 at, Vector3 wanted)
+    {
+        float now = Time.Now;
+        if (now >= _detourUntil && now >= _nextCheck)
+        {
+            bool stuck = _nextCheck > 0f && Vector3.Distance(Flat(at), Flat(_lastCheckAt)) < 1f;
+            if (stuck)
+            {
+                _detourUntil = now + FingerDetourSeconds;
+                if (!_stuckAtLastCheck) _detourSide = -_detourSide;
+            }
+            _stuckAtLastCheck = stuck;
+            _lastCheckAt = at;
+            _nextCheck = now + stuckSeconds;
+        }
+        if (now >= _detourUntil || wanted.LengthSquared() < 1e-6f) return wanted;
+        float angle = _detourSide * FingerDetourDegrees * MathF.PI / 180f;
+        return Vector3.Transform(wanted, Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle));
     }
 
     private AnimalAI? Nearest(Vector3 at)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talon.Content.Actors;
+using Talon.Game.bot;
 using Talon.Game.level;
 using Talon.Game.player;
 using Talon.Game.wildlife;
@@ -15,14 +16,18 @@ public class BodyClearanceTests
     private const float Slack = 0.12f;
 
     [Theory]
-    [InlineData("trunk")]      // the head would pass into it a metre before the capsule meets it
-    [InlineData("low crown")]  // a crown hung at head height, which only the head meets
-    [InlineData("hippo")]      // a live animal, kinematic, which the push used to pass through
-    public void A_raptor_run_into_an_obstacle_keeps_out_of_it_and_goes_round(string kind)
+    [InlineData("trunk", ControlModes.Standard)]      // the head would pass into it a metre before the capsule meets it
+    [InlineData("low crown", ControlModes.Standard)]  // a crown hung at head height, which only the head meets
+    [InlineData("hippo", ControlModes.Standard)]      // a live animal, kinematic, which the push used to pass through
+    [InlineData("trunk", ControlModes.ClassicStick)]  // the classic stick's raptor: a kinematic carrier pushed straight ahead
+    [InlineData("low crown", ControlModes.ClassicStick)]
+    public void A_raptor_run_into_an_obstacle_keeps_out_of_it_and_goes_round(string kind, int mode)
     {
-        using var level = new RaptorLevel();
-        Transform raptor = level.Dino.Transform;
-        Vector3 ahead = Flat(Talon.Platform.Rendering.Camera.Main!.Transform.Forward);
+        using var level = new RaptorLevel(mode);
+        Transform raptor = PlayerBot.FindDinosaur(level.World.Runtime, out SimpleJoystick? stick)!;
+        Assert.Equal(mode == ControlModes.ClassicStick, stick is not null);
+        // The standard raptor steers by the camera, the classic stick by the raptor's own heading.
+        Vector3 ahead = Flat(stick is null ? Talon.Platform.Rendering.Camera.Main!.Transform.Forward : raptor.Forward);
         Vector3 side = new(ahead.Z, 0f, -ahead.X);
         Vector3 at = Ground(raptor.Position + ahead * 6f + side * 0.4f);
         Collider obstacle = Place(level, kind, at, ahead);
@@ -30,10 +35,12 @@ public class BodyClearanceTests
         float deepest = 0f;
 
         level.Stick(0f, 1f);
+        stick?.Press(Vector2.Zero);
         for (int frame = 0; frame < 3f / RaptorLevel.Step; frame++)
         {
+            stick?.Drag(new Vector2(0f, stick.MovementRange));
             level.Frames(1);
-            deepest = MathF.Max(deepest, Depth(level, obstacle, headOnly: kind == "low crown"));
+            deepest = MathF.Max(deepest, Depth(raptor, obstacle, headOnly: kind == "low crown"));
         }
 
         Assert.True(deepest <= Slack, $"{kind}: the raptor was {deepest:0.00} m inside it");
@@ -63,7 +70,7 @@ public class BodyClearanceTests
         for (int frame = 0; frame < 3f / RaptorLevel.Step; frame++)
         {
             level.Frames(1);
-            deepest = MathF.Max(deepest, Depth(level, body));
+            deepest = MathF.Max(deepest, Depth(raptor, body));
         }
 
         Assert.True(Vector3.Dot(animal.Transform.Position - start, side) > 2f, $"{species}: it ran on past where the raptor stood");
@@ -99,15 +106,17 @@ public class BodyClearanceTests
     }
 
     /// <summary>How deep the raptor's capsule ends or its head stand inside a collider.</summary>
-    private static float Depth(RaptorLevel level, Collider other, bool headOnly = false)
+    private static float Depth(Transform raptor, Collider other, bool headOnly = false)
     {
-        Transform raptor = level.Dino.Transform;
+        CapsuleCollider capsule = raptor.GameObject.GetComponent<CapsuleCollider>()!;
+        var end = new Vector3(0f, capsule.Height * 0.5f - capsule.Radius, 0f);
+        Transform head = (raptor.Find(RaptorRig.Head) ?? raptor.Find(ControlModes.ClassicBody + "/" + RaptorRig.Head))!;
         float deepest = 0f;
         foreach ((Vector3 centre, float radius) in new[]
         {
-            (raptor.TransformPoint(new Vector3(0f, 0.58f, 0f)), RaptorAssembly.CapsuleRadius),
-            (raptor.TransformPoint(new Vector3(0f, 1.48f, 0f)), RaptorAssembly.CapsuleRadius),
-            (raptor.Find(RaptorRig.Head)!.Position, 0.1f),
+            (raptor.TransformPoint(capsule.Center - end), capsule.Radius),
+            (raptor.TransformPoint(capsule.Center + end), capsule.Radius),
+            (head.Position, 0.1f),
         }.Skip(headOnly ? 2 : 0))
         {
             if (Physics.ComputePenetration(centre, radius, other, out _, out float depth)) deepest = MathF.Max(deepest, depth);

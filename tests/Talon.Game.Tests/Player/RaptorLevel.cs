@@ -19,9 +19,11 @@ public sealed class RaptorLevel : IDisposable
 {
     public const float Step = 0.02f;
 
-    public RaptorLevel()
+    /// <summary>A level in a control mode (the standard one unless told).</summary>
+    public RaptorLevel(int controlMode = 0)
     {
         World = new GameWorld();
+        World.Prefs.SetInt(Talon.Content.Actors.ControlModes.PrefsKey, controlMode);
         World.Load(SceneTable.BuildIndexOfMission(1));
         if (MouseOrbit.instance is { } orbit) orbit.Enabled = false;
         Frames(5);

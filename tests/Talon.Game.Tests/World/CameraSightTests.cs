@@ -25,13 +25,13 @@ public class CameraSightTests
     [InlineData(19, ControlModes.Standard)] // hills at dusk
     [InlineData(20, ControlModes.Standard)] // plains with a tar pit
     [InlineData(30, ControlModes.Standard)] // forest with timber
-    // The classic stick's raptor, its own kinematic body. Not mission 20: a kill's action view holds
-    // this raptor's camera where it stood (it has no look point), and where the bot's kill there
-    // falls behind a crown, that is the view's whole 10 s.
+    // The classic stick's raptor, its own kinematic body. Its kill view holds the camera where it stood
+    // (it has no look point), so a kill behind a crown is cut for the view's whole 10 s.
     [InlineData(0, ControlModes.ClassicStick)]
     [InlineData(2, ControlModes.ClassicStick)]
     [InlineData(4, ControlModes.ClassicStick)]
     [InlineData(19, ControlModes.ClassicStick)]
+    [InlineData(20, ControlModes.ClassicStick)]
     [InlineData(30, ControlModes.ClassicStick)]
     public void The_line_from_the_camera_to_the_head_is_seldom_cut_kill_views_included(int mission, int mode)
     {

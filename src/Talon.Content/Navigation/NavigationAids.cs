@@ -16,8 +16,8 @@ public static class NavigationAids
     /// <summary>Where the arrow floats in front of the camera: above the dinosaur in the view.</summary>
     public static readonly Vector3 ArrowInView = new(0f, 1.9f, 7f);
 
-    /// <summary>The drag camera looks at the raptor's feet from low down, so its arrow floats higher to clear the raptor's back.</summary>
-    public static readonly Vector3 ArrowInFollowView = new(0f, 2.9f, 7f);
+    /// <summary>The drag camera looks at the raptor's feet from low down, so its arrow floats higher to clear the raptor's back, and below the countdown at the top of the view.</summary>
+    public static readonly Vector3 ArrowInFollowView = new(0f, 2.7f, 7f);
 
     public static RadarPanel Build(MissionInfo info, LevelWorld world, gamplaymanager menus, Transform view, Transform? raptor, IReadOnlyList<AnimalAI> prey, ZoneLayout zones)
     {

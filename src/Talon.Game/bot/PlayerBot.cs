@@ -315,18 +315,26 @@ public sealed class PlayerBot : Behaviour
     {
         float now = Time.Now;
         if (now < _detourUntil) return new Vector2(_detourSide, -0.3f);
-        if (now >= _nextCheck)
+        if (LookForStuck(at, pushed: stick.LengthSquared() > 0.25f) == true)
         {
-            bool pushed = stick.LengthSquared() > 0.25f;
-            if (pushed && _nextCheck > 0f && Vector3.Distance(Flat(at), Flat(_lastCheckAt)) < 1f)
-            {
-                _detourUntil = now + 1.2f;
-                _detourSide = -_detourSide;
-            }
-            _lastCheckAt = at;
-            _nextCheck = now + stuckSeconds;
+            _detourUntil = now + 1.2f;
+            _detourSide = -_detourSide;
         }
         return stick;
+    }
+
+    /// <summary>
+    /// Every <see cref="stuckSeconds"/>: whether the dinosaur, pushed on, has come less than a metre since
+    /// the last look; null between looks.
+    /// </summary>
+    private bool? LookForStuck(Vector3 at, bool pushed)
+    {
+        float now = Time.Now;
+        if (now < _nextCheck) return null;
+        bool stuck = pushed && _nextCheck > 0f && Vector3.Distance(Flat(at), Flat(_lastCheckAt)) < 1f;
+        _lastCheckAt = at;
+        _nextCheck = now + stuckSeconds;
+        return stuck;
     }
 
     /// <summary>
@@ -337,17 +345,14 @@ public sealed class PlayerBot : Behaviour
     private Vector3 UnstuckToward(Vector3 at, Vector3 wanted)
     {
         float now = Time.Now;
-        if (now >= _detourUntil && now >= _nextCheck)
+        if (now >= _detourUntil && LookForStuck(at, pushed: true) is bool stuck)
         {
-            bool stuck = _nextCheck > 0f && Vector3.Distance(Flat(at), Flat(_lastCheckAt)) < 1f;
             if (stuck)
             {
                 _detourUntil = now + FingerDetourSeconds;
                 if (!_stuckAtLastCheck) _detourSide = -_detourSide;
             }
             _stuckAtLastCheck = stuck;
-            _lastCheckAt = at;
-            _nextCheck = now + stuckSeconds;
         }
         if (now >= _detourUntil || wanted.LengthSquared() < 1e-6f) return wanted;
         float angle = _detourSide * FingerDetourDegrees * MathF.PI / 180f;

@@ -34,7 +34,6 @@ public sealed class MusicPlayer : Behaviour
     public const float EndFade = 2f;
 
     private const float FleeCheckPeriod = 0.25f;
-    private readonly List<AnimalAI> _animals = new();
 
     public AudioSource? Bed;
     public AudioSource? Chase;
@@ -134,11 +133,12 @@ public sealed class MusicPlayer : Behaviour
 
     private bool AMarkedAnimalFlees()
     {
-        // Into a kept list: a new list four times a second would be a herd-sized piece of garbage each time.
-        _animals.Clear();
-        GameObject.Runtime.FindComponents(_animals);
-        foreach (AnimalAI animal in _animals)
+        // The herd's own list: searching every object of a big level four times a second was a hitch.
+        IReadOnlyList<AnimalAI> herd = LivePrey.Of(GameObject.Runtime).Animals;
+        for (int i = 0; i < herd.Count; i++)
         {
+            AnimalAI animal = herd[i];
+            if (animal.IsDestroyed || !animal.GameObject.ActiveInHierarchy) continue;
             if (animal.hitStatus == HitStatus.KillIt && animal.States == DeerStates.Active && !animal.IsDead) return true;
         }
         return false;

@@ -61,11 +61,15 @@ public sealed class AnimalAI : Behaviour
     private ClipPlayer? _clips;
     private bool _dead;
 
+    /// <summary>This animal's place in its runtime's <see cref="LivePrey"/>, or -1 outside it.</summary>
+    internal int LivePreySlot { get; set; } = -1;
+
     /// <summary>Whether the death sequence has run; the object is then about to go.</summary>
     public bool IsDead => _dead;
 
     protected override void OnCreate()
     {
+        LivePrey.Of(GameObject.Runtime).Join(this);
         thisAudio = GetComponent<AudioSource>();
         _clips = GetComponent<ClipPlayer>();
 
@@ -95,6 +99,8 @@ public sealed class AnimalAI : Behaviour
             indicator.TargetImage = TargetClone?.GetComponent<Image>();
         }
     }
+
+    protected override void OnRemoved() => LivePrey.Of(GameObject.Runtime).Leave(this);
 
     protected override void OnStart()
     {

@@ -62,33 +62,72 @@ public sealed class Camera : Behaviour
     public float Aspect => PixelHeight > 0 ? PixelWidth / (float)PixelHeight : 1f;
 
     /// <summary>World to camera space (row vectors; the camera looks along +z).</summary>
-    public Matrix4x4 ViewMatrix =>
-        Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            // Kept while the camera has not moved: a level projects a marker per animal through it each frame.
+            Vector3 position = Transform.Position;
+            Quaternion rotation = Transform.Rotation;
+            if (!_viewKnown || position != _viewPosition || rotation != _viewRotation)
+            {
+                _view = Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation));
+                _viewPosition = position;
+                _viewRotation = rotation;
+                _viewKnown = true;
+            }
+            return _view;
+        }
+    }
+
+    private Matrix4x4 _view;
+    private Vector3 _viewPosition;
+    private Quaternion _viewRotation;
+    private bool _viewKnown;
 
     /// <summary>Camera space to clip space, left-handed, depth 0 at the near plane and 1 at the far plane.</summary>
     public Matrix4x4 ProjectionMatrix
     {
         get
         {
-            float n = NearClip, f = FarClip;
-            if (Orthographic)
+            // Kept while its inputs hold (a tangent and a divide per projection otherwise).
+            var inputs = new ProjectionInputs(NearClip, FarClip, Orthographic, OrthographicSize, FieldOfView, PixelWidth, PixelHeight);
+            if (!_projectionKnown || !inputs.Equals(_projectionInputs))
             {
-                float h = OrthographicSize;
-                float w = h * Aspect;
-                return new Matrix4x4(
-                    1f / w, 0f, 0f, 0f,
-                    0f, 1f / h, 0f, 0f,
-                    0f, 0f, 1f / (f - n), 0f,
-                    0f, 0f, -n / (f - n), 1f);
+                _projection = BuildProjection();
+                _projectionInputs = inputs;
+                _projectionKnown = true;
             }
-            float ys = 1f / MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
-            float xs = ys / Aspect;
-            return new Matrix4x4(
-                xs, 0f, 0f, 0f,
-                0f, ys, 0f, 0f,
-                0f, 0f, f / (f - n), 1f,
-                0f, 0f, -n * f / (f - n), 0f);
+            return _projection;
         }
+    }
+
+    private Matrix4x4 _projection;
+    private ProjectionInputs _projectionInputs;
+    private bool _projectionKnown;
+
+    private readonly record struct ProjectionInputs(float Near, float Far, bool Orthographic, float Size, float FieldOfView, int Width, int Height);
+
+    private Matrix4x4 BuildProjection()
+    {
+        float n = NearClip, f = FarClip;
+        if (Orthographic)
+        {
+            float h = OrthographicSize;
+            float w = h * Aspect;
+            return new Matrix4x4(
+                1f / w, 0f, 0f, 0f,
+                0f, 1f / h, 0f, 0f,
+                0f, 0f, 1f / (f - n), 0f,
+                0f, 0f, -n / (f - n), 1f);
+        }
+        float ys = 1f / MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
+        float xs = ys / Aspect;
+        return new Matrix4x4(
+            xs, 0f, 0f, 0f,
+            0f, ys, 0f, 0f,
+            0f, 0f, f / (f - n), 1f,
+            0f, 0f, -n * f / (f - n), 0f);
     }
 
     public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;

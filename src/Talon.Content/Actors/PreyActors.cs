@@ -92,7 +92,9 @@ public static class PreyActors
         player.Clip = clips.Idle;
         animal.AddComponent<OffScreenIndicator>().TargetOffset = new Vector3(0f, extent.Max.Y + 0.6f, 0f);
         // Culled as one box, with room for legs and neck in any gait.
-        animal.AddComponent<Talon.Platform.Rendering.CullGroup>().LocalBounds = new Talon.Platform.Mathematics.Bounds(extent.Center, extent.Size * 0.75f);
+        var group = animal.AddComponent<Talon.Platform.Rendering.CullGroup>();
+        group.LocalBounds = new Talon.Platform.Mathematics.Bounds(extent.Center, extent.Size * 0.75f);
+        group.Far = PreyFarModels.For(setup.Species, animal.Transform, clips);
 
         Gait gait = Gaits.TryGetValue(setup.Species, out Gait? g) ? g : new Gait(1.2f, 6f);
         AnimalAI ai = animal.AddComponent<AnimalAI>();

@@ -119,9 +119,11 @@ public sealed class ClipPlayer : AnimatedBehaviour
             _groupLooked = true;
             _group = GetComponent<Rendering.CullGroup>();
         }
-        // Time, fades and events go on; the joints keep their last pose until a camera can see them.
-        bool posed = _group is null || !_group.OutOfView;
+        // Time, fades and events go on; the joints keep their last pose until a camera draws them
+        // (in view, and near enough when the model has a far stand-in).
+        bool posed = _group is null || !_group.PartsUnseen;
         if (posed) _pose.BeginFrame();
+        ClipState? heaviest = null;
         for (int i = 0; i < _states.Count; i++)
         {
             ClipState s = _states[i];
@@ -155,9 +157,15 @@ public sealed class ClipPlayer : AnimatedBehaviour
             }
             s.Time = t;
             if (posed) _pose.Add(binding, t, s.Weight);
+            if (heaviest is null || s.Weight > heaviest.Weight) heaviest = s;
             if (ended) s.Halt();
         }
         if (posed) _pose.Apply(ReadOnlySpan<float>.Empty);
+        if (_group is { } group)
+        {
+            group.PartsPosed = posed;
+            if (group.Far is { } far) group.FarFrame = heaviest is null ? null : far.FrameAt(heaviest.Clip, heaviest.Time);
+        }
         if (_events.Count > 0) _events.FireAll(GameObject);
     }
 

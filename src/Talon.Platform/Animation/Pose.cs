@@ -139,6 +139,19 @@ internal sealed class Pose
         }
     }
 
+    /// <summary>Puts every joint a bound clip moves back to its rest value.</summary>
+    public void ApplyRest()
+    {
+        for (int j = 0; j < _joints.Count; j++)
+        {
+            byte channels = _channels[j];
+            Transform t = _joints[j];
+            if ((channels & PositionBit) != 0) t.LocalPosition = _restPosition[j];
+            if ((channels & RotationBit) != 0) t.LocalRotation = _restRotation[j];
+            if ((channels & ScaleBit) != 0) t.LocalScale = _restScale[j];
+        }
+    }
+
     /// <summary>A joint's position or scale: each touched layer's weighted sum, filled up with the rest value, over the layers below.</summary>
     private Vector3 BlendVector(int j, Vector3 rest, bool scale, ReadOnlySpan<float> layerWeights)
     {

@@ -54,9 +54,25 @@ public sealed partial class RenderSystem
             CullGroup group = _groups[g];
             if ((mask & (1 << group.GameObject.Layer)) == 0) continue;
             group.TestedPass = Pass;
-            if (!frustum.Intersects(group.LocalBounds.Transform(group.Transform.LocalToWorld))) continue;
+            Matrix4x4 world = group.Transform.LocalToWorld;
+            Bounds box = group.LocalBounds.Transform(world);
+            if (!frustum.Intersects(box)) continue;
             group.SeenPass = Pass;
             List<Renderer> members = group.Members;
+            if (members.Count == 0) continue;
+            if (group.Far is { } far && group.FarFrame is { IsDestroyed: false, VertexCount: > 0 } frame)
+            {
+                float distance = Vector3.Distance(eye, box.Center);
+                bool near = distance <= far.Distance;
+                if (near) group.PartsPass = Pass;
+                // Parts not yet posed this frame (the model has just come near) keep to the far frame once more.
+                if (!near || !group.PartsPosed)
+                {
+                    AddFarFrame(members[0], frame, far.Materials, world, distance);
+                    continue;
+                }
+            }
+            else group.PartsPass = Pass;
             for (int i = 0; i < members.Count; i++) AddIfVisible(members[i], in frustum, eye, mask, version);
         }
         _view.Sort();
@@ -100,6 +116,16 @@ public sealed partial class RenderSystem
             // More materials than sub-meshes draw the last range again (an extra pass).
             int sub = Math.Min(m, subMeshes - 1);
             _view.AddItem(new RenderItem(r, mesh, material, sub, world, distance, r.Sequence));
+        }
+    }
+
+    private void AddFarFrame(Renderer first, Mesh frame, Material[] materials, in Matrix4x4 world, float distance)
+    {
+        int subMeshes = frame.SubMeshCount;
+        for (int m = 0; m < materials.Length && m < subMeshes; m++)
+        {
+            if (materials[m] is not { IsDestroyed: false } material) continue;
+            _view.AddItem(new RenderItem(first, frame, material, m, world, distance, first.Sequence));
         }
     }
 

@@ -15,7 +15,18 @@ public abstract class Graphic : Behaviour
     /// <summary>Catches pointer hits inside its rectangle.</summary>
     public bool PointerTarget { get; set; } = true;
 
-    public RectTransform RectTransform => GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+    public RectTransform RectTransform
+    {
+        get
+        {
+            // Found once: every drawn element asks for it each frame. Looked for again once it is gone.
+            if (_rect is { IsDestroyed: false } known) return known;
+            _rect = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+            return _rect;
+        }
+    }
+
+    private RectTransform? _rect;
 
     /// <summary>Adds this element's commands to the frame's draw list.</summary>
     internal abstract void Emit(UiDrawList list, in UiDrawContext context);

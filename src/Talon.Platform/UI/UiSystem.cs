@@ -177,14 +177,18 @@ public sealed partial class UiSystem : IRuntimeSystem
     /// One pass over a canvas subtree. Clip rectangles travel in screen space (origin bottom left) and
     /// are turned into window space for the draw commands.
     /// </summary>
-    private void Walk(Transform node, UiDrawContext context, bool interactable, bool blocks, UiRect clip, bool clipped, bool draw, Canvas canvas, bool layOut = false)
+    private void Walk(Transform node, UiDrawContext context, bool interactable, bool blocks, UiRect clip, bool clipped, bool draw, Canvas canvas, bool layOut = false, bool layOutSelf = false)
     {
         GameObject go = node.GameObject;
         if (go.IsDestroyed) return;
         if (!go.ActiveSelf)
         {
             // Hidden elements are laid out all the same, so they stand in place when shown.
-            if (layOut) RelayoutChildren(node);
+            if (layOut)
+            {
+                if (layOutSelf) go.GetComponent<RectTransform>()?.Relayout();
+                RelayoutChildren(node);
+            }
             return;
         }
 
@@ -206,6 +210,9 @@ public sealed partial class UiSystem : IRuntimeSystem
                 case RectTransform r: rect ??= r; break;
             }
         }
+        // Laid out before anything reads its place; the look above found its rectangle (a second search
+        // of each element's components per frame was a large share of a level's UI time).
+        if (layOutSelf) rect?.Relayout();
         if (!ReferenceEquals(go, canvas.GameObject) && inner is not null && !inner.IsActiveAndEnabled)
         {
             if (layOut) RelayoutChildren(node);
@@ -253,13 +260,7 @@ public sealed partial class UiSystem : IRuntimeSystem
 
         for (int i = 0; i < node.ChildCount; i++)
         {
-            Transform child = node.GetChild(i);
-            if (layOut)
-            {
-                if (child.GameObject.IsDestroyed) continue;
-                child.GameObject.GetComponent<RectTransform>()?.Relayout();
-            }
-            Walk(child, context, interactable, blocks, clip, clipped, draw, canvas, layOut);
+            Walk(node.GetChild(i), context, interactable, blocks, clip, clipped, draw, canvas, layOut, layOutSelf: layOut);
         }
     }
 

@@ -160,9 +160,16 @@ public sealed class GameObject
 
     internal void OnHierarchyActivationChanged() => Runtime.RefreshActivation(this);
 
+    /// <summary>Bumped whenever a component is added or removed, so what was found on the object can be kept until then.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    /// <summary>What the UI found on this object (its rectangle, graphics, groups), kept by the UI system.</summary>
+    internal object? UiFacts { get; set; }
+
     internal void RemoveComponentEntry(Component component)
     {
         _components.Remove(component);
+        ComponentsVersion++;
         Runtime.RenderInputsChanged();
     }
 
@@ -173,6 +180,7 @@ public sealed class GameObject
         if (component.GameObjectOrNull is not null) throw new ArgumentException("The component already belongs to an object.", nameof(component));
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         Runtime.RenderInputsChanged();
         Runtime.OnComponentAdded(component);
     }

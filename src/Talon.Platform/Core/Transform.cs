@@ -17,6 +17,8 @@ public sealed class Transform
     private bool _dirty = true;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    private Matrix4x4 _worldToLocal;
+    private bool _worldToLocalKnown;
 
     internal Transform(GameObject owner)
     {
@@ -182,8 +184,14 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(LocalToWorld, out Matrix4x4 inv);
-        return Vector3.Transform(world, inv);
+        Refresh();
+        // Kept until the world matrix changes: a canvas places a marker an animal in its own space each frame.
+        if (!_worldToLocalKnown)
+        {
+            Matrix4x4.Invert(_localToWorld, out _worldToLocal);
+            _worldToLocalKnown = true;
+        }
+        return Vector3.Transform(world, _worldToLocal);
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
@@ -277,6 +285,7 @@ public sealed class Transform
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
         }
         _dirty = false;
+        _worldToLocalKnown = false;
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;

@@ -192,26 +192,14 @@ public sealed partial class UiSystem : IRuntimeSystem
             return;
         }
 
-        // One look over the object's components finds what the walk needs (each the first of its kind).
-        IReadOnlyList<Component> components = go.Components;
-        Canvas? inner = null;
-        CanvasGroup? group = null;
-        Selectable? selectable = null;
-        Mask? mask = null;
-        RectTransform? rect = null;
-        for (int i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case Canvas c: inner ??= c; break;
-                case CanvasGroup g: group ??= g; break;
-                case Selectable s: selectable ??= s; break;
-                case Mask m: mask ??= m; break;
-                case RectTransform r: rect ??= r; break;
-            }
-        }
-        // Laid out before anything reads its place; the look above found its rectangle (a second search
-        // of each element's components per frame was a large share of a level's UI time).
+        // What the walk needs from the object's components, found once and kept until they change.
+        UiNodeFacts facts = UiNodeFacts.Of(go);
+        Canvas? inner = facts.Canvas;
+        CanvasGroup? group = facts.Group;
+        Selectable? selectable = facts.Selectable;
+        Mask? mask = facts.Mask;
+        RectTransform? rect = facts.Rect;
+        // Laid out before anything reads its place.
         if (layOutSelf) rect?.Relayout();
         if (!ReferenceEquals(go, canvas.GameObject) && inner is not null && !inner.IsActiveAndEnabled)
         {
@@ -230,9 +218,11 @@ public sealed partial class UiSystem : IRuntimeSystem
 
         bool masking = mask is not null && mask.IsActiveAndEnabled && rect is not null;
 
-        for (int i = 0; i < components.Count; i++)
+        Graphic[] graphics = facts.Graphics;
+        for (int i = 0; i < graphics.Length; i++)
         {
-            if (components[i] is not Graphic graphic || !graphic.IsActiveAndEnabled) continue;
+            Graphic graphic = graphics[i];
+            if (!graphic.IsActiveAndEnabled) continue;
             if (masking && !mask!.ShowMaskGraphic && draw) continue;
             if (draw)
             {

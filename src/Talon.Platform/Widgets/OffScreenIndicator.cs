@@ -12,9 +12,25 @@ namespace Talon.Platform.Widgets;
 /// </summary>
 public sealed class OffScreenIndicator : Behaviour
 {
-    public Image? PointerImage { get; set; }
+    public Image? PointerImage
+    {
+        get => _pointer;
+        set { _pointer = value; _pointerHidden = false; }
+    }
 
-    public Image? TargetImage { get; set; }
+    public Image? TargetImage
+    {
+        get => _target;
+        set { _target = value; _targetHidden = false; }
+    }
+
+    private Image? _pointer;
+    private Image? _target;
+
+    // This indicator alone shows and hides its images; one it hid stays hidden until it shows it, so a
+    // hidden image is not looked at again every frame (a level has an indicator per animal).
+    private bool _pointerHidden;
+    private bool _targetHidden;
 
     /// <summary>Distance in pixels between the pinned pointer and the screen edge.</summary>
     public float EdgeMargin { get; set; } = 40f;
@@ -35,30 +51,46 @@ public sealed class OffScreenIndicator : Behaviour
         Vector2 screen = (_input ??= Input.InputSystem.For(GameObject.Runtime)).ScreenSize;
         if (ui.Projector is not { } projector || !projector.TryWorldToScreen(Transform.Position + TargetOffset, out Vector3 p) || !float.IsFinite(p.X) || !float.IsFinite(p.Y))
         {
-            Show(PointerImage, false);
-            Show(TargetImage, false);
+            HidePointer();
+            HideTarget();
             return;
         }
 
         OnScreen = p.Z > 0f && p.X >= 0f && p.X <= screen.X && p.Y >= 0f && p.Y <= screen.Y;
         if (OnScreen)
         {
-            Show(PointerImage, false);
-            if (Show(TargetImage, true)) TargetImage!.Transform.Position = new Vector3(p.X, p.Y, 0f);
+            HidePointer();
+            _targetHidden = false;
+            if (Show(_target, true)) _target!.Transform.Position = new Vector3(p.X, p.Y, 0f);
             return;
         }
 
-        Show(TargetImage, false);
-        if (!Show(PointerImage, true)) return;
+        HideTarget();
+        _pointerHidden = false;
+        if (!Show(_pointer, true)) return;
         (Vector2 at, float degrees) = PinToEdge(new Vector2(p.X, p.Y), p.Z < 0f, screen, EdgeMargin, ui.SafeInsets);
-        PointerImage!.Transform.Position = new Vector3(at, 0f);
-        PointerImage.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees);
+        _pointer!.Transform.Position = new Vector3(at, 0f);
+        _pointer.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees);
     }
 
     protected override void OnDisabled()
     {
-        Show(PointerImage, false);
-        Show(TargetImage, false);
+        HidePointer();
+        HideTarget();
+    }
+
+    private void HidePointer()
+    {
+        if (_pointerHidden) return;
+        Show(_pointer, false);
+        _pointerHidden = true;
+    }
+
+    private void HideTarget()
+    {
+        if (_targetHidden) return;
+        Show(_target, false);
+        _targetHidden = true;
     }
 
     /// <summary>

@@ -19,6 +19,8 @@ public sealed partial class PhysicsWorld
     private RigidBodyShape[] _movingShapes = new RigidBodyShape[64];
     private int _movingCount;
     private bool _movingGathered;
+    private readonly List<RigidBodyShape> _solidShapes = new();
+    private bool _solidShapesStale = true;
 
     /// <summary>
     /// For every trigger, the colliders it overlaps now, compared with the last step: enter, stay,
@@ -89,17 +91,27 @@ public sealed partial class PhysicsWorld
     {
         _movingGathered = true;
         _movingCount = 0;
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            List<Collider> solids = _bodies[i].Solids;
-            for (int j = 0; j < solids.Count; j++) AddMoving(solids[j].Shapes);
-        }
+        // The bodies' shapes in one array, made again only when a collider or body comes or goes: going
+        // through every body's colliders and their shape lists each step chased several objects an animal.
+        if (_solidShapesStale) CollectSolidShapes();
+        AddMoving(_solidShapes);
         for (int i = 0; i < _triggers.Count; i++)
         {
             if (_triggers[i].Attached is not null) AddMoving(_triggers[i].Shapes);
         }
         // Drop the references, so a removed body's shapes are not kept alive by the array.
         Array.Clear(_movingShapes, _movingCount, _movingShapes.Length - _movingCount);
+    }
+
+    private void CollectSolidShapes()
+    {
+        _solidShapesStale = false;
+        _solidShapes.Clear();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            List<Collider> solids = _bodies[i].Solids;
+            for (int j = 0; j < solids.Count; j++) _solidShapes.AddRange(solids[j].Shapes);
+        }
     }
 
     private void AddMoving(List<RigidBodyShape> shapes)

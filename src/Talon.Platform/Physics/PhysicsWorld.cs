@@ -159,6 +159,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
         rb.Body = body;
         RefreshMass(rb);
         _bodies.Add(rb);
+        _solidShapesStale = true;
         RehomeColliders(rb.GameObject);
     }
 
@@ -166,6 +167,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
     {
         if (!ReferenceEquals(rb.World, this) || rb.Body is not { } body) return;
         _bodies.Remove(rb);
+        _solidShapesStale = true;
         rb.Body = null;
         RehomeColliders(rb.GameObject);
         _world.Remove(body);
@@ -262,6 +264,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
         c.SyncedRotation = rotation;
         c.SyncedScale = scale;
         c.Shapes.Clear();
+        _solidShapesStale = true;
 
         if (c.Attached is { Body: { } body } rb && !c.IsTrigger && c.CanMove)
         {
@@ -292,6 +295,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
 
     private void Unplace(Collider c)
     {
+        _solidShapesStale = true;
         if (c.OwnBody is { } own)
         {
             _world.Remove(own);

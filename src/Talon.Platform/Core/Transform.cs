@@ -14,6 +14,9 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
     private readonly List<Transform> _children = new();
+    // The count kept beside the list: walks over thousands of leaves (markers, model parts) ask it of
+    // every node, and reading it here spares a look at each leaf's empty list.
+    private int _childCount;
     private bool _dirty = true;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
@@ -34,7 +37,7 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => _childCount;
 
     public Transform GetChild(int index) => _children[index];
 
@@ -157,9 +160,9 @@ public sealed class Transform
         Quaternion worldRot = Rotation;
         Vector3 worldScale = LossyScale;
         bool wasActive = GameObject.ActiveInHierarchy;
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = parent;
-        parent?._children.Add(this);
+        parent?.AddChild(this);
         if (keepWorld)
         {
             if (parent is null)
@@ -250,8 +253,20 @@ public sealed class Transform
 
     internal void DetachFromParentForRemoval()
     {
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = null;
+    }
+
+    private void AddChild(Transform child)
+    {
+        _children.Add(child);
+        _childCount = _children.Count;
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        _children.Remove(child);
+        _childCount = _children.Count;
     }
 
     private void MarkDirty()
@@ -259,6 +274,7 @@ public sealed class Transform
         Version++;
         if (_dirty) return;
         _dirty = true;
+        if (_childCount == 0) return;
         List<Transform> children = _children;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }

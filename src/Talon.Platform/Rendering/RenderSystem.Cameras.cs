@@ -52,7 +52,7 @@ public sealed partial class RenderSystem
         for (int g = 0; g < _groups.Count; g++)
         {
             CullGroup group = _groups[g];
-            if ((mask & (1 << group.GameObject.Layer)) == 0) continue;
+            if ((mask & (1 << group.LayerAt(version))) == 0) continue;
             group.TestedPass = Pass;
             Matrix4x4 world = group.Transform.LocalToWorld;
             Bounds box = group.LocalBounds.Transform(world);

@@ -11,15 +11,19 @@ namespace Talon.Content.Ambient;
 
 /// <summary>
 /// Birds that wheel over a level: a small body with two flapping wings, each wandering its own
-/// random curves in a wide cube high above the start, never lower than a tall tree over the ground. They take no part in the rules.
+/// random curves in a wide cube high above the start, never lower than a tall tree over the ground
+/// nor nearer the camera than <see cref="CameraClearance"/>. They take no part in the rules.
 /// </summary>
 public static class AmbientBirds
 {
-    public const float Height = 11f;
+    public const float Height = 14f;
     public const float Range = 9f;
 
     /// <summary>The least a bird keeps above the ground under it.</summary>
     public const float Clearance = 4f;
+
+    /// <summary>The least a bird keeps from the main camera.</summary>
+    public const float CameraClearance = 18f;
 
     /// <summary>Curve parameter per frame: a curve of the cube takes about four seconds.</summary>
     public const float Speed = 0.4f;
@@ -57,6 +61,8 @@ public static class AmbientBirds
         path.threshold = Range;
         path.speed = Speed * (0.85f + 0.1f * (index % 4));
         path.DrawCurveInEditor = false;
+        // Off the camera first, then over the ground: the ground has the last word.
+        bird.AddComponent<KeepClearOfCamera>().Distance = CameraClearance;
         bird.AddComponent<KeepAboveGround>().Clearance = Clearance;
         bird.SetActive(true);
         return path;

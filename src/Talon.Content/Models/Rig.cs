@@ -41,9 +41,16 @@ public static class Rig
     /// <summary>Puts the builder's facets on the joint as its mesh, drawn with material.</summary>
     public static MeshRenderer Attach(GameObject joint, MeshBuilder builder, Material material)
     {
-        ArgumentNullException.ThrowIfNull(joint);
         ArgumentNullException.ThrowIfNull(builder);
-        joint.AddComponent<MeshFilter>().Mesh = builder.ToMesh(joint.Name);
+        return Attach(joint, builder.ToMesh(joint.Name), material);
+    }
+
+    /// <summary>Puts a mesh (perhaps shared with other models) on the joint, drawn with material.</summary>
+    public static MeshRenderer Attach(GameObject joint, Mesh mesh, Material material)
+    {
+        ArgumentNullException.ThrowIfNull(joint);
+        ArgumentNullException.ThrowIfNull(mesh);
+        joint.AddComponent<MeshFilter>().Mesh = mesh;
         var renderer = joint.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = material;
         return renderer;

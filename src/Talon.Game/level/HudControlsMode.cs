@@ -9,7 +9,7 @@ namespace Talon.Game.level;
 /// while the pointer drives and not while keys or a pad do. Hidden controls are see-through and let
 /// the pointer pass, but their buttons still answer the action keys; the canvas itself stays the
 /// game's to switch off (pause, clear, game over, the action view). It also tells edge-pinned markers
-/// what the HUD covers: the controls while shown, the top readouts, the letterbox bars.
+/// what the HUD covers: the controls while shown, else the key hints, the top readouts, the letterbox bars.
 /// </summary>
 public sealed class HudControlsMode : Behaviour
 {
@@ -61,6 +61,8 @@ public sealed class HudControlsMode : Behaviour
             foreach (RectTransform part in controlParts) if (Covers(part)) bottom = MathF.Max(bottom, part.ScreenBounds.YMax);
         }
         foreach (RectTransform part in bottomCovers) if (Covers(part)) bottom = MathF.Max(bottom, part.ScreenBounds.YMax);
+        // The key hints stand in for the controls along the bottom edge, and cover it as they did.
+        if (keyHints.IsAlive() && keyHints.ActiveInHierarchy && keyHints.GetComponent<RectTransform>() is { } hints) bottom = MathF.Max(bottom, hints.ScreenBounds.YMax);
         foreach (RectTransform part in topCovers) if (Covers(part)) top = MathF.Max(top, screenHeight - part.ScreenBounds.Y);
         return new ScreenInsets(0f, bottom, 0f, top);
     }

@@ -16,6 +16,8 @@ public sealed class CullGroup : Behaviour
 {
     internal readonly List<Renderer> Members = new();
     private RenderSystem? _system;
+    private int _layerVersion = -1;
+    private int _layer;
 
     /// <summary>The box around the model in any pose, in this object's space.</summary>
     public Bounds LocalBounds { get; set; }
@@ -41,6 +43,17 @@ public sealed class CullGroup : Behaviour
 
     /// <summary>The last render stage tested the box and no camera drew the parts: they were out of view or far.</summary>
     public bool PartsUnseen => _system is { } s && TestedPass == s.Pass && PartsPass != TestedPass;
+
+    /// <summary>The object's layer as of version (the runtime's count of layer, mesh and component changes), kept between frames.</summary>
+    internal int LayerAt(int version)
+    {
+        if (_layerVersion != version)
+        {
+            _layer = GameObject.Layer;
+            _layerVersion = version;
+        }
+        return _layer;
+    }
 
     internal override void EngineEnable()
     {

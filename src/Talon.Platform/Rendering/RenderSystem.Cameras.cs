@@ -52,7 +52,7 @@ public sealed partial class RenderSystem
         for (int g = 0; g < _groups.Count; g++)
         {
             CullGroup group = _groups[g];
-            if ((mask & (1 << group.GameObject.Layer)) == 0) continue;
+            if ((mask & (1 << group.LayerAt(version))) == 0) continue;
             group.TestedPass = Pass;
             Matrix4x4 world = group.Transform.LocalToWorld;
             Bounds box = group.LocalBounds.Transform(world);
@@ -93,7 +93,7 @@ public sealed partial class RenderSystem
 
         foreach (BlobShadow blob in _blobShadows)
         {
-            if ((mask & (1 << blob.GameObject.Layer)) != 0) _view.AddBlobShadow(blob);
+            if ((mask & (1 << blob.GameObject.Layer)) != 0 && frustum.Intersects(ShadowBox(blob))) _view.AddBlobShadow(blob);
         }
     }
 
@@ -117,6 +117,14 @@ public sealed partial class RenderSystem
             int sub = Math.Min(m, subMeshes - 1);
             _view.AddItem(new RenderItem(r, mesh, material, sub, world, distance, r.Sequence));
         }
+    }
+
+    /// <summary>Where a blob can lie: on the ground below its object, no lower than its fade height, tilted up to its radius on a slope.</summary>
+    private static Bounds ShadowBox(BlobShadow blob)
+    {
+        Vector3 at = blob.Transform.Position;
+        float r = MathF.Max(0f, blob.Radius), fall = MathF.Max(0f, blob.FadeHeight) * 0.5f;
+        return new Bounds(at - new Vector3(0f, fall, 0f), new Vector3(r, fall + r, r));
     }
 
     private void AddFarFrame(Renderer first, Mesh frame, Material[] materials, in Matrix4x4 world, float distance)

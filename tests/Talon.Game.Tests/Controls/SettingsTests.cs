@@ -80,6 +80,9 @@ public class SettingsTests
         level.World.Prefs.SetString(SettingsKeys.OnScreenControls, "auto");
         level.Frames(2);
         Assert.False(hud.Shown, "auto: they step aside while the keys drive");
+        RectTransform hints = hud.keyHints!.GetComponent<RectTransform>()!;
+        Assert.True(hints.GameObject.ActiveInHierarchy);
+        Assert.True(UiSystem.For(level.World.Runtime).SafeInsets.Bottom >= hints.ScreenBounds.YMax, "markers pinned to the bottom keep off the key hints");
         level.Input.Release(Key.W);
         level.Input.PointAtScreen(new System.Numerics.Vector2(300f, 300f));
         level.Frames(2);

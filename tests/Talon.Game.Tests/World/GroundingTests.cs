@@ -1,3 +1,4 @@
+using Talon.Platform.Rendering;
 using System.Numerics;
 using Talon.Content.Ambient;
 using Talon.Content.Missions;
@@ -71,26 +72,32 @@ public class GroundingTests
     [InlineData(33)] // hills by day
     [InlineData(2)]  // forest
     [InlineData(4)]  // riverbank
-    public void Birds_and_fireflies_keep_above_the_ground(int mission)
+    public void Birds_and_fireflies_keep_above_the_ground_and_birds_off_the_camera(int mission)
     {
         using var world = new GameWorld();
         world.Load(SceneTable.BuildIndexOfMission(mission));
         Terrain ground = Terrain.Active!;
         List<BezierRandomSpline> wanderers = world.Runtime.FindComponents<BezierRandomSpline>();
         Assert.NotEmpty(wanderers);
-        float lowestBird = float.MaxValue, lowestFly = float.MaxValue;
+        float lowestBird = float.MaxValue, lowestFly = float.MaxValue, nearestBird = float.MaxValue;
         for (int frame = 0; frame < 90 * 60; frame++)
         {
             world.Runtime.Step(GameWorld.Frame);
+            Vector3 eye = Camera.Main!.Transform.Position;
             foreach (BezierRandomSpline w in wanderers)
             {
                 Vector3 p = w.Transform.Position;
                 float above = p.Y - ground.SampleHeight(p);
                 if (w is MotionControl) lowestFly = MathF.Min(lowestFly, above);
-                else lowestBird = MathF.Min(lowestBird, above);
+                else
+                {
+                    lowestBird = MathF.Min(lowestBird, above);
+                    nearestBird = MathF.Min(nearestBird, Vector3.Distance(p, eye));
+                }
             }
         }
         Assert.True(lowestBird >= AmbientBirds.Clearance - 0.01f, $"a bird came down to {lowestBird:0.00} m over the ground");
+        Assert.True(nearestBird >= AmbientBirds.CameraClearance - 0.5f, $"a bird came within {nearestBird:0.00} m of the camera");
         if (lowestFly < float.MaxValue) Assert.True(lowestFly >= Fireflies.Clearance - 0.01f, $"a firefly came down to {lowestFly:0.00} m over the ground");
     }
 

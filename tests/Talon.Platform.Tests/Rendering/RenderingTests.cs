@@ -216,7 +216,7 @@ public class RenderingTests
     }
 
     [Fact]
-    public void A_camera_view_lists_the_enabled_blob_shadows_on_its_layers_only()
+    public void A_camera_view_lists_the_enabled_blob_shadows_on_its_layers_and_in_its_view_only()
     {
         using var world = new TestWorld();
         Camera camera = MainCamera(Vector3.Zero);
@@ -225,10 +225,16 @@ public class RenderingTests
         var hidden = new GameObject("marker") { Layer = 5 }.AddComponent<BlobShadow>();
         var off = new GameObject("cow").AddComponent<BlobShadow>();
         off.Enabled = false;
+        var behind = new GameObject("goat").AddComponent<BlobShadow>();
+        behind.Transform.Position = new Vector3(0f, 0f, -20f);
+        // Its object is above the view, but the ground it falls on, within its fade height, is in it.
+        var leaping = new GameObject("stag").AddComponent<BlobShadow>();
+        leaping.Transform.Position = new Vector3(0f, 9f, 10f);
+        leaping.FadeHeight = 12f;
         world.Frames(1);
 
         SceneView view = ((NullGraphicsDevice)Graphics.Device).LastView!;
-        Assert.Equal(new[] { seen }, view.BlobShadows);
-        Assert.Equal(new[] { seen, hidden }, RenderSystem.Of(world.Runtime).BlobShadows);
+        Assert.Equal(new[] { seen, leaping }, view.BlobShadows);
+        Assert.Equal(new[] { seen, hidden, behind, leaping }, RenderSystem.Of(world.Runtime).BlobShadows);
     }
 }

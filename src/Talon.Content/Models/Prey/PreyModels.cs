@@ -29,7 +29,7 @@ public static class PreyModels
         var root = new GameObject(s.Tag) { Tag = s.Tag };
         Dictionary<string, GameObject> j = PreySkeleton.Of(species).Build(root);
         GameObject body = j[PreyJoints.Body], neck = j[PreyJoints.Neck], head = j[PreyJoints.Head];
-        Part(body, material, striped ? Stripes(body, root, Vector3.UnitZ, 5.5f) : null, b =>
+        Part(species, body, material, striped ? Stripes(body, root, Vector3.UnitZ, 5.5f) : null, b =>
         {
             Func<Face, Color32> coat = f => BodyColor(species, s, f);
             Solid torso = Solid.Icosphere(s.BodyDetail);
@@ -39,13 +39,13 @@ public static class PreyModels
             PreyFeatures.Body(species, s, b);
         });
 
-        Part(neck, material, striped ? Stripes(neck, neck, Vector3.UnitY, 9f) : null, b =>
+        Part(species, neck, material, striped ? Stripes(neck, neck, Vector3.UnitY, 9f) : null, b =>
         {
             Rig.Segment(b, Vector3.Zero, new Vector3(0f, s.NeckLength, 0f), s.NeckRadius, s.NeckRadius * 0.8f, 7, f => CoatColor(species, s, f), 0.95f);
             PreyFeatures.Neck(species, s, b);
         });
 
-        Part(head, material, striped ? Stripes(head, head, Vector3.UnitZ, 9f) : null, b =>
+        Part(species, head, material, striped ? Stripes(head, head, Vector3.UnitZ, 9f) : null, b =>
         {
             Func<Face, Color32> face = f => species == PreySpecies.Sheep ? s.Accent : CoatColor(species, s, f);
             Rig.Blob(b, new Vector3(0f, 0f, s.HeadLength * 0.22f), new Vector3(s.HeadWidth * 0.5f, s.HeadHeight * 0.5f, s.HeadLength * 0.36f), default, face);
@@ -60,7 +60,7 @@ public static class PreyModels
         foreach (float side in new[] { -1f, 1f })
         {
             GameObject ear = j[side < 0f ? PreyJoints.EarL : PreyJoints.EarR];
-            Part(ear, material, striped ? Plain : null, b =>
+            Part(species, ear, material, striped ? Plain : null, b =>
             {
                 b.Add(Solid.Cylinder(4, 0f), MeshBuilder.Trs(Vector3.Zero, new Vector3(s.EarLength * 0.4f, s.EarLength, s.EarLength * 0.18f)),
                     species == PreySpecies.Sheep ? s.Accent : Tint.Shade(s.Coat, 0.92f));
@@ -68,7 +68,7 @@ public static class PreyModels
         }
 
         GameObject tail = j[PreyJoints.Tail];
-        Part(tail, material, striped ? Plain : null, b =>
+        Part(species, tail, material, striped ? Plain : null, b =>
         {
             Color32 c = species is PreySpecies.Stag ? s.Accent : s.Coat;
             Rig.Segment(b, Vector3.Zero, new Vector3(0f, s.TailLength, 0f), s.TailRadius, s.TailRadius * 0.6f, 5, _ => c);
@@ -81,13 +81,13 @@ public static class PreyModels
             bool front = k < 2;
             GameObject leg = j[PreyJoints.Legs[k]];
             Color32 legColor = s.Legs ?? s.Coat;
-            Part(leg, material, striped ? Stripes(leg, root, Vector3.UnitY, 9f) : null, b =>
+            Part(species, leg, material, striped ? Stripes(leg, root, Vector3.UnitY, 9f) : null, b =>
             {
                 Rig.Segment(b, Vector3.Zero, new Vector3(0f, -drop * 0.5f, 0f), s.LegRadius * 1.6f, s.LegRadius * 1.1f, 6, f => Facet(front || s.Legs is null ? legColor : s.Coat, f));
                 if (!front && s.LegRadius < 0.1f) Rig.Blob(b, new Vector3(0f, -drop * 0.05f, 0f), new Vector3(s.LegRadius * 1.9f, drop * 0.24f, s.LegRadius * 2.6f), default, f => Facet(s.Coat, f), 0);
             });
             GameObject shin = j[PreyJoints.Shins[k]];
-            Part(shin, material, striped ? Stripes(shin, root, Vector3.UnitY, 9f) : null, b =>
+            Part(species, shin, material, striped ? Stripes(shin, root, Vector3.UnitY, 9f) : null, b =>
             {
                 float hoof = MathF.Min(0.09f, drop * 0.12f);
                 // The shin's rounded end stops inside the hoof, so no knuckle pokes through the ground.
@@ -130,11 +130,24 @@ public static class PreyModels
     private static Color32 Facet(Color32 c, Face f) =>
         Tint.Shade(c, 0.95f + 0.08f * ValueNoise.Hash((int)MathF.Floor(f.Center.X * 30f), (int)MathF.Floor(f.Center.Z * 30f + f.Center.Y * 17f), 9));
 
-    private static void Part(GameObject joint, Material material, Func<Vector3, Vector3, Vector2>? uv, Action<MeshBuilder> build)
+    // Every animal of a species has the same parts, so they share one mesh a part: a herd costs the
+    // memory (and the window its uploads) of one animal, and equal parts can be drawn together.
+    private static readonly Dictionary<(PreySpecies, string), Mesh> PartMeshes = new();
+
+    private static void Part(PreySpecies species, GameObject joint, Material material, Func<Vector3, Vector3, Vector2>? uv, Action<MeshBuilder> build)
     {
-        var b = new MeshBuilder { UvProjection = uv };
-        build(b);
-        Rig.Attach(joint, b, material);
+        Mesh? mesh;
+        lock (PartMeshes)
+        {
+            if (!PartMeshes.TryGetValue((species, joint.Name), out mesh))
+            {
+                var b = new MeshBuilder { UvProjection = uv };
+                build(b);
+                mesh = b.ToMesh(joint.Name);
+                PartMeshes.Add((species, joint.Name), mesh);
+            }
+        }
+        Rig.Attach(joint, mesh, material);
     }
 
     /// <summary>Zebra stripes across an axis: u along the axis of the frame, v from belly to back.</summary>

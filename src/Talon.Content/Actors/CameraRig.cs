@@ -27,6 +27,7 @@ public static class CameraRig
         }
         MouseOrbit orbit = cam.GetComponent<MouseOrbit>() ?? cam.AddComponent<MouseOrbit>();
         orbit.collisionLayers = CameraLayers.CollisionMask;
+        orbit.coverLayers = (1 << CameraLayers.Obstacle) | (1 << CameraLayers.Canopy);
         if (cam.GetComponent<KeyboardChase>() is null) cam.AddComponent<KeyboardChase>();
         // Framed from a little higher and further than the defaults, so the raptor does not hide the
         // animals it is heading for.

@@ -33,6 +33,9 @@ public sealed class MouseOrbit : Behaviour
     /// <summary>Speed in units per second at which the action view glides toward the start point.</summary>
     public const float ActionGlideSpeed = 5f;
 
+    /// <summary>The least distance a kill view keeps from the dinosaur's head.</summary>
+    public const float HeadClearance = 0.6f;
+
     /// <summary>The least height over the dinosaur's feet from which the camera keeps its head in sight.</summary>
     public const float ActionSightHeight = 1.2f;
 
@@ -43,6 +46,9 @@ public sealed class MouseOrbit : Behaviour
     /// <summary>What the camera keeps in sight, the dinosaur's head; without one, a point over its feet.</summary>
     public Transform? sightPoint;
     public int collisionLayers;
+
+    /// <summary>What may stand between a kill view and the dinosaur (trunks, crowns, rocks); none keeps the start point's bearing.</summary>
+    public int coverLayers;
     public float distance = 6f;
     public float distanceSpeed = 150f;
     public float collisionOffset = 0.3f;
@@ -66,6 +72,9 @@ public sealed class MouseOrbit : Behaviour
 
     private Vector3 _actionOffset;
     private readonly KillFraming _framing = new();
+    private readonly KillViewBearing _bearing = new();
+    private readonly float[] _covers = new float[KillViewBearing.Bearings.Length];
+    private readonly List<Collider> _near = new();
 
     static MouseOrbit() => GameStatics.Register(() => instance = null);
 
@@ -133,8 +142,39 @@ public sealed class MouseOrbit : Behaviour
         // swings round no faster than the glide, and a held stick still steers the dinosaur
         // toward one heading instead of round in circles.
         Vector3 body = dino!.Transform.Position;
-        _actionOffset = MathX.MoveTowards(_actionOffset, start!.Transform.Position - body, ActionGlideSpeed * Time.Delta);
+        Vector3 toStart = start!.Transform.Position - body;
+        if (coverLayers != 0 && _bearing.Due(Time.Now))
+        {
+            for (int i = 0; i < KillViewBearing.Bearings.Length; i++) _covers[i] = CoverFrom(dino, body + Turned(toStart, KillViewBearing.Bearings[i]));
+            _bearing.Pick(_covers);
+        }
+        toStart = Turned(toStart, _bearing.Held);
+        _actionOffset = MathX.MoveTowards(_actionOffset, toStart, ActionGlideSpeed * Time.Delta);
         FilmKill(dino, body + _actionOffset);
+    }
+
+    /// <summary>An offset from the dinosaur's feet turned round it and its height scaled.</summary>
+    private static Vector3 Turned(Vector3 offset, (float Turn, float Height) bearing)
+    {
+        Vector3 turned = bearing.Turn == 0f ? offset : Vector3.Transform(offset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, bearing.Turn * MathF.PI / 180f));
+        return turned with { Y = turned.Y * bearing.Height };
+    }
+
+    /// <summary>How much of a kill view from near wanted would be covered, the camera placed as <see cref="FilmKill"/> places it.</summary>
+    private float CoverFrom(DinoController dino, Vector3 wanted)
+    {
+        (Vector3 centre, float radius) = _framing.Subject(dino, sightPoint);
+        float fieldOfView = GetComponent<Camera>()?.FieldOfView ?? 60f;
+        Vector3 framed = KillFraming.Framed(wanted, centre, radius, fieldOfView);
+        Vector3 at = KeptInSight(framed);
+        float cover = KillViewBearing.Cover(at, centre, radius, coverLayers);
+        // Pulled in well short of the framing distance, the camera stands in the dinosaur's body or
+        // against its head; and one touching a trunk or a crown sees little else.
+        float kept = Vector3.Distance(at, centre) / MathF.Max(1e-3f, Vector3.Distance(framed, centre));
+        if (kept < 0.8f) cover += (0.8f - kept) * 2f;
+        _near.Clear();
+        if (Physics.OverlapSphere(at, KillViewBearing.Clearance, _near, coverLayers, TriggerTreatment.Ignore) > 0) cover += 0.5f;
+        return cover;
     }
 
     /// <summary>Stands the camera near wanted, far enough off to frame the dinosaur and its carcass, in sight of the head, looking at them.</summary>
@@ -142,8 +182,26 @@ public sealed class MouseOrbit : Behaviour
     {
         (Vector3 centre, float radius) = _framing.Subject(dino, sightPoint);
         float fieldOfView = GetComponent<Camera>()?.FieldOfView ?? 60f;
-        Transform.Position = KeptInSight(KillFraming.Framed(wanted, centre, radius, fieldOfView));
+        Transform.Position = OutOfBody(KeptInSight(KillFraming.Framed(wanted, centre, radius, fieldOfView)), dino);
         Transform.LookAt(centre);
+    }
+
+    /// <summary>
+    /// A camera pulled in past the dinosaur's body or head (a trunk right behind it, or a turn
+    /// toward the camera) is lifted over them rather than left looking out from inside.
+    /// </summary>
+    private Vector3 OutOfBody(Vector3 at, DinoController dino)
+    {
+        at = Lifted(at, dino.Transform.Position + new Vector3(0f, KillFraming.HipsHeight, 0f), KillFraming.BodyRadius + 0.2f);
+        return sightPoint.IsAlive() ? Lifted(at, sightPoint.Position, HeadClearance) : at;
+    }
+
+    private static Vector3 Lifted(Vector3 at, Vector3 centre, float radius)
+    {
+        Vector3 flat = new(at.X - centre.X, 0f, at.Z - centre.Z);
+        float across = flat.LengthSquared();
+        if (across >= radius * radius || Vector3.DistanceSquared(at, centre) >= radius * radius) return at;
+        return at with { Y = MathF.Max(at.Y, centre.Y + MathF.Sqrt(radius * radius - across)) };
     }
 
     /// <summary>
@@ -236,6 +294,7 @@ public sealed class MouseOrbit : Behaviour
             if (menus.gameplaymenu.IsAlive()) menus.gameplaymenu.GameObject.SetActive(false);
         }
         PlayAction = true;
+        _bearing.Reset();
         GameObject? look = DinoController.instance.IsAlive() ? DinoController.instance.LookPoint : null;
         if (look.IsAlive())
         {

@@ -14,7 +14,8 @@ namespace Talon.Game.Tests.World;
 /// <summary>
 /// With the bot playing, in the standard and the classic stick's modes, the camera keeps the raptor's
 /// head in sight through hills, trunks, crowns and rocks, and the head keeps out of them. A frame where the head itself is inside one is
-/// counted apart in the message, as no place of the camera clears it, but it counts as cut.
+/// counted apart in the message, as no place of the camera clears it, but it counts as cut. In the
+/// forests a kill view keeps the dinosaur clear of the trunks and crowns round it, and stays out of its body.
 /// </summary>
 public class CameraSightTests
 {
@@ -59,5 +60,58 @@ public class CameraSightTests
         Assert.True(killView > 0, "the bot made a kill, so a kill view is in the count");
         Assert.True(cut + buried <= frames / 50,
             $"the line was cut in {cut + buried} of {frames} frames ({100f * (cut + buried) / frames:0.0} %): {cut} by something between, {buried} with the head inside an obstacle");
+    }
+
+    [Theory]
+    [InlineData(2)]  // forest
+    [InlineData(20)] // tar pit among pines
+    [InlineData(30)] // forest with timber
+    public void A_kill_view_is_seldom_covered_by_what_stands_in_front_of_the_dinosaur(int mission)
+    {
+        using var world = new GameWorld();
+        world.Load(SceneTable.BuildIndexOfMission(mission));
+        PlayerBot.EnsureIn(world.Runtime);
+        int views = 0, covered = 0, inside = 0;
+        float sum = 0f;
+        for (int frame = 0; frame < 120 * 60; frame++)
+        {
+            world.Runtime.Step(GameWorld.Frame);
+            if (MouseOrbit.instance is not { PlayAction: true } || PlayerBot.FindDinosaur(world.Runtime, out _) is not { } dino || Camera.Main is not { } camera) continue;
+            Vector3 hips = dino.Position + new Vector3(0f, KillFraming.HipsHeight, 0f);
+            float share = CoveredShare(camera, hips);
+            Vector3 head = dino.Find(RaptorRig.Head)!.Position;
+            if (Vector3.Distance(camera.Transform.Position, hips) < KillFraming.BodyRadius || Vector3.Distance(camera.Transform.Position, head) < MouseOrbit.HeadClearance - 0.05f) inside++;
+            views++;
+            sum += share;
+            if (share > 0.3f) covered++;
+        }
+        Assert.True(views > 600, "the bot made kills, so kill views are in the count");
+        // Brief covers come and go as the dinosaur walks past trunks while it eats; a long one turns the
+        // camera round. Inside: the camera in the dinosaur's body or against its head.
+        Assert.True(covered <= views * 4 / 100 && sum <= views * 0.065f && inside <= views / 200,
+            $"{covered} of {views} kill-view frames ({100f * covered / views:0.0} %) were more than 30 % covered; on average {100f * sum / views:0.0} %; {inside} inside the dinosaur");
+    }
+
+    // What stands on the ground: the ground itself showing in front of the dinosaur is not cover.
+    private const int Standing = (1 << CameraLayers.Obstacle) | (1 << CameraLayers.Canopy);
+
+    /// <summary>The share of a 12 × 7 grid of rays through the picture (between the bars) that meet a trunk, crown or rock before the dinosaur's distance.</summary>
+    private static float CoveredShare(Camera camera, Vector3 subject)
+    {
+        Transform t = camera.Transform;
+        float depth = MathF.Max(0.5f, Vector3.Distance(t.Position, subject) - KillFraming.BodyRadius);
+        float ys = MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f), xs = ys * 16f / 9f;
+        int hits = 0, rays = 0;
+        for (int i = 0; i < 12; i++)
+        {
+            for (int j = 0; j < 7; j++)
+            {
+                float u = (i + 0.5f) / 12f * 2f - 1f, v = ((j + 0.5f) / 7f * 2f - 1f) * 0.78f;
+                Vector3 d = Vector3.Normalize(t.Forward + t.Right * (u * xs) + t.Up * (v * ys));
+                rays++;
+                if (Physics.Raycast(t.Position, d, depth / Vector3.Dot(d, t.Forward), Standing, TriggerTreatment.Ignore)) hits++;
+            }
+        }
+        return hits / (float)rays;
     }
 }

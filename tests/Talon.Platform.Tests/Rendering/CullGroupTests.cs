@@ -10,16 +10,6 @@ namespace Talon.Platform.Tests.Rendering;
 
 public class CullGroupTests
 {
-    private static Mesh Quad()
-    {
-        var mesh = new Mesh("quad")
-        {
-            Positions = new[] { new Vector3(-1, -1, 0), new Vector3(-1, 1, 0), new Vector3(1, 1, 0), new Vector3(1, -1, 0) },
-        };
-        mesh.Indices = new[] { 0, 1, 2, 0, 2, 3 };
-        return mesh;
-    }
-
     /// <summary>The rig with a drawn part under its body and a cull group at its root, marked at a head position of 1.</summary>
     private static (GameObject Model, ClipPlayer Player) Animal(Vector3 at)
     {
@@ -27,7 +17,7 @@ public class CullGroupTests
         model.Transform.Position = at;
         var part = new GameObject("Hide");
         part.Transform.SetParent(model.Transform.Find("Body")!, keepWorld: false);
-        part.AddComponent<MeshFilter>().Mesh = Quad();
+        part.AddComponent<MeshFilter>().Mesh = TestMeshes.Quad();
         part.AddComponent<MeshRenderer>().SharedMaterial = new Material("lit");
         model.AddComponent<CullGroup>().LocalBounds = new Bounds(Vector3.Zero, new Vector3(2f));
         var player = model.AddComponent<ClipPlayer>();

@@ -10,16 +10,6 @@ namespace Talon.Platform.Tests.Rendering;
 
 public class FarModelTests
 {
-    private static Mesh Quad()
-    {
-        var mesh = new Mesh("quad")
-        {
-            Positions = new[] { new Vector3(-0.1f, -0.1f, 0), new Vector3(-0.1f, 0.1f, 0), new Vector3(0.1f, 0.1f, 0), new Vector3(0.1f, -0.1f, 0) },
-        };
-        mesh.Indices = new[] { 0, 1, 2, 0, 2, 3 };
-        return mesh;
-    }
-
     /// <summary>The test rig with a drawn part on its head, so a frame's mesh sits at the head's x.</summary>
     private static GameObject Model(Vector3 at)
     {
@@ -27,7 +17,7 @@ public class FarModelTests
         model.Transform.Position = at;
         var part = new GameObject("Snout");
         part.Transform.SetParent(Rig.Head(model), keepWorld: false);
-        part.AddComponent<MeshFilter>().Mesh = Quad();
+        part.AddComponent<MeshFilter>().Mesh = TestMeshes.Quad(0.1f);
         part.AddComponent<MeshRenderer>().SharedMaterial = new Material("lit");
         return model;
     }

@@ -7,16 +7,6 @@ namespace Talon.Platform.Tests.Rendering;
 
 public class RenderingTests
 {
-    private static Mesh Quad()
-    {
-        var mesh = new Mesh("quad")
-        {
-            Positions = new[] { new Vector3(-1, -1, 0), new Vector3(-1, 1, 0), new Vector3(1, 1, 0), new Vector3(1, -1, 0) },
-        };
-        mesh.Indices = new[] { 0, 1, 2, 0, 2, 3 };
-        return mesh;
-    }
-
     private static MeshRenderer Renderable(string name, Mesh mesh, Material material, Vector3 position)
     {
         var go = new GameObject(name);
@@ -39,7 +29,7 @@ public class RenderingTests
     {
         using var world = new TestWorld();
         var skin = new Material("lit") { Name = "skin" };
-        Mesh quad = Quad();
+        Mesh quad = TestMeshes.Quad();
         MeshRenderer a = Renderable("a", quad, skin, new Vector3(-2, 0, 10));
         MeshRenderer b = Renderable("b", quad, skin, new Vector3(2, 0, 10));
         MeshRenderer c = Renderable("c", quad, skin, new Vector3(0, 0, 12));
@@ -66,7 +56,7 @@ public class RenderingTests
     {
         using var world = new TestWorld();
         var mat = new Material("lit");
-        Mesh quad = Quad();
+        Mesh quad = TestMeshes.Quad();
         Renderable("ahead", quad, mat, new Vector3(0, 0, 10));
         Renderable("behind", quad, mat, new Vector3(0, 0, -10));
         Renderable("too far", quad, mat, new Vector3(0, 0, 2000));
@@ -88,7 +78,7 @@ public class RenderingTests
         var opaque = new Material("lit");
         var glass = new Material("lit") { RenderQueue = RenderQueue.Transparent };
         var sky = new Material("lit") { RenderQueue = RenderQueue.Background };
-        Mesh quad = Quad();
+        Mesh quad = TestMeshes.Quad();
         // Made out of drawing order on purpose; the two at 20 are the same distance away.
         Renderable("glass near", quad, glass, new Vector3(0, 0, 8));
         Renderable("far", quad, opaque, new Vector3(0, 0, 30));
@@ -113,7 +103,7 @@ public class RenderingTests
     {
         using var world = new TestWorld();
         Material[] materials = { new("lit"), new("lit") { RenderQueue = RenderQueue.Transparent }, new("lit") { RenderQueue = RenderQueue.Background } };
-        Mesh quad = Quad();
+        Mesh quad = TestMeshes.Quad();
         var random = new Random(3);
         var made = new List<(string Name, int Queue, float Distance, int Made)>();
         for (int i = 0; i < 600; i++)
@@ -141,7 +131,7 @@ public class RenderingTests
     public void A_new_layer_mesh_or_missing_filter_shows_in_the_next_frame()
     {
         using var world = new TestWorld();
-        Mesh quad = Quad(), other = Quad();
+        Mesh quad = TestMeshes.Quad(), other = TestMeshes.Quad();
         MeshRenderer moved = Renderable("moved to another layer", quad, new Material("lit"), new Vector3(0, 0, 10));
         MeshRenderer swapped = Renderable("given another mesh", quad, new Material("lit"), new Vector3(1, 0, 10));
         MeshRenderer bare = Renderable("losing its filter", quad, new Material("lit"), new Vector3(2, 0, 10));
@@ -167,7 +157,7 @@ public class RenderingTests
     public void A_renderer_far_from_the_camera_draws_its_coarse_mesh(float distance, bool coarse)
     {
         using var world = new TestWorld();
-        Mesh fine = Quad();
+        Mesh fine = TestMeshes.Quad();
         var rough = new Mesh("rough") { Positions = fine.Positions };
         rough.Indices = new[] { 0, 1, 2 };
         MeshRenderer r = Renderable("chunk", fine, new Material("lit"), new Vector3(0, 0, distance));

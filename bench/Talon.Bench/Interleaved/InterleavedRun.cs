@@ -64,6 +64,9 @@ internal static class InterleavedRun
         {
             var bench = new LevelFrameBench { Prey = prey };
             bench.Setup();
+            // Two seconds of frames first: the runtime compiles the frame's hot code again, optimised,
+            // only after it has run a while, and the first size timed would otherwise be timed before.
+            for (var warm = System.Diagnostics.Stopwatch.StartNew(); warm.Elapsed.TotalSeconds < 2.0;) bench.OneFrame();
             int calls = prey >= 3000 ? 3 : 20;
             var r = new Comparison($"level frame, {prey} prey", new Contender("level frame", bench.OneFrame, calls)).Run(rounds);
             // Timed one size after another, so the lowest round (the least disturbed) is what is compared.

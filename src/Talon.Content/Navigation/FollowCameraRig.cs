@@ -8,7 +8,8 @@ namespace Talon.Content.Navigation;
 
 /// <summary>
 /// The drag camera of the levels that spawn their raptor: the scene's main camera, named "Camera" so
-/// that the moving minimap finds it, with the follow camera and the spawn point it makes the raptor at.
+/// that the moving minimap finds it, with the follow camera, the spawn point it makes the raptor at,
+/// and the chase that brings the camera behind the raptor while the keys steer.
 /// </summary>
 public static class FollowCameraRig
 {
@@ -33,6 +34,8 @@ public static class FollowCameraRig
         // Lower and a little closer than the defaults, so the horizon stays in the picture above the raptor.
         follow.y = FramingPitch;
         follow.distance = FramingDistance;
+        // On the desktop the keys steer the raptor along its facing: the camera swings round behind it as they do.
+        cam.AddComponent<KeyboardChase>();
         cam.SetActive(true);
         return follow;
     }

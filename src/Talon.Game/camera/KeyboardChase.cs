@@ -6,8 +6,9 @@ using Talon.Platform.Timing;
 namespace Talon.Game.camera;
 
 /// <summary>
-/// While the keys steer and the mouse is not turning the view, the orbit camera swings round behind
-/// the dinosaur, as a chase camera does; a drag or the right stick takes over at once.
+/// While the keys steer and the mouse is not turning the view, the orbit camera (or the follow
+/// camera of the levels that spawn their raptor) swings round behind the dinosaur, as a chase camera
+/// does; a drag or the right stick takes over at once.
 /// </summary>
 public sealed class KeyboardChase : Behaviour
 {
@@ -22,7 +23,16 @@ public sealed class KeyboardChase : Behaviour
     protected override void OnUpdate()
     {
         MouseOrbit? orbit = GetComponent<MouseOrbit>();
-        if (orbit is null || !orbit.Enabled || orbit.PlayAction || !orbit.viewTarget.IsAlive()) return;
+        myCameraFollow? follow = orbit is null ? GetComponent<myCameraFollow>() : null;
+        Transform? target;
+        if (orbit is not null)
+        {
+            if (!orbit.Enabled || orbit.PlayAction || !orbit.viewTarget.IsAlive()) return;
+            target = orbit.viewTarget;
+        }
+        else if (follow is not null && follow.Enabled && follow.Clone.IsAlive()) target = follow.Clone!.Transform;
+        else return;
+
         InputSystem input = InputSystem.For(GameObject.Runtime);
         bool turning = input.GetMouseButton(MouseButton.Left) || input.GetMouseButton(MouseButton.Right)
             || input.GetGamepadAxis(GamepadAxis.RightX) != 0f || input.GetGamepadAxis(GamepadAxis.RightY) != 0f;
@@ -34,8 +44,10 @@ public sealed class KeyboardChase : Behaviour
         if (input.SteeringKeys != System.Numerics.Vector2.Zero) _chaseUntil = Time.Now + holdSeconds;
         if (Time.Now > _chaseUntil) return;
 
-        System.Numerics.Vector3 f = orbit.viewTarget!.Forward;
+        System.Numerics.Vector3 f = target!.Forward;
         float yaw = MathF.Atan2(f.X, f.Z) * (180f / MathF.PI);
-        orbit.h += MathX.DeltaAngle(orbit.h, yaw) * (1f - MathF.Exp(-chaseRate * Time.Delta));
+        float share = 1f - MathF.Exp(-chaseRate * Time.Delta);
+        if (orbit is not null) orbit.h += MathX.DeltaAngle(orbit.h, yaw) * share;
+        else follow!.x += MathX.DeltaAngle(follow.x, yaw) * share;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Talon.Game.level;
 using Talon.Platform.Assets;
 using Talon.Platform.Core;
 using Talon.Platform.Input;
@@ -9,7 +10,8 @@ namespace Talon.Game.camera;
 
 /// <summary>
 /// The drag camera of the levels that spawn their dinosaur: makes the raptor from its template at the
-/// spawn point, then orbits it at a fixed distance under touch drag and looks at it.
+/// spawn point, then orbits it at a fixed distance under touch drag (and the desktop's quarter-turn
+/// keys) and looks at it.
 /// </summary>
 public sealed class myCameraFollow : Behaviour
 {
@@ -54,6 +56,9 @@ public sealed class myCameraFollow : Behaviour
         if (!Clone.IsAlive()) return;
         x += VirtualInput.GetAxis(VirtualAxes.MouseX) * xSensitivity;
         y -= VirtualInput.GetAxis(VirtualAxes.MouseY) * ySensitivity;
+        // The desktop's quarter turns of the view (Z / X), as the orbit camera has them.
+        if (ControlBindings.Pressed(ControlBindings.TurnRight)) x += 90f;
+        if (ControlBindings.Pressed(ControlBindings.TurnLeft)) x -= 90f;
         // The yaw restarts at 0 instead of wrapping, as the drag has always felt.
         if (x > XLimitUp) x = 0f;
         if (x < XLimitDown) x = 0f;

@@ -104,10 +104,26 @@ public class DesktopControlsTests
         Assert.True(MathF.Abs(turns[0].Camera - turns[1].Camera) < 15f, $"the camera turned {turns[0].Camera:0.0}° for D, {turns[1].Camera:0.0}° for the arrow");
     }
 
-    [Fact]
-    public void The_quarter_turns_sit_on_Z_and_X()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(40)]
+    public void Holding_W_the_raptor_runs_along_its_facing_and_the_camera_swings_round_behind_it(int mission)
     {
-        using var level = new DesktopLevel();
+        using var level = new DesktopLevel(mission);
+        Vector3 from = level.Raptor.Position;
+        float start = DesktopLevel.Turned(level.RaptorYaw, level.CameraYaw);
+        level.Hold(Key.W, 4f);
+        Assert.True(Vector3.Distance(from, level.Raptor.Position) > 5f, "the raptor ran");
+        Assert.True(DesktopLevel.Turned(level.RaptorYaw, level.CameraYaw) < 15f,
+            $"the camera looks {DesktopLevel.Turned(level.RaptorYaw, level.CameraYaw):0}° off the raptor's facing after 4 s of W (it began {start:0}° off)");
+    }
+
+    [Theory]
+    [InlineData(0)]  // the orbit camera
+    [InlineData(40)] // the follow camera
+    public void The_quarter_turns_sit_on_Z_and_X(int mission)
+    {
+        using var level = new DesktopLevel(mission);
         float camera = level.CameraYaw;
         level.Hold(Key.X, 0.05f);
         level.Seconds(1f);

@@ -1,3 +1,4 @@
+using Talon.Platform.Rendering;
 using System.Numerics;
 using Talon.Content.Actors;
 using Talon.Game.camera;
@@ -38,7 +39,7 @@ internal sealed class DesktopLevel : IDisposable
 
     public float RaptorYaw => Yaw(Raptor.Forward);
 
-    public float CameraYaw => Yaw(MouseOrbit.instance!.Transform.Forward);
+    public float CameraYaw => Yaw((MouseOrbit.instance?.Transform ?? Camera.Main!.Transform).Forward);
 
     public bool Paused => !Game.PauseOnce && gamplaymanager.instance!.Pause_Menu!.GameObject.ActiveSelf;
 

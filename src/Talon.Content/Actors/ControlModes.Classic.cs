@@ -42,6 +42,8 @@ public static partial class ControlModes
         model.Name = ClassicBody;
         model.Transform.SetParent(carrier.Transform, keepWorld: false);
         model.Transform.LocalPosition = new Vector3(0f, -SimpleJoystick.RideHeight, 0f);
+        // On the model, at the feet: on the carrier, riding high, the blob would fade to nothing.
+        model.AddComponent<BlobShadow>().Radius = RaptorAssembly.ShadowRadius;
 
         ClipPlayer clips = carrier.AddComponent<ClipPlayer>();
         foreach (AnimationClip clip in ClassicClips.Value) clips.AddClip(clip);

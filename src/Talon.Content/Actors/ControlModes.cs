@@ -50,8 +50,9 @@ public static partial class ControlModes
         };
         if (orbit is not null)
         {
-            orbit.viewTarget = dino.Transform;
-            // The classic stick's model hangs under its carrier.
+            // The classic stick's model hangs under its carrier, which rides high over the ground: the
+            // camera follows the model's feet, as it does the other raptors', or it frames the raptor low.
+            orbit.viewTarget = Current == ClassicStick ? dino.Transform.Find(ClassicBody) ?? dino.Transform : dino.Transform;
             orbit.sightPoint = dino.Transform.Find(RaptorRig.Head) ?? dino.Transform.Find(ClassicBody + "/" + RaptorRig.Head);
         }
         return dino;

@@ -6,6 +6,7 @@ using Talon.Game.player;
 using Talon.Game.Tests.Support;
 using Talon.Platform.Core;
 using Talon.Platform.Input;
+using Talon.Platform.Physics;
 
 namespace Talon.Game.Tests.Driving;
 
@@ -33,7 +34,10 @@ public sealed class ControlModeLevelTests
         Assert.Equal(mode == Modes.DirectButtons, dino.GetComponent<DinoControllerNew>() is not null);
         Assert.Equal(mode == Modes.ClassicStick, world.Runtime.FindComponents<SimpleJoystick>().Any());
         Assert.Equal(buttons, OnScreenControls.Instance!.ActionSlots.Count);
-        Assert.Same(dino.Transform, Talon.Game.camera.MouseOrbit.instance!.viewTarget);
+        // The camera follows the raptor's feet: the classic stick's model, which hangs under its carrier.
+        Transform followed = Talon.Game.camera.MouseOrbit.instance!.viewTarget!;
+        Assert.Same(mode == Modes.ClassicStick ? dino.Transform.Find(Modes.ClassicBody) : dino.Transform, followed);
+        Assert.InRange(followed.Position.Y - Terrain.Active!.SampleHeight(followed.Position), -0.3f, 0.3f);
         if (world.Runtime.FindComponents<SimpleJoystick>().FirstOrDefault() is { } stick)
         {
             Assert.True(stick.JoystickBase!.Roundness == 1f && stick.Stick!.Roundness == 1f, "the classic stick is drawn round");

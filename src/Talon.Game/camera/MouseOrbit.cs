@@ -145,7 +145,11 @@ public sealed class MouseOrbit : Behaviour
         Vector3 toStart = start!.Transform.Position - body;
         if (coverLayers != 0 && _bearing.Due(Time.Now))
         {
-            for (int i = 0; i < KillViewBearing.Bearings.Length; i++) _covers[i] = CoverFrom(dino, body + Turned(toStart, KillViewBearing.Bearings[i]));
+            (Vector3 centre, float radius, float fieldOfView) = KillSubject(dino);
+            for (int i = 0; i < KillViewBearing.Bearings.Length; i++)
+            {
+                _covers[i] = CoverFrom(body + Turned(toStart, KillViewBearing.Bearings[i]), centre, radius, fieldOfView);
+            }
             _bearing.Pick(_covers);
         }
         toStart = Turned(toStart, _bearing.Held);
@@ -160,11 +164,9 @@ public sealed class MouseOrbit : Behaviour
         return turned with { Y = turned.Y * bearing.Height };
     }
 
-    /// <summary>How much of a kill view from near wanted would be covered, the camera placed as <see cref="FilmKill"/> places it.</summary>
-    private float CoverFrom(DinoController dino, Vector3 wanted)
+    /// <summary>How much of a kill view from near wanted would be covered, the camera placed as <see cref="FilmKill"/> places it (before the lift out of the body, which the pull-in penalty stands for).</summary>
+    private float CoverFrom(Vector3 wanted, Vector3 centre, float radius, float fieldOfView)
     {
-        (Vector3 centre, float radius) = _framing.Subject(dino, sightPoint);
-        float fieldOfView = GetComponent<Camera>()?.FieldOfView ?? 60f;
         Vector3 framed = KillFraming.Framed(wanted, centre, radius, fieldOfView);
         Vector3 at = KeptInSight(framed);
         float cover = KillViewBearing.Cover(at, centre, radius, coverLayers);
@@ -180,10 +182,16 @@ public sealed class MouseOrbit : Behaviour
     /// <summary>Stands the camera near wanted, far enough off to frame the dinosaur and its carcass, in sight of the head, looking at them.</summary>
     private void FilmKill(DinoController dino, Vector3 wanted)
     {
-        (Vector3 centre, float radius) = _framing.Subject(dino, sightPoint);
-        float fieldOfView = GetComponent<Camera>()?.FieldOfView ?? 60f;
+        (Vector3 centre, float radius, float fieldOfView) = KillSubject(dino);
         Transform.Position = OutOfBody(KeptInSight(KillFraming.Framed(wanted, centre, radius, fieldOfView)), dino);
         Transform.LookAt(centre);
+    }
+
+    /// <summary>The sphere a kill view frames (the dinosaur and the carcass in its jaws) and the camera's field of view.</summary>
+    private (Vector3 Centre, float Radius, float FieldOfView) KillSubject(DinoController dino)
+    {
+        (Vector3 centre, float radius) = _framing.Subject(dino, sightPoint);
+        return (centre, radius, GetComponent<Camera>()?.FieldOfView ?? 60f);
     }
 
     /// <summary>

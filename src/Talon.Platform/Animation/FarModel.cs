@@ -40,9 +40,7 @@ public sealed class FarModel
         float u = time / length;
         if (clip.Wrap == ClipWrap.Loop) u -= MathF.Floor(u);
         else u = Math.Clamp(u, 0f, 1f);
-        // Looping clips are baked over [0, length) and others over [0, length], both ending on frame n - 1.
-        float steps = clip.Wrap == ClipWrap.Loop ? n : n - 1;
-        return frames[Math.Clamp((int)(u * steps), 0, n - 1)];
+        return frames[Math.Clamp((int)(u * Steps(clip, n)), 0, n - 1)];
     }
 
     /// <summary>
@@ -63,7 +61,7 @@ public sealed class FarModel
             int n = Math.Max(1, count);
             ClipBinding binding = pose.Bind(clip);
             var meshes = new Mesh[n];
-            float steps = clip.Wrap == ClipWrap.Loop ? n : Math.Max(1, n - 1);
+            float steps = Steps(clip, n);
             for (int i = 0; i < n; i++)
             {
                 pose.BeginFrame();
@@ -76,6 +74,12 @@ public sealed class FarModel
         pose.ApplyRest();
         return new FarModel(frames, materials.ToArray(), distance);
     }
+
+    /// <summary>
+    /// The frames a clip's length is cut into: a looping clip's n frames cover [0, length) (its end is its
+    /// start again), another's cover [0, length] and end on its last pose.
+    /// </summary>
+    private static float Steps(AnimationClip clip, int n) => clip.Wrap == ClipWrap.Loop ? n : Math.Max(1, n - 1);
 
     /// <summary>Every drawn part under root in root's space, one sub-mesh per material (in first-met order).</summary>
     private static Mesh MergedMesh(Transform root, List<Material> materials, string name)

@@ -79,18 +79,15 @@ public sealed class OffScreenIndicator : Behaviour
         HideTarget();
     }
 
-    private void HidePointer()
-    {
-        if (_pointerHidden) return;
-        Show(_pointer, false);
-        _pointerHidden = true;
-    }
+    private void HidePointer() => Hide(_pointer, ref _pointerHidden);
 
-    private void HideTarget()
+    private void HideTarget() => Hide(_target, ref _targetHidden);
+
+    private static void Hide(Image? image, ref bool hidden)
     {
-        if (_targetHidden) return;
-        Show(_target, false);
-        _targetHidden = true;
+        if (hidden) return;
+        Show(image, false);
+        hidden = true;
     }
 
     /// <summary>

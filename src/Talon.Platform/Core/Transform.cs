@@ -261,6 +261,8 @@ public sealed class Transform
     {
         _children.Add(child);
         _childCount = _children.Count;
+        // The UI passes over leaves it drew before without looking at them; one that gains a child is looked at again.
+        if (_childCount == 1) UI.UiNodeFacts.ChildAdded(GameObject);
     }
 
     private void RemoveChild(Transform child)

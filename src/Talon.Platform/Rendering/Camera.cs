@@ -140,12 +140,15 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>A world point in the 0 … 1 square of the image (bottom left 0, 0), z the depth in front of the camera.</summary>
-    public Vector3 WorldToViewportPoint(Vector3 world)
+    public Vector3 WorldToViewportPoint(Vector3 world) => ViewportPoint(world, ViewMatrix, ProjectionMatrix);
+
+    /// <summary>A world point in the 0 … 1 square of an image seen through these matrices, z the depth in front.</summary>
+    internal static Vector3 ViewportPoint(Vector3 world, in Matrix4x4 view, in Matrix4x4 projection)
     {
-        Vector3 view = Vector3.Transform(world, ViewMatrix);
-        Vector4 clip = Vector4.Transform(new Vector4(view, 1f), ProjectionMatrix);
+        Vector3 v = Vector3.Transform(world, view);
+        Vector4 clip = Vector4.Transform(new Vector4(v, 1f), projection);
         float w = MathF.Abs(clip.W) < 1e-12f ? 1e-12f : clip.W;
-        return new Vector3((clip.X / w + 1f) * 0.5f, (clip.Y / w + 1f) * 0.5f, view.Z);
+        return new Vector3((clip.X / w + 1f) * 0.5f, (clip.Y / w + 1f) * 0.5f, v.Z);
     }
 
     /// <summary>The world point at a screen point whose z is the depth in front of the camera.</summary>

@@ -53,11 +53,24 @@ public sealed class Canvas : Behaviour
 
     internal long Registration { get; set; }
 
-    internal override void EngineEnable() => UiSystem.For(GameObject.Runtime).Register(this);
+    // An inner canvas turns a plain leaf into one the render walk must look at each frame.
+    internal override void EngineEnable()
+    {
+        UiSystem.For(GameObject.Runtime).Register(this);
+        UiNodeFacts.Changed(this);
+    }
 
-    internal override void EngineDisable() => UiSystem.For(GameObject.Runtime).Unregister(this);
+    internal override void EngineDisable()
+    {
+        UiSystem.For(GameObject.Runtime).Unregister(this);
+        UiNodeFacts.Changed(this);
+    }
 
-    internal override void EngineRemove() => UiSystem.For(GameObject.Runtime).Unregister(this);
+    internal override void EngineRemove()
+    {
+        UiSystem.For(GameObject.Runtime).Unregister(this);
+        UiNodeFacts.Changed(this);
+    }
 
     /// <summary>Sizes the root rectangle to the screen and sets the scale (the UI system calls it each frame).</summary>
     internal void FitToScreen(Vector2 screen)

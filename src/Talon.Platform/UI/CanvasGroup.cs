@@ -32,4 +32,11 @@ public sealed class CanvasGroup : Behaviour
         }
         return true;
     }
+
+    // Added to an element the render walk passes over as a plain leaf, or switched: it must look again.
+    internal override void EngineEnable() => UiNodeFacts.Changed(this);
+
+    internal override void EngineDisable() => UiNodeFacts.Changed(this);
+
+    internal override void EngineRemove() => UiNodeFacts.Changed(this);
 }

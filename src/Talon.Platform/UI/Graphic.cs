@@ -10,7 +10,18 @@ namespace Talon.Platform.UI;
 /// </summary>
 public abstract class Graphic : Behaviour
 {
-    public Color Color { get; set; } = Color.White;
+    private Color _color = Color.White;
+
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            if (value == _color) return;
+            _color = value;
+            UiNodeFacts.Changed(this);
+        }
+    }
 
     /// <summary>Catches pointer hits inside its rectangle.</summary>
     public bool PointerTarget { get; set; } = true;
@@ -27,6 +38,13 @@ public abstract class Graphic : Behaviour
     }
 
     private RectTransform? _rect;
+
+    // The render walk keeps what it drew of a plain image: switched on or off, it must look again.
+    internal override void EngineEnable() => UiNodeFacts.Changed(this);
+
+    internal override void EngineDisable() => UiNodeFacts.Changed(this);
+
+    internal override void EngineRemove() => UiNodeFacts.Changed(this);
 
     /// <summary>Adds this element's commands to the frame's draw list.</summary>
     internal abstract void Emit(UiDrawList list, in UiDrawContext context);

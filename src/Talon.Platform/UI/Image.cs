@@ -10,23 +10,71 @@ namespace Talon.Platform.UI;
 public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
+    private Texture? _texture;
+    private ImageFillMethod _fillMethod = ImageFillMethod.None;
+    private int _fillOrigin;
+    private bool _fillClockwise = true;
+
+    // Each setter tells the render walk, which keeps a shown image's command while nothing but its place changes.
 
     /// <summary>The image to show, or null for a plain colour.</summary>
-    public Texture? Texture { get; set; }
+    public Texture? Texture
+    {
+        get => _texture;
+        set
+        {
+            if (ReferenceEquals(value, _texture)) return;
+            _texture = value;
+            UiNodeFacts.Changed(this);
+        }
+    }
 
-    public ImageFillMethod FillMethod { get; set; } = ImageFillMethod.None;
+    public ImageFillMethod FillMethod
+    {
+        get => _fillMethod;
+        set
+        {
+            if (value == _fillMethod) return;
+            _fillMethod = value;
+            UiNodeFacts.Changed(this);
+        }
+    }
 
     /// <summary>0 … 1; values outside are clamped, NaN reads as 0.</summary>
     public float FillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            float amount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (amount == _fillAmount) return;
+            _fillAmount = amount;
+            UiNodeFacts.Changed(this);
+        }
     }
 
     /// <summary>Which edge (or, radially, which quarter from the top, clockwise) the fill starts at.</summary>
-    public int FillOrigin { get; set; }
+    public int FillOrigin
+    {
+        get => _fillOrigin;
+        set
+        {
+            if (value == _fillOrigin) return;
+            _fillOrigin = value;
+            UiNodeFacts.Changed(this);
+        }
+    }
 
-    public bool FillClockwise { get; set; } = true;
+    public bool FillClockwise
+    {
+        get => _fillClockwise;
+        set
+        {
+            if (value == _fillClockwise) return;
+            _fillClockwise = value;
+            UiNodeFacts.Changed(this);
+        }
+    }
 
     /// <summary>
     /// How round the corners of an untextured image are: 0 square, 1 a full half of the shorter side
@@ -35,7 +83,13 @@ public sealed class Image : Graphic
     public float Roundness
     {
         get => _roundness;
-        set => _roundness = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            float roundness = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (roundness == _roundness) return;
+            _roundness = roundness;
+            UiNodeFacts.Changed(this);
+        }
     }
 
     private float _roundness;

@@ -10,4 +10,11 @@ public sealed class Mask : Behaviour
 {
     /// <summary>Draw the mask object's own graphic (the window frame) or only use it to clip.</summary>
     public bool ShowMaskGraphic { get; set; } = true;
+
+    // Added to an element the render walk passes over as a plain leaf, or switched: it must look again.
+    internal override void EngineEnable() => UiNodeFacts.Changed(this);
+
+    internal override void EngineDisable() => UiNodeFacts.Changed(this);
+
+    internal override void EngineRemove() => UiNodeFacts.Changed(this);
 }

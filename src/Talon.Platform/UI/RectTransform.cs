@@ -20,31 +20,33 @@ public sealed class RectTransform : Component
     private Vector2 _anchored;
     private Vector2 _written;
 
+    // A change of anchors, pivot or size tells the render walk, which keeps a shown image's size and pivot.
+
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set { Sync(); _anchorMin = value; Apply(); }
+        set { Sync(); Reshape(ref _anchorMin, value); Apply(); }
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set { Sync(); _anchorMax = value; Apply(); }
+        set { Sync(); Reshape(ref _anchorMax, value); Apply(); }
     }
 
     /// <summary>Sets both anchors to one point of the parent.</summary>
     public void SetAnchors(Vector2 min, Vector2 max)
     {
         Sync();
-        _anchorMin = min;
-        _anchorMax = max;
+        Reshape(ref _anchorMin, min);
+        Reshape(ref _anchorMax, max);
         Apply();
     }
 
     public Vector2 Pivot
     {
         get => _pivot;
-        set { Sync(); _pivot = value; Apply(); }
+        set { Sync(); Reshape(ref _pivot, value); Apply(); }
     }
 
     /// <summary>Offset of the pivot from the anchor reference point, in the parent's units.</summary>
@@ -57,7 +59,7 @@ public sealed class RectTransform : Component
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set { Sync(); _sizeDelta = value; Apply(); }
+        set { Sync(); Reshape(ref _sizeDelta, value); Apply(); }
     }
 
     /// <summary>The rectangle's size in its own units; setting it keeps the anchors.</summary>
@@ -142,6 +144,19 @@ public sealed class RectTransform : Component
     /// <summary>The screen point lies inside the rectangle.</summary>
     public bool ContainsScreenPoint(Vector2 screenPoint, object? camera = null) =>
         TryScreenToLocal(screenPoint, camera, out Vector2 local) && Rect.Contains(local);
+
+    internal override void EngineEnable() => UiNodeFacts.Changed(this);
+
+    internal override void EngineDisable() => UiNodeFacts.Changed(this);
+
+    internal override void EngineRemove() => UiNodeFacts.Changed(this);
+
+    private void Reshape(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        UiNodeFacts.Changed(this);
+    }
 
     /// <summary>Re-applies the layout after the parent's size changed (the UI system calls it top-down).</summary>
     internal void Relayout()

@@ -38,4 +38,11 @@ public abstract class Selectable : Behaviour
         IsPressed = false;
         IsHovered = false;
     }
+
+    // Added to an element the render walk passes over as a plain leaf, or switched: it must look again.
+    internal override void EngineEnable() => UiNodeFacts.Changed(this);
+
+    internal override void EngineDisable() => UiNodeFacts.Changed(this);
+
+    internal override void EngineRemove() => UiNodeFacts.Changed(this);
 }

@@ -21,9 +21,19 @@ internal sealed class UiNodeFacts
     /// <summary>Every graphic on the object, in component order.</summary>
     public Graphic[] Graphics = NoGraphics;
 
+    /// <summary>The records of this object's children, made when the render walk first draws them.</summary>
+    public UiChildRecords? Children;
+
+    // The parent's records and this object's slot in them, as the render walk last saw it.
+    private UiChildRecords? _parent;
+    private int _slot;
+
     public static UiNodeFacts Of(GameObject go)
     {
-        if (go.UiFacts is UiNodeFacts known && known.ComponentsVersion == go.ComponentsVersion) return known;
+        UiNodeFacts? known = go.UiFacts as UiNodeFacts;
+        if (known is not null && known.ComponentsVersion == go.ComponentsVersion) return known;
+        // Components came or went: the parent's slot no longer tells what this object draws.
+        known?.Forget();
         var facts = new UiNodeFacts { ComponentsVersion = go.ComponentsVersion };
         IReadOnlyList<Component> components = go.Components;
         int graphics = 0;
@@ -51,4 +61,27 @@ internal sealed class UiNodeFacts
         go.UiFacts = facts;
         return facts;
     }
+
+    /// <summary>
+    /// Something the render walk reads of this object changed (a graphic or a rectangle switched on or
+    /// off, added or removed, recoloured or resized): its parent's record of it no longer stands.
+    /// </summary>
+    public static void Changed(Component component)
+    {
+        if (component.GameObjectOrNull?.UiFacts is UiNodeFacts facts) facts.Forget();
+    }
+
+    /// <summary>The object gained a child: if it was drawn as a leaf, its parent's record of it no longer stands.</summary>
+    public static void ChildAdded(GameObject go)
+    {
+        if (go.UiFacts is UiNodeFacts facts) facts.Forget();
+    }
+
+    public void SitsAt(UiChildRecords parent, int slot)
+    {
+        _parent = parent;
+        _slot = slot;
+    }
+
+    private void Forget() => _parent?.Forget(_slot, this);
 }

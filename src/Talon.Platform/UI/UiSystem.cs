@@ -34,6 +34,17 @@ public sealed partial class UiSystem : IRuntimeSystem
     /// <summary>World-to-screen mapping for world-following widgets: the main camera unless replaced.</summary>
     public IScreenProjector? Projector { get; set; } = MainCameraProjector.Instance;
 
+    private readonly MainCameraView _mainView = new();
+
+    /// <summary>A world point as a screen point through <see cref="Projector"/>; false without one or when it cannot map the point.</summary>
+    public bool TryWorldToScreen(Vector3 world, out Vector3 screen)
+    {
+        // The main camera's matrices are taken once a frame instead of looked up again for each marker.
+        if (ReferenceEquals(Projector, MainCameraProjector.Instance)) return _mainView.TryWorldToScreen(_runtime ?? Runtime.Require(), world, out screen);
+        screen = default;
+        return Projector is { } projector && projector.TryWorldToScreen(world, out screen);
+    }
+
     /// <summary>Enabled canvases in draw order.</summary>
     public IReadOnlyList<Canvas> Canvases
     {
@@ -80,6 +91,7 @@ public sealed partial class UiSystem : IRuntimeSystem
         // or the set of canvases changed since. The pointer's targets are gathered when first asked for.
         if (InputFor().ScreenSize != _laidOutFor || _sortDirty || _sorted.Length != _canvases.Count) Layout();
         _hitsStale = true;
+        _mainView.Forget();
         DispatchPointer(InputFor());
     }
 
@@ -248,10 +260,89 @@ public sealed partial class UiSystem : IRuntimeSystem
             clipped = true;
         }
 
+        if (draw && layOut)
+        {
+            DrawChildren(node, facts, rect, context, interactable, blocks, clip, clipped, canvas);
+            return;
+        }
         for (int i = 0; i < node.ChildCount; i++)
         {
             Walk(node.GetChild(i), context, interactable, blocks, clip, clipped, draw, canvas, layOut, layOutSelf: layOut);
         }
+    }
+
+    /// <summary>
+    /// The render walk's pass over an element's children: a leaf met before that shows nothing is passed
+    /// over, one that shows a single image is drawn from its kept command at its transform's place, and
+    /// every other child is walked in full and looked at again (see <see cref="UiChildRecords"/>).
+    /// </summary>
+    private void DrawChildren(Transform node, UiNodeFacts facts, RectTransform? rect, in UiDrawContext context, bool interactable, bool blocks, UiRect clip, bool clipped, Canvas canvas)
+    {
+        int count = node.ChildCount;
+        if (count == 0 && facts.Children is null) return;
+        UiChildRecords records = facts.Children ??= new UiChildRecords();
+        bool holds = records.Holds(rect, context, clipped, clip);
+        records.Fit(count);
+        UiChildRecord[] items = records.Items;
+        UiKeptImage[] images = records.Images;
+        for (int i = 0; i < count; i++)
+        {
+            Transform child = node.GetChild(i);
+            ref UiChildRecord r = ref items[i];
+            if (holds && r.Kind != UiChildKind.Walk && ReferenceEquals(r.Node, child))
+            {
+                if (r.Kind == UiChildKind.Image)
+                {
+                    ref UiKeptImage kept = ref images[i];
+                    UiGeometry g = UiGeometry.Of(child.LocalToWorld, kept.Size, kept.Pivot, context.ScreenHeight);
+                    DrawList.Add(kept.Command with { Rect = g.Rect, Origin = g.Origin, Rotation = g.Rotation });
+                }
+                continue;
+            }
+            int drawn = DrawList.Count;
+            Walk(child, context, interactable, blocks, clip, clipped, draw: true, canvas, layOut: true, layOutSelf: true);
+            Record(ref r, child, records, i, DrawList.Count - drawn);
+        }
+        records.Stamp(rect, context, clipped, clip);
+    }
+
+    /// <summary>What a child just walked in full may be taken for until it changes.</summary>
+    private void Record(ref UiChildRecord r, Transform child, UiChildRecords records, int slot, int drawn)
+    {
+        r.Node = child;
+        r.Kind = UiChildKind.Walk;
+        r.Facts = null;
+        // Let go of what an image drawn here before held (its texture, the image itself).
+        records.Images[slot] = default;
+        GameObject go = child.GameObject;
+        if (go.IsDestroyed || child.ChildCount != 0) return;
+        UiNodeFacts facts = UiNodeFacts.Of(go);
+        facts.SitsAt(records, slot);
+        r.Facts = facts;
+        // Groups, masks, controls and inner canvases bring state that changes without telling.
+        if (facts.Canvas is not null || facts.Group is not null || facts.Selectable is not null || facts.Mask is not null) return;
+        if (!go.ActiveSelf)
+        {
+            r.Kind = UiChildKind.Idle;
+            return;
+        }
+        Graphic[] graphics = facts.Graphics;
+        int shown = 0;
+        for (int i = 0; i < graphics.Length; i++)
+        {
+            if (graphics[i].IsActiveAndEnabled) shown++;
+        }
+        if (shown == 0)
+        {
+            r.Kind = UiChildKind.Idle;
+            return;
+        }
+        if (graphics.Length != 1 || drawn != 1 || graphics[0] is not Image image || facts.Rect is not { } rect || !ReferenceEquals(image.RectTransform, rect)) return;
+        r.Kind = UiChildKind.Image;
+        ref UiKeptImage kept = ref records.Images[slot];
+        kept.Size = rect.Size;
+        kept.Pivot = rect.Pivot;
+        kept.Command = DrawList[DrawList.Count - 1];
     }
 
     private static UiRect ToWindow(UiRect screenRect, float screenHeight) =>
@@ -259,6 +350,8 @@ public sealed partial class UiSystem : IRuntimeSystem
 
     private static void RelayoutChildren(Transform node)
     {
+        // The render walk's records of these children no longer know what they were laid out for.
+        if (node.GameObject.UiFacts is UiNodeFacts { Children: { } records }) records.Invalidate();
         for (int i = 0; i < node.ChildCount; i++)
         {
             Transform child = node.GetChild(i);

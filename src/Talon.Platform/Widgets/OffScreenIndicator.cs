@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Talon.Platform.Core;
 using Talon.Platform.UI;
@@ -14,23 +15,18 @@ public sealed class OffScreenIndicator : Behaviour
 {
     public Image? PointerImage
     {
-        get => _pointer;
-        set { _pointer = value; _pointerHidden = false; }
+        get => _pointer.Image;
+        set => _pointer = new Marker(value);
     }
 
     public Image? TargetImage
     {
-        get => _target;
-        set { _target = value; _targetHidden = false; }
+        get => _target.Image;
+        set => _target = new Marker(value);
     }
 
-    private Image? _pointer;
-    private Image? _target;
-
-    // This indicator alone shows and hides its images; one it hid stays hidden until it shows it, so a
-    // hidden image is not looked at again every frame (a level has an indicator per animal).
-    private bool _pointerHidden;
-    private bool _targetHidden;
+    private Marker _pointer;
+    private Marker _target;
 
     /// <summary>Distance in pixels between the pinned pointer and the screen edge.</summary>
     public float EdgeMargin { get; set; } = 40f;
@@ -49,45 +45,32 @@ public sealed class OffScreenIndicator : Behaviour
         // Found once: a level has an indicator per animal, and each lookup is a search of the runtime's systems.
         UiSystem ui = _ui ??= UiSystem.For(GameObject.Runtime);
         Vector2 screen = (_input ??= Input.InputSystem.For(GameObject.Runtime)).ScreenSize;
-        if (ui.Projector is not { } projector || !projector.TryWorldToScreen(Transform.Position + TargetOffset, out Vector3 p) || !float.IsFinite(p.X) || !float.IsFinite(p.Y))
+        if (!ui.TryWorldToScreen(Transform.Position + TargetOffset, out Vector3 p) || !float.IsFinite(p.X) || !float.IsFinite(p.Y))
         {
-            HidePointer();
-            HideTarget();
+            _pointer.Hide();
+            _target.Hide();
             return;
         }
 
         OnScreen = p.Z > 0f && p.X >= 0f && p.X <= screen.X && p.Y >= 0f && p.Y <= screen.Y;
         if (OnScreen)
         {
-            HidePointer();
-            _targetHidden = false;
-            if (Show(_target, true)) _target!.Transform.Position = new Vector3(p.X, p.Y, 0f);
+            _pointer.Hide();
+            if (_target.Show(out Transform? mark)) mark.Position = new Vector3(p.X, p.Y, 0f);
             return;
         }
 
-        HideTarget();
-        _pointerHidden = false;
-        if (!Show(_pointer, true)) return;
+        _target.Hide();
+        if (!_pointer.Show(out Transform? place)) return;
         (Vector2 at, float degrees) = PinToEdge(new Vector2(p.X, p.Y), p.Z < 0f, screen, EdgeMargin, ui.SafeInsets);
-        _pointer!.Transform.Position = new Vector3(at, 0f);
-        _pointer.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees);
+        place.Position = new Vector3(at, 0f);
+        place.LocalEulerAngles = new Vector3(0f, 0f, degrees);
     }
 
     protected override void OnDisabled()
     {
-        HidePointer();
-        HideTarget();
-    }
-
-    private void HidePointer() => Hide(_pointer, ref _pointerHidden);
-
-    private void HideTarget() => Hide(_target, ref _targetHidden);
-
-    private static void Hide(Image? image, ref bool hidden)
-    {
-        if (hidden) return;
-        Show(image, false);
-        hidden = true;
+        _pointer.Hide();
+        _target.Hide();
     }
 
     /// <summary>
@@ -118,10 +101,48 @@ public sealed class OffScreenIndicator : Behaviour
         return (at, degrees);
     }
 
-    private static bool Show(Image? image, bool shown)
+    /// <summary>
+    /// One of the two images and whether this indicator shows it. This indicator alone shows and hides
+    /// its images, so the image is looked at only when that changes: a level has an indicator per
+    /// animal, and moving a shown marker then writes its transform and reads nothing else of it.
+    /// </summary>
+    private struct Marker
     {
-        if (image is null || image.IsDestroyed) return false;
-        image.Enabled = shown;
-        return true;
+        private bool _shown;
+        private bool _hidden;
+
+        // The image's transform, kept so that placing the image does not read the image.
+        private readonly Transform? _place;
+
+        public Marker(Image? image)
+        {
+            Image = image;
+            _place = image?.Transform;
+            _shown = false;
+            _hidden = false;
+        }
+
+        public Image? Image { get; }
+
+        /// <summary>Switches the image on if it is not, and gives its transform; false when there is none (or it was removed before it was shown).</summary>
+        public bool Show([NotNullWhen(true)] out Transform? place)
+        {
+            _hidden = false;
+            place = _place;
+            if (place is null) return false;
+            if (_shown) return true;
+            if (Image is null || Image.IsDestroyed) return false;
+            Image.Enabled = true;
+            _shown = true;
+            return true;
+        }
+
+        public void Hide()
+        {
+            _shown = false;
+            if (_hidden) return;
+            if (Image is { IsDestroyed: false }) Image.Enabled = false;
+            _hidden = true;
+        }
     }
 }

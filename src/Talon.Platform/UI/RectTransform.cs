@@ -145,10 +145,7 @@ public sealed class RectTransform : Component
     public bool ContainsScreenPoint(Vector2 screenPoint, object? camera = null) =>
         TryScreenToLocal(screenPoint, camera, out Vector2 local) && Rect.Contains(local);
 
-    internal override void EngineEnable() => UiNodeFacts.Changed(this);
-
-    internal override void EngineDisable() => UiNodeFacts.Changed(this);
-
+    // An image that loses its rectangle is drawn on a new one (the render walk keeps the old one's size).
     internal override void EngineRemove() => UiNodeFacts.Changed(this);
 
     private void Reshape(ref Vector2 field, Vector2 value)

@@ -8,7 +8,7 @@ namespace Talon.Platform.Tests.UI;
 /// <summary>
 /// The frame's draw list passes over elements it drew before and keeps what a plain image drew; each
 /// case changes something about an element the list has settled on and checks the next frames against
-/// a full walk of the same tree (<see cref="UiSystem.BuildDrawList"/>).
+/// a full layout and walk of the same tree (<see cref="UiSystem.Layout"/>, <see cref="UiSystem.BuildDrawList"/>).
 /// </summary>
 public sealed class UiDrawListTests : IDisposable
 {
@@ -40,7 +40,7 @@ public sealed class UiDrawListTests : IDisposable
         arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f);
         RectTransform panel = UiBuilder.CreateElement("Panel", canvas.Transform, Vector2.Zero, Vector2.Zero);
         panel.SetAnchors(new Vector2(0.1f, 0.1f), new Vector2(0.9f, 0.3f));
-        Image bar = UiBuilder.CreateImage("Bar", panel.Transform, Vector2.Zero, new Vector2(200f, 12f), Color.Green);
+        Image bar = UiBuilder.CreateImage("Bar", panel.Transform, new Vector2(-110f, -10f), new Vector2(200f, 12f), Color.Green, UiBuilder.TopRight);
         bar.FillMethod = ImageFillMethod.Horizontal;
         bar.FillAmount = 0.5f;
         Text label = UiBuilder.CreateText("Label", panel.Transform, "3/5", new Vector2(0f, 30f), new Vector2(80f, 20f));
@@ -52,7 +52,7 @@ public sealed class UiDrawListTests : IDisposable
         "hide a shown image", "show a hidden image", "switch a pair over", "recolour", "retexture", "fill", "round",
         "resize", "move the pivot", "stretch by anchors", "move", "turn and scale", "deactivate", "reactivate",
         "add a child to a leaf", "remove a sibling", "add a sibling", "reorder", "add a group to a leaf",
-        "fade the canvas", "clip the panel", "resize the window", "remove the image component", "hide the label",
+        "fade the canvas", "clip the panel", "resize the panel", "resize the window", "remove the image component", "hide the label",
     };
 
     [Theory]
@@ -68,6 +68,9 @@ public sealed class UiDrawListTests : IDisposable
         AssertMatchesFullWalk(change);
         _ui.World.Frames(2);
         AssertMatchesFullWalk(change + ", two frames on");
+        // Last, as laying out anew makes the next frame walk everything in full.
+        _ui.Ui.Layout();
+        AssertMatchesFullWalk(change + ", laid out anew");
     }
 
     private void Apply(Scene s, string change)
@@ -102,6 +105,7 @@ public sealed class UiDrawListTests : IDisposable
             case "add a group to a leaf": s.Arrow.GameObject.AddComponent<CanvasGroup>().Alpha = 0.25f; break;
             case "fade the canvas": s.Canvas.GetComponent<CanvasGroup>()!.Alpha = 0.5f; break;
             case "clip the panel": s.Panel.GameObject.AddComponent<Mask>(); break;
+            case "resize the panel": s.Panel.SizeDelta = new Vector2(-100f, 40f); break;
             case "resize the window": _ui.Source.WindowSize = new Vector2(1920f, 1080f); break;
             case "remove the image component": _ui.World.Runtime.RemoveComponentNow(s.Arrow); break;
             case "hide the label": s.Label.Enabled = false; break;
@@ -114,6 +118,8 @@ public sealed class UiDrawListTests : IDisposable
         UiDrawCommand[] framed = _ui.Ui.DrawList.AsSpan().ToArray();
         _ui.Ui.BuildDrawList();
         UiDrawCommand[] full = _ui.Ui.DrawList.AsSpan().ToArray();
+        _ui.Ui.DrawList.Clear();
+        foreach (UiDrawCommand c in framed) _ui.Ui.DrawList.Add(c);
         Assert.True(framed.SequenceEqual(full), $"{when}: the frame drew\n{Describe(framed)}\nbut a full walk draws\n{Describe(full)}");
     }
 

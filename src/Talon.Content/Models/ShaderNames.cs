@@ -9,6 +9,9 @@ public static class ShaderNames
     /// <summary>Opaque, lit by the sun and the sky's ambient, fogged.</summary>
     public const string Lit = "Talon/Lit";
 
+    /// <summary>The lit shader's keyword that thins a surface out within a few metres of the eye.</summary>
+    public const string NearFade = "_NEAR_FADE";
+
     /// <summary>Translucent, lit and fogged, drawn after the opaque world (ponds).</summary>
     public const string Water = "Talon/Water";
 

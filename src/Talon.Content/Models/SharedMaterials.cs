@@ -10,6 +10,13 @@ public static class SharedMaterials
 {
     private static readonly Lazy<Material> LitMaterial = new(() => new Material(ShaderNames.Lit) { Name = "Vertex Lit" });
 
+    private static readonly Lazy<Material> SceneryMaterial = new(() =>
+    {
+        var material = new Material(ShaderNames.Lit) { Name = "Scenery" };
+        material.EnableKeyword(ShaderNames.NearFade);
+        return material;
+    });
+
     private static readonly Lazy<Material> WaterMaterial = new(() => new Material(ShaderNames.Water)
     {
         Name = "Water",
@@ -26,6 +33,12 @@ public static class SharedMaterials
 
     /// <summary>Opaque, vertex-coloured: terrain, scenery and prey.</summary>
     public static Material Lit => LitMaterial.Value;
+
+    /// <summary>
+    /// The trees, rocks, bushes and logs: lit as <see cref="Lit"/>, and thinned out close to the eye, so
+    /// one beside the camera does not hide the raptor and the ground it runs over.
+    /// </summary>
+    public static Material Scenery => SceneryMaterial.Value;
 
     /// <summary>Translucent blue for ponds.</summary>
     public static Material Water => WaterMaterial.Value;

@@ -4,18 +4,38 @@ namespace Talon.Content.Shaders;
 /// The surface of most things: main texture × "_Color" × vertex colour, lit by one sun with soft
 /// (wrapped) diffuse and a sky / ground ambient, then distance fog. Facets are shaded flat from the
 /// screen-space slope of the surface unless the material enables "_SMOOTH" (then the mesh's normals).
+/// With "_NEAR_FADE" the surface thins out in an ordered dither as it comes within a few metres of the
+/// eye, so a trunk, crown or log beside a third-person camera does not wall off the picture: the
+/// dither needs no sorting and keeps the depth of what stays.
 /// </summary>
 public static class LitShader
 {
     public const string Name = "Talon/Lit";
 
     public const string Fragment = SceneFragmentInputs.Header + """
+        #ifdef _NEAR_FADE
+        // Metres from the eye: nearer than GONE nothing is left, farther than WHOLE all of it.
+        #define NEAR_FADE_GONE 1.5
+        #define NEAR_FADE_WHOLE 4.0
+        const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+        #endif
         void main()
         {
+            vec3 fromEye = fragWorld - _CameraPosition;
         #ifdef _SMOOTH
             vec3 n = normalize(fragNormal);
         #else
             vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
+        #endif
+        #ifdef _NEAR_FADE
+            // Thinned before it is lit (after the slope, which wants every fragment of a quad).
+            float eye = dot(fromEye, fromEye);
+            if (eye < NEAR_FADE_WHOLE * NEAR_FADE_WHOLE)
+            {
+                float keep = (sqrt(eye) - NEAR_FADE_GONE) / (NEAR_FADE_WHOLE - NEAR_FADE_GONE);
+                ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
+                if (keep * 16.0 <= bayer[cell.y * 4 + cell.x] + 0.5) discard;
+            }
         #endif
             vec4 albedo = mainTexel() * _Color * fragColor;
             // Wrapped diffuse keeps the side away from the sun readable instead of black.
@@ -23,7 +43,6 @@ public static class LitShader
             vec3 ambient = _AmbientColor * mix(0.55, 1.0, n.y * 0.5 + 0.5);
             vec3 lit = albedo.rgb * (ambient + _SunColor * diffuse * 0.85);
             // exp(-(distance × density)²), without the square root of the distance.
-            vec3 fromEye = fragWorld - _CameraPosition;
             float visibility = exp(-dot(fromEye, fromEye) * (_FogDensity * _FogDensity));
             finalColor = vec4(mix(_FogColor, lit, visibility), albedo.a);
         }

@@ -117,7 +117,7 @@ public static class LevelWorldBuilder
             IReadOnlyList<Mesh> far = coarse[k].ToMeshes(name + " coarse");
             foreach (Mesh mesh in meshes)
             {
-                MeshRenderer drawn = Drawn(holder, mesh.Name, mesh, SharedMaterials.Lit).GetComponent<MeshRenderer>()!;
+                MeshRenderer drawn = Drawn(holder, mesh.Name, mesh, SharedMaterials.Scenery).GetComponent<MeshRenderer>()!;
                 // Software GL spends most of a frame on vertices: far scenery draws about a third of them.
                 if (meshes.Count != 1 || far.Count != 1) continue;
                 drawn.CoarseMesh = far[0];

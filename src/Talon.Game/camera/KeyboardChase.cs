@@ -8,7 +8,9 @@ namespace Talon.Game.camera;
 /// <summary>
 /// While the keys steer and the mouse is not turning the view, the orbit camera (or the follow
 /// camera of the levels that spawn their raptor) swings round behind the dinosaur, as a chase camera
-/// does; a drag or the right stick takes over at once.
+/// does; a drag or the right stick takes over at once. A key that steers back (S, alone or with A or
+/// D) stops the chase: the raptor turns and runs toward the camera, instead of the camera swinging
+/// round after it so that back became forward.
 /// </summary>
 public sealed class KeyboardChase : Behaviour
 {
@@ -36,12 +38,13 @@ public sealed class KeyboardChase : Behaviour
         InputSystem input = InputSystem.For(GameObject.Runtime);
         bool turning = input.GetMouseButton(MouseButton.Left) || input.GetMouseButton(MouseButton.Right)
             || input.GetGamepadAxis(GamepadAxis.RightX) != 0f || input.GetGamepadAxis(GamepadAxis.RightY) != 0f;
-        if (turning)
+        System.Numerics.Vector2 keys = input.SteeringKeys;
+        if (turning || keys.Y < 0f)
         {
             _chaseUntil = float.NegativeInfinity;
             return;
         }
-        if (input.SteeringKeys != System.Numerics.Vector2.Zero) _chaseUntil = Time.Now + holdSeconds;
+        if (keys != System.Numerics.Vector2.Zero) _chaseUntil = Time.Now + holdSeconds;
         if (Time.Now > _chaseUntil) return;
 
         System.Numerics.Vector3 f = target!.Forward;

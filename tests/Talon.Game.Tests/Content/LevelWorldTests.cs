@@ -1,4 +1,6 @@
 using System.Numerics;
+using Talon.Content.Models;
+using Talon.Content.Shaders;
 using Talon.Content.World;
 using Talon.Platform.Core;
 using Talon.Platform.Rendering;
@@ -50,6 +52,26 @@ public class LevelWorldTests
                 $"{full.Name}: {full.Bounds.Min} … {full.Bounds.Max} against {coarse.Bounds.Min} … {coarse.Bounds.Max}");
         }
         Assert.InRange(coarseTriangles, fullTriangles / 5, fullTriangles * 2 / 5);
+    }
+
+    [Fact]
+    public void Only_the_scenery_thins_out_near_the_eye_not_the_ground_or_the_water()
+    {
+        _ = new Runtime();
+        LevelWorld world = LevelWorldBuilder.Build(3, WorldLook.Day);
+
+        // The device turns a keyword on only where the shader tests it by that very name.
+        Assert.Contains("#ifdef " + ShaderNames.NearFade, LitShader.Fragment);
+        var scenery = world.Root.Transform.Find("Scenery")!.GameObject.GetComponentsInChildren<MeshRenderer>();
+        int faded = 0;
+        foreach (MeshRenderer r in world.Root.GetComponentsInChildren<MeshRenderer>())
+        {
+            bool isScenery = scenery.Contains(r);
+            bool fades = r.SharedMaterial?.IsKeywordEnabled(ShaderNames.NearFade) == true;
+            Assert.True(isScenery == fades, $"{r.GameObject.Name}: scenery {isScenery}, fades {fades}");
+            if (fades) faded++;
+        }
+        Assert.True(faded > 0);
     }
 
     [Fact]

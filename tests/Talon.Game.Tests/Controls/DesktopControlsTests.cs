@@ -119,6 +119,22 @@ public class DesktopControlsTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(40)]
+    public void Holding_S_the_raptor_turns_and_runs_toward_the_camera_which_stays_put(int mission)
+    {
+        using var level = new DesktopLevel(mission);
+        float camera = level.CameraYaw;
+        Vector3 from = level.Raptor.Position;
+        level.Hold(Key.S, 2.5f);
+        Assert.True(Vector3.Distance(from, level.Raptor.Position) > 3f, "the raptor ran");
+        Assert.True(DesktopLevel.Turned(camera, level.CameraYaw) < 20f,
+            $"the camera swung {DesktopLevel.Turned(camera, level.CameraYaw):0}° round after 2.5 s of S");
+        Assert.True(DesktopLevel.Turned(level.RaptorYaw, level.CameraYaw) > 150f,
+            $"the raptor faces {DesktopLevel.Turned(level.RaptorYaw, level.CameraYaw):0}° off the camera's view, not toward the camera");
+    }
+
+    [Theory]
     [InlineData(0)]  // the orbit camera
     [InlineData(40)] // the follow camera
     public void The_quarter_turns_sit_on_Z_and_X(int mission)

@@ -25,9 +25,10 @@ public sealed class UiDrawListTests : IDisposable
         public required RectTransform Panel { get; init; }
         public required Image Bar { get; init; }
         public required Text Label { get; init; }
+        public required Image Dot { get; init; }
     }
 
-    /// <summary>Markers in pairs as a level has them (one of each pair hidden), and a stretched panel with a bar and a label.</summary>
+    /// <summary>Markers in pairs as a level has them (one of each pair hidden), and a stretched panel with a bar, a label and a dot.</summary>
     private static Scene Build()
     {
         Canvas canvas = UiBuilder.CreateCanvas("Markers", sortOrder: 4);
@@ -44,14 +45,15 @@ public sealed class UiDrawListTests : IDisposable
         bar.FillMethod = ImageFillMethod.Horizontal;
         bar.FillAmount = 0.5f;
         Text label = UiBuilder.CreateText("Label", panel.Transform, "3/5", new Vector2(0f, 30f), new Vector2(80f, 20f));
-        return new Scene { Canvas = canvas, Pointer = pointer, Target = target, Arrow = arrow, Panel = panel, Bar = bar, Label = label };
+        Image dot = UiBuilder.CreateImage("Dot", panel.Transform, new Vector2(60f, 0f), new Vector2(6f, 6f), Color.White);
+        return new Scene { Canvas = canvas, Pointer = pointer, Target = target, Arrow = arrow, Panel = panel, Bar = bar, Label = label, Dot = dot };
     }
 
     public static TheoryData<string> Changes => new()
     {
         "hide a shown image", "show a hidden image", "switch a pair over", "recolour", "retexture", "fill", "round",
         "resize", "move the pivot", "stretch by anchors", "move", "turn and scale", "deactivate", "reactivate",
-        "add a child to a leaf", "remove a sibling", "add a sibling", "reorder", "add a group to a leaf",
+        "add a child to a leaf", "remove a sibling", "add a sibling", "reorder", "leave and come back switched off", "add a group to a leaf",
         "fade the canvas", "clip the panel", "resize the panel", "resize the window", "remove the image component", "hide the label",
     };
 
@@ -101,6 +103,16 @@ public sealed class UiDrawListTests : IDisposable
             case "reorder":
                 s.Pointer.Transform.SetParent(s.Panel.Transform);
                 s.Pointer.Transform.SetParent(s.Canvas.Transform);
+                break;
+            case "leave and come back switched off":
+                // Back in the slot it left while its parent was off every canvas, after a frame elsewhere:
+                // what it told its other parent meanwhile must not be lost.
+                s.Panel.Transform.SetParent(null);
+                s.Dot.Transform.SetParent(s.Canvas.Transform);
+                _ui.World.Frames(1);
+                s.Dot.Enabled = false;
+                s.Dot.Transform.SetParent(s.Panel.Transform);
+                s.Panel.Transform.SetParent(s.Canvas.Transform);
                 break;
             case "add a group to a leaf": s.Arrow.GameObject.AddComponent<CanvasGroup>().Alpha = 0.25f; break;
             case "fade the canvas": s.Canvas.GetComponent<CanvasGroup>()!.Alpha = 0.5f; break;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talon.Platform.Core;
+using Talon.Platform.Logging;
 using Talon.Platform.Mathematics;
 using Talon.Platform.Rendering;
 using Talon.Platform.Tests.UI;
@@ -68,6 +69,42 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(px, pointer.Transform.Position.X, 2);
         Assert.Equal(py, pointer.Transform.Position.Y, 2);
         Assert.Equal(0f, MathX.DeltaAngle(degrees, pointer.Transform.LocalEulerAngles.Z), 2);
+    }
+
+    [Fact]
+    public void An_object_crossing_the_screen_edge_back_and_forth_shows_one_marker_at_its_place_each_frame()
+    {
+        var (indicator, pointer, target) = Indicator(new Vector3(300f, 200f, 10f));
+        Vector3[] path = { new(300f, 200f, 10f), new(3000f, 360f, 10f), new(3000f, 500f, 10f), new(600f, 300f, 10f), new(640f, -500f, 10f), new(320f, 360f, -10f), new(700f, 100f, 10f) };
+        foreach (Vector3 at in path)
+        {
+            indicator.Transform.Position = at;
+            _ui.World.Frames(1);
+
+            bool onScreen = at.Z > 0f && at.X <= 1280f && at.Y >= 0f;
+            Assert.Equal(onScreen, indicator.OnScreen);
+            Assert.Equal(onScreen, target.Enabled);
+            Assert.Equal(!onScreen, pointer.Enabled);
+            Image shown = onScreen ? target : pointer;
+            Vector3 expected = onScreen ? at with { Z = 0f } : new Vector3(OffScreenIndicator.PinToEdge(new Vector2(at.X, at.Y), at.Z < 0f, new Vector2(1280f, 720f), indicator.EdgeMargin).Position, 0f);
+            Assert.Equal(expected, shown.Transform.Position);
+            Assert.Equal(new[] { shown }, _ui.Ui.DrawList.AsSpan().ToArray().Select(c => c.Source));
+        }
+    }
+
+    [Fact]
+    public void A_marker_removed_while_shown_is_left_alone_and_the_other_still_shows()
+    {
+        var (indicator, pointer, target) = Indicator(new Vector3(300f, 200f, 10f));
+        _ui.World.Frames(1);
+        _ui.World.Runtime.RemoveNow(target.GameObject);
+        _ui.World.Frames(1);
+
+        indicator.Transform.Position = new Vector3(3000f, 360f, 10f);
+        _ui.World.Frames(1);
+        Assert.True(pointer.Enabled);
+        Assert.Equal(new[] { (object)pointer }, _ui.Ui.DrawList.AsSpan().ToArray().Select(c => (object?)c.Source));
+        Assert.DoesNotContain(_ui.World.Log.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Fact]

@@ -108,6 +108,32 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void Through_the_main_camera_a_point_lands_where_the_camera_puts_it_as_the_camera_moves_and_zooms_within_a_frame()
+    {
+        var eye = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        Camera camera = eye.AddComponent<Camera>();
+        eye.Transform.Position = new Vector3(0f, 2f, -10f);
+        _ui.World.Frames(1);
+        var deer = new Vector3(3f, 1f, 5f);
+
+        void AssertLandsAsTheCameraSays(string when)
+        {
+            Assert.True(_ui.Ui.TryWorldToScreen(deer, out Vector3 screen), when);
+            Assert.Equal(camera.WorldToScreenPoint(deer), screen);
+        }
+
+        AssertLandsAsTheCameraSays("standing");
+        eye.Transform.Position = new Vector3(4f, 2f, -8f);
+        AssertLandsAsTheCameraSays("moved");
+        eye.Transform.Rotation = MathX.Euler(0f, 30f, 0f);
+        AssertLandsAsTheCameraSays("turned");
+        camera.FieldOfView = 30f;
+        AssertLandsAsTheCameraSays("zoomed");
+        _ui.World.Runtime.RemoveNow(eye);
+        Assert.False(_ui.Ui.TryWorldToScreen(deer, out _), "without a main camera nothing lands");
+    }
+
+    [Fact]
     public void Without_a_projector_both_markers_stay_hidden()
     {
         var (_, pointer, target) = Indicator(new Vector3(300f, 200f, 10f));

@@ -1,3 +1,4 @@
+using Talon.Content.Shaders;
 using Talon.Game.camera;
 using Talon.Platform.Assets;
 using Talon.Platform.Core;
@@ -28,6 +29,12 @@ public static class CameraRig
         MouseOrbit orbit = cam.GetComponent<MouseOrbit>() ?? cam.AddComponent<MouseOrbit>();
         orbit.collisionLayers = CameraLayers.CollisionMask;
         orbit.coverLayers = (1 << CameraLayers.Obstacle) | (1 << CameraLayers.Canopy);
+        // Scenery is thinned out near the eye and gone within NearFadeGone: the camera may stand in it or
+        // with it that close in front (drawn a fifth at most), and a kill view weighs what covers its
+        // picture by what is drawn of it.
+        orbit.seeThroughLayers = (1 << CameraLayers.Canopy) | (1 << CameraLayers.Obstacle);
+        orbit.seeThroughDepth = LitShader.NearFadeGone + 0.5f;
+        orbit.nearFade = new NearFade(LitShader.NearFadeGone, LitShader.NearFadeWhole);
         if (cam.GetComponent<KeyboardChase>() is null) cam.AddComponent<KeyboardChase>();
         // Framed from a little higher and further than the defaults, so the raptor does not hide the
         // animals it is heading for.

@@ -31,7 +31,9 @@ public static class MissionCardsBuilder
         Text objective = MenuUi.Label("Objective", acceptCard.Transform, "", new Vector2(-150f, -20f), new Vector2(480f, 56f), 20, HudStyle.SubtleText);
         objective.Alignment = TextAlignment.MiddleLeft;
         objective.GameObject.AddComponent<MissionObjectiveText>();
-        HudStyle.Primary("Play", acceptCard.Transform, "PLAY", new Vector2(260f, 0f), new Vector2(220f, 80f)).OnClick.AddListener(() => links.Menu.Load_Level1());
+        Button play = HudStyle.Primary("Play", acceptCard.Transform, "PLAY", new Vector2(260f, 0f), new Vector2(220f, 80f));
+        play.OnClick.AddListener(() => links.Menu.Load_Level1());
+        accept.GameObject.AddComponent<PanelShortcut>().primary = play;
 
         Menu locked = Card(parent, "LockPanel", MenuSounds.Lock, LockedState, ShakeClip(), out Image lockCard);
         MenuUi.Padlock(lockCard.Transform, new Vector2(-330f, 0f), 1.3f);

@@ -21,11 +21,12 @@ public static class TitleSceneBuilder
         tap.GetComponent<RectTransform>()!.SetAnchors(Vector2.Zero, Vector2.One);
         tap.GetComponent<RectTransform>()!.SizeDelta = Vector2.Zero;
 
-        MenuUi.Label("Name", canvas.Transform, "TALON", new Vector2(0f, 170f), new Vector2(900f, 150f), 132, HudStyle.Amber);
-        MenuUi.Label("Line", canvas.Transform, "Hunt. Feed. Rule the valley.", new Vector2(0f, 75f), new Vector2(900f, 50f), 30);
+        // Over the raptor's head, which stands just right of the middle: the line under the name would cross it.
+        MenuUi.Label("Name", canvas.Transform, "TALON", new Vector2(0f, 240f), new Vector2(900f, 150f), 132, HudStyle.Amber);
+        MenuUi.Label("Line", canvas.Transform, "Hunt. Feed. Rule the valley.", new Vector2(0f, 148f), new Vector2(900f, 50f), 30);
         Image hint = UiBuilder.CreateImage("HintChip", canvas.Transform, new Vector2(0f, 90f), new Vector2(380f, 62f), HudStyle.ChipColor, UiBuilder.BottomCenter);
         hint.PointerTarget = false;
-        MenuUi.Label("Hint", hint.Transform, "Tap to continue", Vector2.Zero, new Vector2(360f, 56f), 30);
+        MenuUi.Label("Hint", hint.Transform, "Click or press Enter", Vector2.Zero, new Vector2(360f, 56f), 30);
 
         // The title's loading screen: the menu loads in one go, so its bar is never seen moving.
         Menu loadingScreen = MenuUi.Panel("LoadingScreen", canvas.Transform);
@@ -38,6 +39,8 @@ public static class TitleSceneBuilder
         TaptoContinue title = canvas.GameObject.AddComponent<TaptoContinue>();
         title.LoadingScreen = loadingScreen;
         tap.OnClick.AddListener(title.LoadMenu);
+        // On the keys, Enter goes on as a click does.
+        canvas.GameObject.AddComponent<PanelShortcut>().primary = tap;
         Ambient.TitleRow.Build(tap, hint.GameObject);
         yield return 1f;
     }

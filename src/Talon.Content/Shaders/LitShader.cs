@@ -12,9 +12,15 @@ public static class LitShader
 {
     public const string Name = "Talon/Lit";
 
+    /// <summary>Nearer the eye than this (metres) a surface with "_NEAR_FADE" is not drawn at all.</summary>
+    public const float NearFadeGone = 1.5f;
+
+    /// <summary>Farther than this it is drawn whole; between the two, thinned.</summary>
+    public const float NearFadeWhole = 4f;
+
+    // The two figures above, written into the source as they stand.
     public const string Fragment = SceneFragmentInputs.Header + """
         #ifdef _NEAR_FADE
-        // Metres from the eye: nearer than GONE nothing is left, farther than WHOLE all of it.
         #define NEAR_FADE_GONE 1.5
         #define NEAR_FADE_WHOLE 4.0
         const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);

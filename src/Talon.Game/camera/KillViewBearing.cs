@@ -75,9 +75,10 @@ public sealed class KillViewBearing
 
     /// <summary>
     /// The share of a 5 × 3 grid of rays from the camera over the picture round the subject (as
-    /// framed, the subject filling its middle) that meet something on the layers before the subject.
+    /// framed, the subject filling its middle) that meet something on the layers before the subject;
+    /// a hit near the eye counts for as much of it as the near fade draws.
     /// </summary>
-    public static float Cover(Vector3 camera, Vector3 centre, float radius, int layers)
+    public static float Cover(Vector3 camera, Vector3 centre, float radius, int layers, NearFade fade = default)
     {
         Vector3 toSubject = centre - camera;
         float distance = toSubject.Length();
@@ -88,18 +89,20 @@ public sealed class KillViewBearing
         Vector3 up = Vector3.Cross(forward, right);
         // The picture at the subject's distance: the subject fills its middle, about three fifths of its height.
         float halfHeight = radius / KillFraming.HeightShare, halfWidth = halfHeight * 16f / 9f;
-        int hits = 0, rays = 0;
+        float hits = 0f;
+        int rays = 0;
         for (int i = -2; i <= 2; i++)
         {
             for (int j = -1; j <= 1; j++)
             {
                 Vector3 point = centre + right * (i * 0.45f * halfWidth) + up * (j * 0.6f * halfHeight);
                 Vector3 line = point - camera;
+                Vector3 direction = Vector3.Normalize(line);
                 float length = line.Length() - radius * 0.5f;
                 rays++;
-                if (length > 0f && Physics.Raycast(camera, Vector3.Normalize(line), length, layers, TriggerTreatment.Ignore)) hits++;
+                hits += fade.Cover(camera, direction, length, layers);
             }
         }
-        return hits / (float)rays;
+        return hits / rays;
     }
 }

@@ -49,6 +49,17 @@ public sealed class MouseOrbit : Behaviour
 
     /// <summary>What may stand between a kill view and the dinosaur (trunks, crowns, rocks); none keeps the start point's bearing.</summary>
     public int coverLayers;
+
+    /// <summary>
+    /// Of the collision layers, those the camera may stand in or close behind instead of stopping in
+    /// front of them (crowns, trunks and rocks: thinned out near the eye and hollow from inside, so a
+    /// raptor running under trees keeps the camera at its distance instead of at its back).
+    /// </summary>
+    public int seeThroughLayers;
+    public float seeThroughDepth = 1.5f;
+
+    /// <summary>How the scenery thins out near the eye, so a kill view's look at what covers the picture weighs what it really shows.</summary>
+    public NearFade nearFade;
     public float distance = 6f;
     public float distanceSpeed = 150f;
     public float collisionOffset = 0.3f;
@@ -169,7 +180,7 @@ public sealed class MouseOrbit : Behaviour
     {
         Vector3 framed = KillFraming.Framed(wanted, centre, radius, fieldOfView);
         Vector3 at = KeptInSight(framed);
-        float cover = KillViewBearing.Cover(at, centre, radius, coverLayers);
+        float cover = KillViewBearing.Cover(at, centre, radius, coverLayers, nearFade);
         // Pulled in well short of the framing distance, the camera stands in the dinosaur's body or
         // against its head; and one touching a trunk or a crown sees little else.
         float kept = Vector3.Distance(at, centre) / MathF.Max(1e-3f, Vector3.Distance(framed, centre));
@@ -216,24 +227,60 @@ public sealed class MouseOrbit : Behaviour
     /// Where the camera may stand instead of wanted: pulled in, along the line to the dinosaur's head,
     /// in front of the first hill, trunk, crown or rock on that line.
     /// </summary>
-    public Vector3 KeptInSight(Vector3 wanted)
+    public Vector3 KeptInSight(Vector3 wanted) => KeptInSight(wanted, seeThroughLayers);
+
+    private Vector3 KeptInSight(Vector3 wanted, int seeThrough)
     {
         if (!viewTarget.IsAlive()) return wanted;
         Vector3 feet = viewTarget.Position;
         Vector3 origin = sightPoint.IsAlive() ? sightPoint.Position : feet + new Vector3(0f, ActionSightHeight, 0f);
         // A head bowed to the ground would start the probe in the grass and pull the camera onto it.
         origin.Y = MathF.Max(origin.Y, feet.Y + ActionSightHeight);
+        return Sighted(origin, wanted, collisionLayers & ~seeThrough, seeThrough);
+    }
+
+    /// <summary>
+    /// The body over the feet kept in sight past crowns and trunks as well as the head: the probe from
+    /// over the back leaves them to the looks, and one standing between the camera and the body, clear
+    /// of the line to the head, would hide the raptor.
+    /// </summary>
+    private Vector3 BodyKeptInSight(Vector3 wanted, bool seeThrough = true) =>
+        viewTarget.IsAlive()
+            ? Sighted(viewTarget.Position + new Vector3(0f, ActionSightHeight, 0f), wanted, seeThrough ? 0 : seeThroughLayers, seeThrough ? seeThroughLayers : 0)
+            : wanted;
+
+    /// <summary>Wanted pulled in along the line from origin: in front of the first solid thing, and as far as <see cref="SunkInto"/> lets it past the see-through ones.</summary>
+    private Vector3 Sighted(Vector3 origin, Vector3 wanted, int solid, int seeThrough)
+    {
         Vector3 toCamera = wanted - origin;
         float length = toCamera.Length();
         if (length < 1e-5f) return wanted;
         // A thin probe: it starts at the head, which may be close beside a trunk.
         Vector3 direction = toCamera / length;
-        if (Physics.SphereCast(origin, SightProbeRadius, direction, out RayHit hit, length, collisionLayers) && hit.Distance > 0f)
+        float reach = length;
+        if (solid != 0 && Physics.SphereCast(origin, SightProbeRadius, direction, out RayHit hit, length, solid) && hit.Distance > 0f)
         {
             // Pulled in along the line to the head, so the head stays in sight past the obstacle's edge.
-            return origin + direction * MathF.Max(0f, hit.Distance - SightProbeRadius);
+            reach = MathF.Max(0f, hit.Distance - SightProbeRadius);
         }
-        return wanted;
+        if (seeThrough != 0) reach = SunkInto(origin, SightProbeRadius, direction, reach);
+        return reach < length ? origin + direction * reach : wanted;
+    }
+
+    /// <summary>
+    /// How far along direction the camera may stand, at most reach, given the see-through layers: where
+    /// the nearest of their surfaces in front of it is within <see cref="seeThroughDepth"/> (drawn that
+    /// thin there), or it stands inside one, it stays; behind one standing further off it stops that deep
+    /// inside the first, rather than behind a crown that would hide the raptor.
+    /// </summary>
+    private float SunkInto(Vector3 origin, float radius, Vector3 direction, float reach)
+    {
+        int soft = collisionLayers & seeThroughLayers;
+        if (soft == 0 || reach <= 0f) return reach;
+        if (!Physics.SphereCast(origin, radius, direction, out RayHit first, reach, soft) || first.Distance <= 0f) return reach;
+        Vector3 at = origin + direction * reach;
+        if (!Physics.SphereCast(at, radius, -direction, out RayHit facing, reach, soft) || facing.Distance <= seeThroughDepth) return reach;
+        return MathF.Min(reach, first.Distance + seeThroughDepth);
     }
 
     protected override void OnLateUpdate()
@@ -270,7 +317,11 @@ public sealed class MouseOrbit : Behaviour
         newPosition = target.Position + Vector3.Transform(new Vector3(0f, height, -smoothDistance), smoothRotation);
         CheckSphere();
         // The head stands ahead of the point the probe starts from: keep it in sight as well.
-        if (sightPoint.IsAlive()) newPosition = KeptInSight(newPosition);
+        if (sightPoint.IsAlive())
+        {
+            newPosition = KeptInSight(newPosition);
+            if (seeThroughLayers != 0) newPosition = BodyKeptInSight(newPosition);
+        }
 
         Vector3 euler = MathX.ToEuler(smoothRotation);
         smoothRotation = MathX.Euler(euler.X, euler.Y, 0f);
@@ -284,8 +335,11 @@ public sealed class MouseOrbit : Behaviour
         Vector3 toCamera = newPosition - origin;
         if (toCamera.LengthSquared() < 1e-10f) return;
         Vector3 direction = Vector3.Normalize(toCamera);
-        // A probe that starts inside a crown has nothing to keep in front of: the camera stays out.
-        if (Physics.SphereCast(origin, ProbeRadius, direction, out RayHit hit, distance, collisionLayers) && hit.Distance > 0f)
+        // A probe that starts inside a crown has nothing to keep in front of: the camera stays out. What
+        // the camera may stand in is left to the look at the head (KeptInSight); without a head to look
+        // at (a kill view then holds the camera where it stood), it keeps in front of everything.
+        int layers = sightPoint.IsAlive() ? collisionLayers & ~seeThroughLayers : collisionLayers;
+        if (Physics.SphereCast(origin, ProbeRadius, direction, out RayHit hit, distance, layers) && hit.Distance > 0f)
         {
             newPosition = hit.Point + hit.Normal * collisionOffset;
         }
@@ -308,6 +362,13 @@ public sealed class MouseOrbit : Behaviour
         {
             _actionOffset = look.Transform.Position - DinoController.instance!.Transform.Position;
             FilmKill(DinoController.instance, look.Transform.Position);
+        }
+        else
+        {
+            // Held where it stood for the whole view, the camera must not start in a crown or close
+            // behind a trunk the dinosaur may turn behind as it eats: in front of them it stays clear.
+            Transform own = cameraTransform ?? Transform;
+            own.Position = BodyKeptInSight(KeptInSight(own.Position, 0), seeThrough: false);
         }
         Schedule(nameof(PlayActionEnd), ActionSeconds);
     }

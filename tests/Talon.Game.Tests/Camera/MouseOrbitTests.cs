@@ -75,17 +75,19 @@ public class MouseOrbitTests
         VirtualInput.SetAxis("Mouse Y", 0f);
     }
 
-    [Fact]
-    public void A_wall_between_dinosaur_and_camera_pulls_the_camera_in_front_of_it()
+    [Theory]
+    [InlineData(CameraLayers.Terrain, false)]  // a hill: the camera stays in front of it
+    [InlineData(CameraLayers.Obstacle, true)]  // scenery, thinned out near the eye: it may stand close behind
+    public void A_wall_between_dinosaur_and_camera_pulls_the_camera_in_front_of_it_or_close_behind_scenery(int layer, bool behind)
     {
         using var scene = new HuntScene();
         MouseOrbit orbit = scene.Orbit;
         scene.Frames(60);
-        Vector3 behind = Vector3.Normalize(orbit.Transform.Position - (scene.Dino.Transform.Position + new Vector3(0f, orbit.height, 0f)));
+        Vector3 back = Vector3.Normalize(orbit.Transform.Position - (scene.Dino.Transform.Position + new Vector3(0f, orbit.height, 0f)));
 
-        // A wall three units behind the dinosaur, facing it.
-        var wall = new GameObject("Wall") { Layer = CameraLayers.Obstacle };
-        Vector3 flat = Vector3.Normalize(new Vector3(behind.X, 0f, behind.Z));
+        // A wall a metre thick, its near face three units behind the dinosaur, facing it.
+        var wall = new GameObject("Wall") { Layer = layer };
+        Vector3 flat = Vector3.Normalize(new Vector3(back.X, 0f, back.Z));
         wall.Transform.Position = scene.Dino.Transform.Position + flat * 3.5f + new Vector3(0f, 1.5f, 0f);
         wall.Transform.Rotation = Talon.Platform.Mathematics.MathX.LookRotation(flat);
         wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 10f, 1f);
@@ -93,7 +95,8 @@ public class MouseOrbitTests
 
         Vector3 origin = scene.Dino.Transform.Position + new Vector3(0f, orbit.height, 0f);
         float along = Vector3.Dot(orbit.Transform.Position - origin, flat);
-        Assert.Equal(3f - 0.3f, along, 1);
+        if (behind) Assert.InRange(along, 4f, 4f + orbit.seeThroughDepth);
+        else Assert.Equal(3f - 0.3f, along, 1);
     }
 
     [Fact]

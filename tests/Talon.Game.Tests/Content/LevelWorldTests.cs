@@ -62,6 +62,9 @@ public class LevelWorldTests
 
         // The device turns a keyword on only where the shader tests it by that very name.
         Assert.Contains("#ifdef " + ShaderNames.NearFade, LitShader.Fragment);
+        // The camera sinks into crowns by the distance the shader draws nothing within.
+        Assert.Contains(FormattableString.Invariant($"#define NEAR_FADE_GONE {LitShader.NearFadeGone:0.0}"), LitShader.Fragment);
+        Assert.Contains(FormattableString.Invariant($"#define NEAR_FADE_WHOLE {LitShader.NearFadeWhole:0.0}"), LitShader.Fragment);
         var scenery = world.Root.Transform.Find("Scenery")!.GameObject.GetComponentsInChildren<MeshRenderer>();
         int faded = 0;
         foreach (MeshRenderer r in world.Root.GetComponentsInChildren<MeshRenderer>())

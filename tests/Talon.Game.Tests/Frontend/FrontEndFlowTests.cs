@@ -127,4 +127,28 @@ public class FrontEndFlowTests
         Assert.Throws<InvalidOperationException>(() => Element(panel)); // no longer shown
         Assert.Equal(SceneTable.MenuName, world.Runtime.Scenes.CurrentName);
     }
+
+    [Fact]
+    public void Enter_goes_on_from_the_title_and_plays_from_the_main_panel_and_the_mission_card()
+    {
+        using var world = new GameWorld();
+        InputSystem.For(world.Runtime).Source = _pointer;
+        world.Load(SceneTable.Title);
+        world.Advance(0.2f);
+
+        _pointer.Tap(Key.Enter);
+        WaitFor(world, () => world.Runtime.Scenes.CurrentName == SceneTable.MenuName);
+        world.Advance(0.1f);
+        Assert.True(Element("MainPanel").GameObject.ActiveInHierarchy);
+
+        _pointer.Tap(Key.Enter);
+        world.Advance(GameWorld.Frame);
+        world.Advance(GameWorld.Frame);
+        Assert.True(Element("LevelSelection").GameObject.ActiveInHierarchy, "Enter is the main panel's PLAY");
+        Assert.True(MenuManger.instance!.Accept_Menu!.GameObject.ActiveSelf, "the open mission's card is up");
+
+        _pointer.Tap(Key.Enter);
+        WaitFor(world, () => world.Runtime.Scenes.CurrentName != SceneTable.MenuName);
+        Assert.Equal(SceneTable.BuildIndexOfMission(world.Prefs.GetInt(GameKeys.MissionSelected)), world.Runtime.Scenes.CurrentIndex);
+    }
 }

@@ -13,7 +13,8 @@ namespace Talon.Game.Tests.World;
 
 /// <summary>
 /// With the bot playing, in the standard and the classic stick's modes, the camera keeps the raptor's
-/// head in sight through hills, trunks, crowns and rocks, and the head keeps out of them. A frame where the head itself is inside one is
+/// head and body in sight through hills, trunks, crowns and rocks (scenery counts where it is drawn: it thins out
+/// near the eye), and the head keeps out of them. A frame where the head itself is inside one is
 /// counted apart in the message, as no place of the camera clears it, but it counts as cut. In the
 /// forests a kill view keeps the dinosaur clear of the trunks and crowns round it, and stays out of its body.
 /// </summary>
@@ -34,13 +35,13 @@ public class CameraSightTests
     [InlineData(19, ControlModes.ClassicStick)]
     [InlineData(20, ControlModes.ClassicStick)]
     [InlineData(30, ControlModes.ClassicStick)]
-    public void The_line_from_the_camera_to_the_head_is_seldom_cut_kill_views_included(int mission, int mode)
+    public void The_lines_from_the_camera_to_the_head_and_the_body_are_seldom_cut_kill_views_included(int mission, int mode)
     {
         using var world = new GameWorld();
         world.Prefs.SetInt(ControlModes.PrefsKey, mode);
         world.Load(SceneTable.BuildIndexOfMission(mission));
         PlayerBot.EnsureIn(world.Runtime);
-        int frames = 0, cut = 0, buried = 0, killView = 0;
+        int frames = 0, cut = 0, buried = 0, killView = 0, bodyCut = 0;
         for (int frame = 0; frame < 60 * 60; frame++)
         {
             world.Runtime.Step(GameWorld.Frame);
@@ -50,8 +51,11 @@ public class CameraSightTests
             Vector3 line = head - from;
             frames++;
             if (MouseOrbit.instance?.PlayAction == true) killView++;
+            // The classic stick's raptor is a carrier riding over its model: the body is the model's.
+            Vector3 body = (dino.Find(ControlModes.ClassicBody) ?? dino).Position + new Vector3(0f, KillFraming.HipsHeight, 0f);
+            if (Cut(from, body)) bodyCut++;
             Vector3 towardHead = Vector3.Normalize(line);
-            if (!Physics.Raycast(from, towardHead, line.Length(), CameraLayers.CollisionMask, TriggerTreatment.Ignore)) continue;
+            if (!Cut(from, head)) continue;
             // Traced back from the head, a line to a head buried in a rock, trunk or crown meets
             // nothing: no place of the camera could clear it. The message tells those frames apart.
             if (Physics.Raycast(head, -towardHead, line.Length(), CameraLayers.CollisionMask, TriggerTreatment.Ignore)) cut++;
@@ -60,6 +64,16 @@ public class CameraSightTests
         Assert.True(killView > 0, "the bot made a kill, so a kill view is in the count");
         Assert.True(cut + buried <= frames / 50,
             $"the line was cut in {cut + buried} of {frames} frames ({100f * (cut + buried) / frames:0.0} %): {cut} by something between, {buried} with the head inside an obstacle");
+        Assert.True(bodyCut <= frames / 200, $"the line to the body was cut in {bodyCut} of {frames} frames ({100f * bodyCut / frames:0.0} %)");
+    }
+
+    /// <summary>Hills cut a line wherever they stand; scenery only where it is drawn, at least half of it.</summary>
+    private static bool Cut(Vector3 from, Vector3 to)
+    {
+        Vector3 line = to - from;
+        Vector3 direction = Vector3.Normalize(line);
+        return Physics.Raycast(from, direction, line.Length(), 1 << CameraLayers.Terrain, TriggerTreatment.Ignore)
+            || SceneryFade.Cover(from, direction, line.Length(), Standing) >= 0.5f;
     }
 
     [Theory]
@@ -95,13 +109,21 @@ public class CameraSightTests
     // What stands on the ground: the ground itself showing in front of the dinosaur is not cover.
     private const int Standing = (1 << CameraLayers.Obstacle) | (1 << CameraLayers.Canopy);
 
-    /// <summary>The share of a 12 × 7 grid of rays through the picture (between the bars) that meet a trunk, crown or rock before the dinosaur's distance.</summary>
+    // Trees, rocks and logs are thinned out near the eye, and not drawn at all nearest it.
+    private static readonly NearFade SceneryFade = new(Talon.Content.Shaders.LitShader.NearFadeGone, Talon.Content.Shaders.LitShader.NearFadeWhole);
+
+    /// <summary>
+    /// The share of a 12 × 7 grid of rays through the picture (between the bars) that meet a trunk, crown
+    /// or rock before the dinosaur's distance, each near the eye counted for what the near fade draws of it.
+    /// </summary>
     private static float CoveredShare(Camera camera, Vector3 subject)
     {
         Transform t = camera.Transform;
+        NearFade fade = SceneryFade;
         float depth = MathF.Max(0.5f, Vector3.Distance(t.Position, subject) - KillFraming.BodyRadius);
         float ys = MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f), xs = ys * 16f / 9f;
-        int hits = 0, rays = 0;
+        float hits = 0f;
+        int rays = 0;
         for (int i = 0; i < 12; i++)
         {
             for (int j = 0; j < 7; j++)
@@ -109,9 +131,9 @@ public class CameraSightTests
                 float u = (i + 0.5f) / 12f * 2f - 1f, v = ((j + 0.5f) / 7f * 2f - 1f) * 0.78f;
                 Vector3 d = Vector3.Normalize(t.Forward + t.Right * (u * xs) + t.Up * (v * ys));
                 rays++;
-                if (Physics.Raycast(t.Position, d, depth / Vector3.Dot(d, t.Forward), Standing, TriggerTreatment.Ignore)) hits++;
+                hits += fade.Cover(t.Position, d, depth / Vector3.Dot(d, t.Forward), Standing);
             }
         }
-        return hits / (float)rays;
+        return hits / rays;
     }
 }

@@ -79,6 +79,9 @@ internal sealed class UiNodeFacts
 
     public void SitsAt(UiChildRecords parent, int slot)
     {
+        // A slot it left may see it again (back under a parent that was not walked meanwhile); what it
+        // tells from now on goes to the new slot only, so the old one must not stand.
+        if (!ReferenceEquals(parent, _parent) || slot != _slot) Forget();
         _parent = parent;
         _slot = slot;
     }

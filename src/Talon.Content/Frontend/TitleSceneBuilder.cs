@@ -21,9 +21,10 @@ public static class TitleSceneBuilder
         tap.GetComponent<RectTransform>()!.SetAnchors(Vector2.Zero, Vector2.One);
         tap.GetComponent<RectTransform>()!.SizeDelta = Vector2.Zero;
 
-        // Over the raptor's head, which stands just right of the middle: the line under the name would cross it.
-        MenuUi.Label("Name", canvas.Transform, "TALON", new Vector2(0f, 240f), new Vector2(900f, 150f), 132, HudStyle.Amber);
-        MenuUi.Label("Line", canvas.Transform, "Hunt. Feed. Rule the valley.", new Vector2(0f, 148f), new Vector2(900f, 50f), 30);
+        // Over the raptor's head, which stands just right of the middle a third of the way down: held to
+        // the top, which the canvas's scale keeps nearer on a narrow screen, where the head comes no higher.
+        MenuUi.Label("Name", canvas.Transform, "TALON", new Vector2(0f, -120f), new Vector2(900f, 150f), 132, HudStyle.Amber, UiBuilder.TopCenter);
+        MenuUi.Label("Line", canvas.Transform, "Hunt. Feed. Rule the valley.", new Vector2(0f, -212f), new Vector2(900f, 50f), 30, null, UiBuilder.TopCenter);
         Image hint = UiBuilder.CreateImage("HintChip", canvas.Transform, new Vector2(0f, 90f), new Vector2(380f, 62f), HudStyle.ChipColor, UiBuilder.BottomCenter);
         hint.PointerTarget = false;
         MenuUi.Label("Hint", hint.Transform, "Click or press Enter", Vector2.Zero, new Vector2(360f, 56f), 30);

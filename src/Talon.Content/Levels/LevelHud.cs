@@ -27,6 +27,11 @@ public static class LevelHud
         Text objective = UiBuilder.CreateText("Objective", objectiveChip.Transform, "", Vector2.Zero, new Vector2(440f, 66f), 20);
         objective.Alignment = TextAlignment.MiddleLeft;
         objective.GameObject.AddComponent<MissionObjectiveText>();
+        ClearOfCentre fit = objectiveChip.GameObject.AddComponent<ClearOfCentre>();
+        fit.width = 470f;
+        fit.reserve = 75f + 14f;
+        fit.text = objective.GetComponent<RectTransform>();
+        fit.textInset = 30f;
 
         Image timeChip = HudStyle.Chip("TimeChip", inPlay.Transform, new Vector2(0f, -52f), new Vector2(150f, 64f), UiBuilder.TopCenter);
         Text theTime = UiBuilder.CreateText("theTime", timeChip.Transform, "", Vector2.Zero, new Vector2(140f, 60f), 40);

@@ -40,6 +40,7 @@ public static class TitleRow
         animal_models chooser = row.AddComponent<animal_models>();
         chooser.animals = models;
         RowMarker.Build(row.Transform, chooser);
+        row.AddComponent<RowFitsView>().row = chooser;
 
         LeaveButtonFree(tapAnywhere);
         hint.AddComponent<anim>();

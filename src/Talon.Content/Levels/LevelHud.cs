@@ -14,6 +14,8 @@ namespace Talon.Content.Levels;
 /// </summary>
 public static class LevelHud
 {
+    private const float TimeChipWidth = 150f;
+
     public static gamplaymanager Build(GameObject host, GameManager game)
     {
         gamplaymanager menus = host.AddComponent<gamplaymanager>();
@@ -29,11 +31,11 @@ public static class LevelHud
         objective.GameObject.AddComponent<MissionObjectiveText>();
         ClearOfCentre fit = objectiveChip.GameObject.AddComponent<ClearOfCentre>();
         fit.width = 470f;
-        fit.reserve = 75f + 14f;
+        fit.reserve = TimeChipWidth / 2f + 14f;
         fit.text = objective.GetComponent<RectTransform>();
         fit.textInset = 30f;
 
-        Image timeChip = HudStyle.Chip("TimeChip", inPlay.Transform, new Vector2(0f, -52f), new Vector2(150f, 64f), UiBuilder.TopCenter);
+        Image timeChip = HudStyle.Chip("TimeChip", inPlay.Transform, new Vector2(0f, -52f), new Vector2(TimeChipWidth, 64f), UiBuilder.TopCenter);
         Text theTime = UiBuilder.CreateText("theTime", timeChip.Transform, "", Vector2.Zero, new Vector2(140f, 60f), 40);
 
         Image killChip = HudStyle.Chip("KillChip", inPlay.Transform, new Vector2(-190f, -52f), new Vector2(150f, 64f), UiBuilder.TopRight);

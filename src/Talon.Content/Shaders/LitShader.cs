@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Talon.Content.Shaders;
 
 /// <summary>
@@ -18,11 +20,10 @@ public static class LitShader
     /// <summary>Farther than this it is drawn whole; between the two, thinned.</summary>
     public const float NearFadeWhole = 4f;
 
-    // The two figures above, written into the source as they stand.
-    public const string Fragment = SceneFragmentInputs.Header + """
+    public static readonly string Fragment = SceneFragmentInputs.Header + string.Create(CultureInfo.InvariantCulture, $$"""
         #ifdef _NEAR_FADE
-        #define NEAR_FADE_GONE 1.5
-        #define NEAR_FADE_WHOLE 4.0
+        #define NEAR_FADE_GONE {{NearFadeGone:0.0}}
+        #define NEAR_FADE_WHOLE {{NearFadeWhole:0.0}}
         const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
         #endif
         void main()
@@ -52,5 +53,5 @@ public static class LitShader
             float visibility = exp(-dot(fromEye, fromEye) * (_FogDensity * _FogDensity));
             finalColor = vec4(mix(_FogColor, lit, visibility), albedo.a);
         }
-        """;
+        """);
 }

@@ -56,6 +56,8 @@ public sealed class MouseOrbit : Behaviour
     /// raptor running under trees keeps the camera at its distance instead of at its back).
     /// </summary>
     public int seeThroughLayers;
+
+    /// <summary>How close in front of the camera a see-through surface may stand, and how deep it stops inside one further off.</summary>
     public float seeThroughDepth = 1.5f;
 
     /// <summary>How the scenery thins out near the eye, so a kill view's look at what covers the picture weighs what it really shows.</summary>
@@ -225,7 +227,8 @@ public sealed class MouseOrbit : Behaviour
 
     /// <summary>
     /// Where the camera may stand instead of wanted: pulled in, along the line to the dinosaur's head,
-    /// in front of the first hill, trunk, crown or rock on that line.
+    /// in front of the first hill on that line, and of the first trunk, crown or rock unless it may stand
+    /// in or close behind it (<see cref="SunkInto"/>).
     /// </summary>
     public Vector3 KeptInSight(Vector3 wanted) => KeptInSight(wanted, seeThroughLayers);
 
@@ -244,9 +247,9 @@ public sealed class MouseOrbit : Behaviour
     /// over the back leaves them to the looks, and one standing between the camera and the body, clear
     /// of the line to the head, would hide the raptor.
     /// </summary>
-    private Vector3 BodyKeptInSight(Vector3 wanted, bool seeThrough = true) =>
+    private Vector3 BodyKeptInSight(Vector3 wanted, int seeThrough) =>
         viewTarget.IsAlive()
-            ? Sighted(viewTarget.Position + new Vector3(0f, ActionSightHeight, 0f), wanted, seeThrough ? 0 : seeThroughLayers, seeThrough ? seeThroughLayers : 0)
+            ? Sighted(viewTarget.Position + new Vector3(0f, ActionSightHeight, 0f), wanted, seeThroughLayers & ~seeThrough, seeThrough)
             : wanted;
 
     /// <summary>Wanted pulled in along the line from origin: in front of the first solid thing, and as far as <see cref="SunkInto"/> lets it past the see-through ones.</summary>
@@ -263,7 +266,8 @@ public sealed class MouseOrbit : Behaviour
             // Pulled in along the line to the head, so the head stays in sight past the obstacle's edge.
             reach = MathF.Max(0f, hit.Distance - SightProbeRadius);
         }
-        if (seeThrough != 0) reach = SunkInto(origin, SightProbeRadius, direction, reach);
+        int soft = collisionLayers & seeThrough;
+        if (soft != 0) reach = SunkInto(origin, SightProbeRadius, direction, reach, soft);
         return reach < length ? origin + direction * reach : wanted;
     }
 
@@ -273,10 +277,9 @@ public sealed class MouseOrbit : Behaviour
     /// thin there), or it stands inside one, it stays; behind one standing further off it stops that deep
     /// inside the first, rather than behind a crown that would hide the raptor.
     /// </summary>
-    private float SunkInto(Vector3 origin, float radius, Vector3 direction, float reach)
+    private float SunkInto(Vector3 origin, float radius, Vector3 direction, float reach, int soft)
     {
-        int soft = collisionLayers & seeThroughLayers;
-        if (soft == 0 || reach <= 0f) return reach;
+        if (reach <= 0f) return reach;
         if (!Physics.SphereCast(origin, radius, direction, out RayHit first, reach, soft) || first.Distance <= 0f) return reach;
         Vector3 at = origin + direction * reach;
         if (!Physics.SphereCast(at, radius, -direction, out RayHit facing, reach, soft) || facing.Distance <= seeThroughDepth) return reach;
@@ -320,7 +323,7 @@ public sealed class MouseOrbit : Behaviour
         if (sightPoint.IsAlive())
         {
             newPosition = KeptInSight(newPosition);
-            if (seeThroughLayers != 0) newPosition = BodyKeptInSight(newPosition);
+            if (seeThroughLayers != 0) newPosition = BodyKeptInSight(newPosition, seeThroughLayers);
         }
 
         Vector3 euler = MathX.ToEuler(smoothRotation);
@@ -368,7 +371,7 @@ public sealed class MouseOrbit : Behaviour
             // Held where it stood for the whole view, the camera must not start in a crown or close
             // behind a trunk the dinosaur may turn behind as it eats: in front of them it stays clear.
             Transform own = cameraTransform ?? Transform;
-            own.Position = BodyKeptInSight(KeptInSight(own.Position, 0), seeThrough: false);
+            own.Position = BodyKeptInSight(KeptInSight(own.Position, 0), 0);
         }
         Schedule(nameof(PlayActionEnd), ActionSeconds);
     }

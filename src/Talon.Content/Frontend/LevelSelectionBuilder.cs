@@ -49,6 +49,12 @@ public static class LevelSelectionBuilder
         var missions = new List<Toggle>();
         Season one = BuildSeason(p, "Season1", 0, tabs, missions, links, () => links.Menu.SelectSeason1(), -130f);
         Season two = BuildSeason(p, "Season2", PerSeason, tabs, missions, links, () => links.Menu.SelectSeason2(), 130f);
+        MissionKeys keys = panel.GameObject.AddComponent<MissionKeys>();
+        keys.Tiles = missions.ConvertAll(tile => tile.GetComponent<Button>()!).ToArray();
+        keys.SeasonOneTab = tabs[0];
+        keys.SeasonTwoTab = tabs[1];
+        keys.SeasonOnePages = one.Pager;
+        keys.SeasonTwoPages = two.Pager;
         return new Parts(panel, one, two, missions.ToArray(), coins);
     }
 

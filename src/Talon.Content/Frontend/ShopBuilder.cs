@@ -85,6 +85,10 @@ public static class ShopBuilder
         use.OnClick.AddListener(shop.UseThisMaterial);
 
         CircularList list = SkinList(p, art.Skins);
+        SkinKeys keys = panel.GameObject.AddComponent<SkinKeys>();
+        keys.List = list;
+        keys.Buy = buy;
+        keys.Use = use;
         return new Parts(panel, shop, list, coins, buy, use, inUse.GameObject, notEnough);
     }
 
@@ -125,10 +129,16 @@ public static class ShopBuilder
     private static GameObject NotEnoughCoins(Transform parent, MenuLinks links)
     {
         RectTransform root = UiBuilder.CreateStretched("StoreMenu", parent);
+        // An overlay: the back key closes the card instead of leaving the shop under it.
+        OverlayPanel overlay = root.GameObject.AddComponent<OverlayPanel>();
         HudStyle.Backdrop("Backdrop", root.Transform);
         Image card = HudStyle.Card("Card", root.Transform, new Vector2(560f, 320f), "Not enough coins");
         MenuUi.Label("Line", card.Transform, "Hunt in the missions to earn more.", new Vector2(0f, 30f), new Vector2(500f, 44f), 24, HudStyle.SubtleText);
-        HudStyle.Primary("Ok", card.Transform, "OK", new Vector2(-120f, -80f)).OnClick.AddListener(() => root.GameObject.SetActive(false));
+        Button ok = HudStyle.Primary("Ok", card.Transform, "OK", new Vector2(-120f, -80f));
+        ok.OnClick.AddListener(overlay.Close);
+        PanelShortcut enter = root.GameObject.AddComponent<PanelShortcut>();
+        enter.primary = ok;
+        enter.overlay = true;
         HudStyle.Secondary("FreeCoins", card.Transform, "FREE COINS", new Vector2(120f, -80f)).OnClick.AddListener(() => links.Menu.show_reward());
         root.GameObject.SetActive(false);
         return root.GameObject;

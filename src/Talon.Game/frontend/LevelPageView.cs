@@ -99,6 +99,12 @@ public sealed class LevelPageView : PagedScrollView
         RefreshArrows();
     }
 
+    /// <summary>Slides to the page that holds the mission's tile; a mission of another season leaves the view where it is.</summary>
+    public void SlideToMission(int mission)
+    {
+        if (PageHolding(mission) is int page && MathF.Abs(Position - page) > Epsilon) Slide(page);
+    }
+
     private void Slide(int page)
     {
         GoToPage(page);

@@ -45,5 +45,7 @@ public static class Input
 
     public static bool GetGamepadButton(GamepadButton button) => System.GetGamepadButton(button);
 
+    public static bool GetGamepadButtonDown(GamepadButton button) => System.GetGamepadButtonDown(button);
+
     public static float GetGamepadAxis(GamepadAxis axis) => System.GetGamepadAxis(axis);
 }

@@ -1,0 +1,135 @@
+using Talon.Game.frontend;
+using Talon.Game.level;
+using Talon.Game.Tests.Support;
+using Talon.Platform.Core;
+using Talon.Platform.Input;
+using Talon.Platform.Prefs;
+using Talon.Platform.UI;
+using Talon.Platform.Widgets;
+
+namespace Talon.Game.Tests.Frontend;
+
+/// <summary>Level selection and the skin shop on the keys and the wheel alone, as a desktop player reaches them.</summary>
+public class MenuKeysTests
+{
+    private readonly ScriptedInputSource _keys = new();
+
+    private GameWorld OpenMenu(MemoryPrefsStore prefs)
+    {
+        var world = new GameWorld(prefs);
+        InputSystem.For(world.Runtime).Source = _keys;
+        world.Load(world.Runtime.Scenes.IndexOf(SceneTable.MenuName));
+        world.Advance(0.2f);
+        return world;
+    }
+
+    private void Tap(GameWorld world, Key key, int times = 1)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            _keys.Tap(key);
+            world.Advance(GameWorld.Frame);
+        }
+    }
+
+    private static LevelPageView Pages(GameObject? season) => season!.GetComponentInChildren<LevelPageView>()!;
+
+    [Fact]
+    public void Arrows_choose_missions_across_pages_and_seasons_and_the_wheel_turns_pages()
+    {
+        var prefs = new MemoryPrefsStore();
+        prefs.SetInt(GameKeys.levelscleared, 12);
+        using GameWorld world = OpenMenu(prefs);
+        MenuManger menu = MenuManger.instance!;
+        Tap(world, Key.Enter);
+        world.Advance(0.1f);
+        Assert.True(menu.LevelSelcectionMenu!.ActiveInHierarchy);
+        Assert.Equal(11, prefs.GetInt(GameKeys.MissionSelected));
+
+        // (key, taps, chosen mission after, season two shown, page of the shown season, lock card up)
+        var steps = new (Key Key, int Taps, int Mission, bool SeasonTwo, int Page, bool Locked)[]
+        {
+            (Key.Right, 1, 12, false, 1, true),
+            (Key.Left, 2, 10, false, 1, false),
+            (Key.Up, 1, 5, false, 0, false),
+            (Key.S, 1, 10, false, 1, false),
+            (Key.Down, 5, 35, true, 0, true),
+            (Key.A, 4, 31, false, 3, true),
+            (Key.Right, 40, 63, true, 3, true),
+        };
+        foreach (var s in steps)
+        {
+            Tap(world, s.Key, s.Taps);
+            world.Advance(1f);
+            string at = $"after {s.Taps} × {s.Key}";
+            Assert.True(s.Mission == prefs.GetInt(GameKeys.MissionSelected), at);
+            Assert.True(menu.AllButtons[s.Mission].IsOn, at + ": the tile is lit");
+            Assert.Equal(1, menu.AllButtons.Count(t => t.IsOn));
+            Assert.True(s.SeasonTwo == menu.Season2Btn!.GetComponent<Toggle>()!.IsOn, at + ": the season's tab");
+            LevelPageView pages = Pages(s.SeasonTwo ? menu.Season2Panel : menu.Season1Panel);
+            Assert.True(MathF.Abs(pages.Position - s.Page) < 1e-3f, $"{at}: page {pages.Position}, not {s.Page}");
+            Assert.True(s.Locked == menu.Lock_Menu!.GameObject.ActiveSelf, at + ": the lock card");
+            Assert.True(s.Locked != menu.Accept_Menu!.GameObject.ActiveSelf, at + ": the accept card");
+        }
+
+        // The wheel turns the shown season's pages and leaves the choice alone.
+        LevelPageView two = Pages(menu.Season2Panel);
+        _keys.Scroll(1f);
+        world.Advance(1f);
+        Assert.True(MathF.Abs(two.Position - 2f) < 1e-3f, $"a notch away from the player goes back a page, at {two.Position}");
+        _keys.Scroll(-1f);
+        world.Advance(1f);
+        Assert.True(MathF.Abs(two.Position - 3f) < 1e-3f, $"a notch toward the player goes on a page, at {two.Position}");
+        Assert.Equal(63, prefs.GetInt(GameKeys.MissionSelected));
+    }
+
+    [Fact]
+    public void Arrows_and_the_wheel_browse_the_skins_and_Enter_buys_or_tells_what_is_missing()
+    {
+        var prefs = new MemoryPrefsStore();
+        prefs.SetInt(GameKeys.Coins, 600);
+        using GameWorld world = OpenMenu(prefs);
+        MenuHarness.Press(MenuManger.instance!.CurrentMenu!, "Skins");
+        world.Advance(0.2f);
+        SkinsController shop = SkinsController.instance!;
+        CircularList list = CircularList.Instance!;
+        Transform panel = shop.Transform.Parent!;
+        int count = list.Entries.Length;
+        Assert.Equal(0, list.CenteredIndex);
+
+        Tap(world, Key.Right);
+        Assert.Equal(1, list.CenteredIndex);
+        Assert.Same(list.Entries[1], shop.SelectedEntry);
+        Tap(world, Key.Left, 2);
+        Assert.Equal(count - 1, list.CenteredIndex); // around the ring
+        _keys.Scroll(-2f);
+        world.Advance(GameWorld.Frame);
+        Assert.Equal(0, list.CenteredIndex); // one skin a frame's turn, whatever its notches
+        Assert.Same(list.Entries[0], shop.SelectedEntry);
+        Assert.Same(list.Entries[0].MyTexture, shop.SelectedTexture);
+
+        // A skin the coins pay for is bought by Enter; one they do not opens the card, which Escape closes.
+        int cheap = Array.FindIndex(list.Entries, e => e.Cost > 0 && e.Cost <= 600);
+        int dear = Array.FindIndex(list.Entries, e => e.Cost > 600);
+        while (list.CenteredIndex != cheap) Tap(world, Key.Right);
+        Tap(world, Key.Enter);
+        Assert.Equal(1, prefs.GetInt(list.Entries[cheap].MyTexture!.Name));
+        Assert.Equal(600 - list.Entries[cheap].Cost, prefs.GetInt(GameKeys.Coins));
+        Tap(world, Key.Enter);
+        Assert.True(panel.FindDeep("UsingBtn")!.GameObject.ActiveSelf, "Enter then puts the bought skin on");
+
+        while (list.CenteredIndex != dear) Tap(world, Key.D);
+        Tap(world, Key.Enter);
+        GameObject missing = shop.StoreMenu!;
+        Assert.True(missing.ActiveSelf, "not enough coins");
+        Tap(world, Key.Right);
+        Assert.Equal(dear, list.CenteredIndex); // the card holds the keys
+        Tap(world, Key.Escape);
+        world.Advance(GameWorld.Frame);
+        Assert.False(missing.ActiveSelf);
+        Assert.True(panel.GameObject.ActiveInHierarchy, "Escape closed the card, not the shop");
+        Tap(world, Key.Escape);
+        world.Advance(GameWorld.Frame);
+        Assert.False(panel.GameObject.ActiveInHierarchy, "a second Escape leaves the shop");
+    }
+}

@@ -49,6 +49,8 @@ public sealed class GameWindow
             return NoDisplay;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        // Never above the size asked for: a replay recorded in a smaller window opens at its own size.
+        Raylib.SetWindowMinSize(Math.Min(WindowOptions.MinWidth, _options.Width), Math.Min(WindowOptions.MinHeight, _options.Height));
         Raylib.SetTargetFPS(screenshot ? 0 : 60);
         if (!screenshot && _options.Fullscreen) SettingsKeys.WriteFlag(SettingsKeys.FullScreen, true);
 

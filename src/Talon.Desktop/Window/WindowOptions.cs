@@ -7,6 +7,11 @@ public sealed class WindowOptions
 {
     public const string Title = "Talon";
 
+    /// <summary>The smallest window the desktop may shrink it to: below this the HUD's chips and the on-screen controls crowd into each other.</summary>
+    public const int MinWidth = 640;
+
+    public const int MinHeight = 360;
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;

@@ -45,7 +45,7 @@ public static class LevelSceneBuilder
         }
         LevelEffects.PlaceWaterQueues(world.Root);
         PreyActors.BuildSoundManager();
-        OffScreenCanvas.Build();
+        OffScreenCanvasInstance markers = OffScreenCanvas.Build();
         ZoneLayout zones = MissionZones.Build(info, world);
         ZoneLayout keepOut = zones with
         {
@@ -66,6 +66,7 @@ public static class LevelSceneBuilder
         objective.LevelCondition = info.KillsNeeded;
         objective.timeAllowed = info.SecondsAllowed;
         gamplaymanager menus = LevelHud.Build(rules, game);
+        if (menus.gameplaymenu is { } hud) hud.GameObject.AddComponent<ShownWithPanel>().companion = markers.GameObject;
         NavigationAids.Build(info, world, menus, view, dinosaur?.Transform, prey, zones);
         yield return 0.8f;
 

@@ -1,6 +1,7 @@
 using Talon.Game.level;
 using Talon.Game.Tests.Support;
 using Talon.Platform.Audio;
+using Talon.Platform.Core;
 using Talon.Platform.Prefs;
 using Talon.Platform.Timing;
 
@@ -45,6 +46,28 @@ public class LevelFlowTests
         Assert.True(IsOpen(menus.Levelclear_menu));
         Assert.False(IsOpen(menus.gameplaymenu));
         Assert.Equal(1, world.Prefs.GetInt(GameKeys.MissionSelected));
+    }
+
+    [Fact]
+    public void The_prey_markers_leave_the_picture_with_the_in_play_HUD()
+    {
+        using GameWorld world = StartLevel(Mission1);
+        world.Advance(0.5f);
+        GameObject markers = Talon.Game.camera.OffScreenCanvasInstance.instance!.GameObject;
+        Assert.True(markers.ActiveSelf);
+
+        GameManager.instance!.TogglePause();
+        world.Advance(0.1f);
+        Assert.False(markers.ActiveSelf, "paused");
+        GameManager.instance.TogglePause();
+        world.Advance(0.1f);
+        Assert.True(markers.ActiveSelf, "resumed");
+
+        level_manager.instance!.LevelCondition = 1;
+        CountKill();
+        world.Advance(3.5f);
+        Assert.True(GameManager.instance.LevelCleared);
+        Assert.False(markers.ActiveSelf, "cleared");
     }
 
     [Fact]

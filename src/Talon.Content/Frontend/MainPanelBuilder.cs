@@ -30,7 +30,9 @@ public static class MainPanelBuilder
         Button play = HudStyle.Primary("Play", p, "PLAY", new Vector2(260f, 70f), new Vector2(360f, 86f));
         Anchor(play, LeftMiddle);
         play.OnClick.AddListener(() => links.Menu.ShowMenu(levelSelection()));
-        panel.GameObject.AddComponent<PanelShortcut>().primary = play;
+        PanelShortcut keys = panel.GameObject.AddComponent<PanelShortcut>();
+        keys.primary = play;
+        keys.moveFocus = true;
 
         Button skins = HudStyle.Secondary("Skins", p, "SKINS", new Vector2(260f, -30f), new Vector2(360f, 66f));
         Anchor(skins, LeftMiddle);

@@ -129,7 +129,12 @@ public static class LevelHud
     }
 
     /// <summary>Enter presses the panel's main button while it is open.</summary>
-    private static void Shortcut(Menu panel, Button primary) => panel.GameObject.AddComponent<PanelShortcut>().primary = primary;
+    private static void Shortcut(Menu panel, Button primary)
+    {
+        PanelShortcut keys = panel.GameObject.AddComponent<PanelShortcut>();
+        keys.primary = primary;
+        keys.moveFocus = true;
+    }
 
     private static Menu Panel(string name, Transform parent)
     {

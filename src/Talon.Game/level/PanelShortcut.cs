@@ -1,3 +1,5 @@
+using System.Numerics;
+using Talon.Game.frontend;
 using Talon.Platform.Core;
 using Talon.Platform.UI;
 
@@ -5,7 +7,9 @@ namespace Talon.Game.level;
 
 /// <summary>
 /// Enter (or the pad's confirm) presses the main button of the panel it sits on while that panel is
-/// open; the back key (Escape) presses its back button, where it has one.
+/// open; the back key (Escape) presses its back button, where it has one. Where it moves the focus,
+/// the arrows, W A S D and the pad's cross first choose another of the panel's buttons, lit as if the
+/// pointer rested on it, and Enter then presses that one.
 /// </summary>
 public sealed class PanelShortcut : Behaviour
 {
@@ -16,8 +20,20 @@ public sealed class PanelShortcut : Behaviour
     /// <summary>It sits on an overlay card; panel shortcuts under an open overlay stay quiet.</summary>
     public bool overlay;
 
+    /// <summary>The direction keys move a focus among the panel's shown buttons.</summary>
+    public bool moveFocus;
+
+    private Button? _focus;
+
     // Menu panels answer the keys too, where no level object has put the table in yet.
     protected override void OnCreate() => ControlBindings.Install(GameObject.Runtime);
+
+    protected override void OnEnabled() => Focus(null);
+
+    protected override void OnDisabled() => Focus(null);
+
+    /// <summary>The button the keys have chosen, or null while they have chosen none (Enter presses the main one).</summary>
+    public Button? Focused => _focus;
 
     protected override void OnUpdate()
     {
@@ -26,8 +42,65 @@ public sealed class PanelShortcut : Behaviour
             back.Click();
             return;
         }
-        if (!primary.IsAlive() || !ControlBindings.Pressed(ControlBindings.Confirm)) return;
         if (!overlay && OverlayPanel.AnyOpen) return;
-        primary.Click();
+        if (moveFocus && (MenuSteps.Across(), MenuSteps.UpDown()) is var (across, down) && (across != 0 || down != 0))
+        {
+            // Screen space has y up; a step down the panel is toward smaller y.
+            Move(new Vector2(across, -down));
+        }
+        if (!ControlBindings.Pressed(ControlBindings.Confirm)) return;
+        Button? press = _focus.IsAlive() && _focus.IsInteractable() ? _focus : primary;
+        if (press.IsAlive()) press.Click();
     }
+
+    private void Move(Vector2 direction)
+    {
+        Button? from = _focus.IsAlive() && _focus.IsInteractable() ? _focus : primary;
+        if (!from.IsAlive() || Centre(from) is not Vector2 origin)
+        {
+            Focus(primary);
+            return;
+        }
+        Button? best = null;
+        float bestScore = float.MaxValue;
+        foreach (Button candidate in GameObject.GetComponentsInChildren<Button>())
+        {
+            if (ReferenceEquals(candidate, from) || !candidate.IsInteractable() || Centre(candidate) is not Vector2 at) continue;
+            Vector2 d = at - origin;
+            float along = Vector2.Dot(d, direction);
+            if (along < 1f) continue;
+            // Straight ahead wins over a nearer button off to the side.
+            float aside = MathF.Abs(direction.X * d.Y - direction.Y * d.X);
+            float score = along + 2f * aside;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = candidate;
+            }
+        }
+        // The first step shows where the focus is; later steps at an edge keep it.
+        Focus(best ?? from);
+    }
+
+    private static Vector2? Centre(Button button) =>
+        button.GetComponent<RectTransform>() is { } rect ? rect.ScreenBounds.Center : null;
+
+    private void Focus(Button? button)
+    {
+        if (_focus.IsAlive())
+        {
+            _focus.IsFocused = false;
+            _focus.Transform.LocalScale = _focusScale;
+        }
+        _focus = button;
+        if (!_focus.IsAlive()) return;
+        _focus.IsFocused = true;
+        // A little larger as well as brighter, so the choice shows on the amber button too.
+        _focusScale = _focus.Transform.LocalScale;
+        _focus.Transform.LocalScale = _focusScale * FocusGrowth;
+    }
+
+    private const float FocusGrowth = 1.08f;
+
+    private Vector3 _focusScale = Vector3.One;
 }

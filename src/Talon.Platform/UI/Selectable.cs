@@ -24,12 +24,19 @@ public abstract class Selectable : Behaviour
     /// <summary>The pointer rests on it (the UI sets this each frame).</summary>
     public bool IsHovered { get; internal set; }
 
+    /// <summary>Brighter still while the keys or the pad have chosen it: it must read from across the room.</summary>
+    public Color FocusTint { get; set; } = new(1.5f, 1.5f, 1.5f, 1.25f);
+
+    /// <summary>Chosen by the keys or the pad for their confirm.</summary>
+    public bool IsFocused { get; set; }
+
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
 
     internal Color StateTint(bool groupsAllow)
     {
         if (!Interactable || !groupsAllow) return DisabledTint;
         if (IsPressed) return PressedTint;
+        if (IsFocused) return FocusTint;
         return IsHovered ? HoverTint : Color.White;
     }
 
@@ -37,6 +44,7 @@ public abstract class Selectable : Behaviour
     {
         IsPressed = false;
         IsHovered = false;
+        IsFocused = false;
     }
 
     // Added to an element the render walk passes over as a plain leaf, or switched: it must look again.

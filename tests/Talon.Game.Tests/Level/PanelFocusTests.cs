@@ -1,0 +1,93 @@
+using Talon.Game.frontend;
+using Talon.Game.level;
+using Talon.Game.Tests.Support;
+using Talon.Platform.Core;
+using Talon.Platform.Input;
+using Talon.Platform.UI;
+
+namespace Talon.Game.Tests.Level;
+
+/// <summary>Every button of the pause, result and main panels is in reach of the keys and the pad alone.</summary>
+public class PanelFocusTests
+{
+    private readonly ScriptedInputSource _keys = new();
+
+    private void Tap(GameWorld world, Key key)
+    {
+        _keys.Tap(key);
+        world.Advance(GameWorld.Frame);
+    }
+
+    private static void WaitFor(GameWorld world, Func<bool> done)
+    {
+        for (float t = 0f; t < 6f && !done(); t += GameWorld.Frame) world.Advance(GameWorld.Frame);
+        Assert.True(done(), "stuck");
+    }
+
+    private static Button Focused(Menu panel) => panel.GetComponent<PanelShortcut>()!.Focused!;
+
+    [Fact]
+    public void The_arrows_walk_the_pause_card_and_Enter_presses_the_lit_button()
+    {
+        using var world = new GameWorld();
+        InputSystem.For(world.Runtime).Source = _keys;
+        world.Load(SceneTable.BuildIndexOfMission(1));
+        world.Advance(0.5f);
+        Tap(world, Key.Escape);
+        world.Advance(0.1f);
+        Menu pause = gamplaymanager.instance!.Pause_Menu!;
+        Assert.True(pause.GameObject.ActiveInHierarchy);
+        Assert.Null(pause.GetComponent<PanelShortcut>()!.Focused); // nothing lit until a key asks
+
+        // (key, the button lit after it)
+        var walk = new (Key Key, string Lit)[]
+        {
+            (Key.Down, "Replay"), (Key.Right, "Menu"), (Key.Down, "Controls"), (Key.Down, "Controls"),
+            (Key.A, "Settings"), (Key.Up, "Replay"), (Key.W, "Resume"), (Key.Up, "Resume"), (Key.Down, "Replay"), (Key.D, "Menu"),
+        };
+        foreach ((Key key, string lit) in walk)
+        {
+            Tap(world, key);
+            Button focused = Focused(pause);
+            Assert.True(lit == focused.Name, $"{key}: {focused.Name} lit, not {lit}");
+            Assert.True(focused.IsFocused);
+            Assert.Single(pause.GameObject.GetComponentsInChildren<Button>(), b => b.IsFocused);
+        }
+
+        Tap(world, Key.Enter);
+        WaitFor(world, () => world.Runtime.Scenes.CurrentName == SceneTable.MenuName);
+    }
+
+    [Fact]
+    public void On_the_result_card_and_the_main_panel_the_keys_reach_the_other_buttons()
+    {
+        using var world = new GameWorld();
+        InputSystem.For(world.Runtime).Source = _keys;
+        world.Load(SceneTable.BuildIndexOfMission(1));
+        world.Advance(0.5f);
+        level_manager.instance!.LevelCondition = 1;
+        level_manager.levelKills++;
+        level_manager.instance.CheckCondition();
+        world.Advance(3.5f);
+        Menu cleared = gamplaymanager.instance!.Levelclear_menu!;
+        Assert.True(cleared.GameObject.ActiveInHierarchy);
+        Tap(world, Key.Down);
+        Tap(world, Key.Right);
+        Assert.Equal("Menu", Focused(cleared).Name);
+        Tap(world, Key.Enter);
+        WaitFor(world, () => world.Runtime.Scenes.CurrentName == SceneTable.MenuName);
+        world.Advance(0.2f);
+
+        // Back from a level the menu opens on level selection; Escape is its BACK.
+        Tap(world, Key.Escape);
+        world.Advance(0.1f);
+        Menu main = MenuManger.instance!.CurrentMenu!;
+        Assert.True(main.GameObject.ActiveInHierarchy);
+        Tap(world, Key.Down);
+        Assert.Equal("Skins", Focused(main).Name);
+        Tap(world, Key.Enter);
+        world.Advance(0.1f);
+        Assert.True(SkinsController.instance!.Transform.Parent!.GameObject.ActiveInHierarchy, "Enter pressed the lit SKINS, not PLAY");
+        Assert.False(main.GameObject.ActiveInHierarchy);
+    }
+}

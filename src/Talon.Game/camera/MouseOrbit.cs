@@ -307,9 +307,10 @@ public sealed class MouseOrbit : Behaviour
             newRotation = MathX.Euler(v, h, 0f);
         }
 
-        // The quarter turns have keys of their own (Z / X), apart from the steering keys.
-        if (ControlBindings.Pressed(ControlBindings.TurnRight)) QuarterTurn(own, 90f);
-        if (ControlBindings.Pressed(ControlBindings.TurnLeft)) QuarterTurn(own, -90f);
+        // The quarter turns have keys of their own (Z / X), apart from the steering keys; while a card
+        // is up the pad's cross that also turns moves the card's focus instead.
+        if (GameManager.InPlay && ControlBindings.Pressed(ControlBindings.TurnRight)) QuarterTurn(own, 90f);
+        if (GameManager.InPlay && ControlBindings.Pressed(ControlBindings.TurnLeft)) QuarterTurn(own, -90f);
 
         distance = Math.Clamp(distance + Input.GetAxis(VirtualAxes.MouseScrollWheel) * -10f, minDistance, maxDistance);
         smoothDistance = MathX.Lerp(smoothDistance, distance, TimeSignature(distanceSpeed));

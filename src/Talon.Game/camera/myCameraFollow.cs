@@ -57,8 +57,8 @@ public sealed class myCameraFollow : Behaviour
         x += VirtualInput.GetAxis(VirtualAxes.MouseX) * xSensitivity;
         y -= VirtualInput.GetAxis(VirtualAxes.MouseY) * ySensitivity;
         // The desktop's quarter turns of the view (Z / X), as the orbit camera has them.
-        if (ControlBindings.Pressed(ControlBindings.TurnRight)) x += 90f;
-        if (ControlBindings.Pressed(ControlBindings.TurnLeft)) x -= 90f;
+        if (GameManager.InPlay && ControlBindings.Pressed(ControlBindings.TurnRight)) x += 90f;
+        if (GameManager.InPlay && ControlBindings.Pressed(ControlBindings.TurnLeft)) x -= 90f;
         // The yaw restarts at 0 instead of wrapping, as the drag has always felt.
         if (x > XLimitUp) x = 0f;
         if (x < XLimitDown) x = 0f;

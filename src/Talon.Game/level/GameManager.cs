@@ -43,6 +43,9 @@ public sealed class GameManager : Behaviour
     /// <summary>The level is being played: not paused, not cleared, not lost.</summary>
     public bool IsPlaying => PauseOnce && !Game_Over && !LevelCleared;
 
+    /// <summary>No level's controller, or its level is in play: not paused and not decided.</summary>
+    public static bool InPlay => !instance.IsAlive() || instance.IsPlaying;
+
     protected override void OnStart()
     {
         if (GuiFlowController.instance.IsAlive()) GuiFlowController.instance.ComingFromGamePlay = true;

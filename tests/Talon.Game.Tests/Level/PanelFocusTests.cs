@@ -1,8 +1,10 @@
+using System.Numerics;
 using Talon.Game.frontend;
 using Talon.Game.level;
 using Talon.Game.Tests.Support;
 using Talon.Platform.Core;
 using Talon.Platform.Input;
+using Talon.Platform.Rendering;
 using Talon.Platform.UI;
 
 namespace Talon.Game.Tests.Level;
@@ -33,6 +35,8 @@ public class PanelFocusTests
         InputSystem.For(world.Runtime).Source = _keys;
         world.Load(SceneTable.BuildIndexOfMission(1));
         world.Advance(0.5f);
+        Transform camera = Camera.Main!.Transform;
+        Vector3 facing = camera.Forward;
         Tap(world, Key.Escape);
         world.Advance(0.1f);
         Menu pause = gamplaymanager.instance!.Pause_Menu!;
@@ -54,8 +58,16 @@ public class PanelFocusTests
             Assert.Single(pause.GameObject.GetComponentsInChildren<Button>(), b => b.IsFocused);
         }
 
-        Tap(world, Key.Enter);
-        WaitFor(world, () => world.Runtime.Scenes.CurrentName == SceneTable.MenuName);
+        // The pad's cross moves the focus too, and the camera's quarter turn on it waits for play.
+        _keys.Hold(GamepadButton.DPadLeft);
+        world.Advance(GameWorld.Frame);
+        _keys.Release(GamepadButton.DPadLeft);
+        world.Advance(GameWorld.Frame);
+        Assert.Equal("Replay", Focused(pause).Name);
+        Tap(world, Key.Escape);
+        world.Advance(1f);
+        Assert.False(pause.GameObject.ActiveInHierarchy);
+        Assert.True(Vector3.Dot(facing, camera.Forward) > 0.95f, "the camera turned behind the card");
     }
 
     [Fact]

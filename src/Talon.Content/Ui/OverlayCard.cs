@@ -7,7 +7,8 @@ namespace Talon.Content.Ui;
 
 /// <summary>
 /// A card opened over a panel: a dim backdrop, an opaque card with a title and, once filled, a Done
-/// button that Enter presses and that the back key stands for. It starts closed.
+/// button that Enter presses and that the back key stands for; the arrows light its other buttons
+/// (Enter then presses the lit one). It starts closed.
 /// </summary>
 public sealed record OverlayCard(OverlayPanel Overlay, Transform Card)
 {
@@ -30,6 +31,7 @@ public sealed record OverlayCard(OverlayPanel Overlay, Transform Card)
         PanelShortcut enter = Overlay.GameObject.AddComponent<PanelShortcut>();
         enter.primary = done;
         enter.overlay = true;
+        enter.moveFocus = true;
         Overlay.GameObject.SetActive(false);
         return Overlay;
     }

@@ -61,26 +61,55 @@ public sealed class PanelShortcut : Behaviour
             Focus(primary);
             return;
         }
-        Button? best = null;
-        float bestScore = float.MaxValue;
+        var ahead = new List<(Button Button, float Along, float Aside)>();
         foreach (Button candidate in GameObject.GetComponentsInChildren<Button>())
         {
             if (ReferenceEquals(candidate, from) || !candidate.IsInteractable() || Centre(candidate) is not Vector2 at) continue;
             Vector2 d = at - origin;
             float along = Vector2.Dot(d, direction);
-            if (along < 1f) continue;
-            // Straight ahead wins over a nearer button off to the side.
-            float aside = MathF.Abs(direction.X * d.Y - direction.Y * d.X);
-            float score = along + 2f * aside;
-            if (score < bestScore)
-            {
-                bestScore = score;
-                best = candidate;
-            }
+            if (along >= 1f) ahead.Add((candidate, along, MathF.Abs(direction.X * d.Y - direction.Y * d.X)));
         }
         // The first step shows where the focus is; later steps at an edge keep it.
-        Focus(best ?? from);
+        Focus(Pick(ahead, direction.X != 0f) ?? from);
     }
+
+    /// <summary>
+    /// Panels are laid out in rows. Up and down go to the nearest row that way, to its button most
+    /// nearly above or below; left and right stay in the row, and only where it ends look for the
+    /// nearest button within 45° of the way.
+    /// </summary>
+    private static Button? Pick(List<(Button Button, float Along, float Aside)> ahead, bool across)
+    {
+        if (ahead.Count == 0) return null;
+        if (across)
+        {
+            Button? inRow = Nearest(ahead, static c => c.Aside <= RowBand, static c => c.Along);
+            return inRow ?? Nearest(ahead, static c => c.Aside <= c.Along, static c => c.Along + c.Aside);
+        }
+        float row = float.MaxValue;
+        foreach (var c in ahead) row = MathF.Min(row, c.Along);
+        return Nearest(ahead, c => c.Along <= row + RowBand, static c => c.Aside);
+    }
+
+    private static Button? Nearest(List<(Button Button, float Along, float Aside)> ahead, Func<(Button Button, float Along, float Aside), bool> allowed, Func<(Button Button, float Along, float Aside), float> cost)
+    {
+        Button? best = null;
+        float least = float.MaxValue;
+        foreach (var c in ahead)
+        {
+            if (!allowed(c)) continue;
+            float value = cost(c);
+            if (value < least)
+            {
+                least = value;
+                best = c.Button;
+            }
+        }
+        return best;
+    }
+
+    // Screen pixels within which two buttons' centres count as one row.
+    private const float RowBand = 16f;
 
     private static Vector2? Centre(Button button) =>
         button.GetComponent<RectTransform>() is { } rect ? rect.ScreenBounds.Center : null;

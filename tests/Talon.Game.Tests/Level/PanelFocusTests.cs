@@ -102,4 +102,41 @@ public class PanelFocusTests
         Assert.True(SkinsController.instance!.Transform.Parent!.GameObject.ActiveInHierarchy, "Enter pressed the lit SKINS, not PLAY");
         Assert.False(main.GameObject.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void The_settings_card_is_worked_by_the_keys_alone()
+    {
+        using var world = new GameWorld();
+        InputSystem.For(world.Runtime).Source = _keys;
+        world.Load(world.Runtime.Scenes.IndexOf(SceneTable.MenuName));
+        world.Advance(0.2f);
+        Menu main = MenuManger.instance!.CurrentMenu!;
+        foreach (Key key in new[] { Key.Down, Key.Down, Key.Down }) Tap(world, key);
+        Assert.Equal("Settings", Focused(main).Name);
+        Tap(world, Key.Enter);
+        world.Advance(0.1f);
+        OverlayPanel card = OverlayPanelOpen();
+
+        Tap(world, Key.Up); // from Done, the row above it: the control mode
+        Button mode = card.GetComponent<PanelShortcut>()!.Focused!;
+        Text caption = mode.GameObject.GetComponentInChildren<Text>()!;
+        string before = caption.Value;
+        Tap(world, Key.Enter);
+        world.Advance(GameWorld.Frame);
+        Assert.NotEqual(before, caption.Value);
+        Assert.True(card.GameObject.ActiveSelf, "Enter pressed the lit button, not Done");
+        Assert.Equal("Settings", Focused(main).Name); // the arrows went to the card, not the panel under it
+
+        Tap(world, Key.Escape);
+        world.Advance(GameWorld.Frame);
+        Assert.False(card.GameObject.ActiveSelf);
+        Assert.True(main.GameObject.ActiveInHierarchy, "Escape closed the card only");
+    }
+
+    private static OverlayPanel OverlayPanelOpen()
+    {
+        OverlayPanel? open = GameObject.Find("SettingsCanvas")?.Transform.FindDeep("SettingsPanel")?.GameObject.GetComponent<OverlayPanel>();
+        Assert.True(open is { GameObject.ActiveSelf: true }, "the settings card is open");
+        return open!;
+    }
 }

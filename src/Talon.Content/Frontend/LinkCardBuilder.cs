@@ -1,6 +1,7 @@
 using System.Numerics;
 using Talon.Content.Ui;
 using Talon.Game.frontend;
+using Talon.Game.level;
 using Talon.Platform.Core;
 using Talon.Platform.UI;
 
@@ -19,7 +20,13 @@ public static class LinkCardBuilder
         LinkCard link = root.GameObject.AddComponent<LinkCard>();
         link.Title = title;
         link.Line = line;
-        HudStyle.Primary("Ok", card.Transform, "OK", new Vector2(0f, -100f)).OnClick.AddListener(link.Close);
+        Button ok = HudStyle.Primary("Ok", card.Transform, "OK", new Vector2(0f, -100f));
+        ok.OnClick.AddListener(link.Close);
+        // An overlay: Enter and Escape close it, and the panel under it hears neither.
+        root.GameObject.AddComponent<OverlayPanel>();
+        PanelShortcut enter = root.GameObject.AddComponent<PanelShortcut>();
+        enter.primary = ok;
+        enter.overlay = true;
         root.GameObject.SetActive(false);
         return link;
     }

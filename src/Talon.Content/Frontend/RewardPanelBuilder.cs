@@ -1,6 +1,7 @@
 using System.Numerics;
 using Talon.Content.Ui;
 using Talon.Game.frontend;
+using Talon.Game.level;
 using Talon.Platform.Audio;
 using Talon.Platform.Core;
 using Talon.Platform.UI;
@@ -19,6 +20,13 @@ public static class RewardPanelBuilder
         coin.GameObject.AddComponent<RotateUI>();
         MenuUi.Label("Amount", card.Transform, "+" + Notifications.Reward + " coins", new Vector2(0f, -40f), new Vector2(500f, 56f), 40, MenuUi.Gold);
         Button collect = HudStyle.Primary("Collect", card.Transform, "COLLECT", new Vector2(0f, -125f), new Vector2(280f, 74f));
+        // An overlay: Enter collects, Escape closes it (the coins are paid when it opens), and the
+        // main panel under it hears neither.
+        OverlayPanel overlay = panel.GameObject.AddComponent<OverlayPanel>();
+        overlay.onClose = () => links.Menu.UpdateCoinsTxt();
+        PanelShortcut enter = panel.GameObject.AddComponent<PanelShortcut>();
+        enter.primary = collect;
+        enter.overlay = true;
         panel.GameObject.SetActive(false);
 
         var host = new GameObject("Notifications");

@@ -139,6 +139,7 @@ public static class ShopBuilder
         PanelShortcut enter = root.GameObject.AddComponent<PanelShortcut>();
         enter.primary = ok;
         enter.overlay = true;
+        enter.moveFocus = true;
         HudStyle.Secondary("FreeCoins", card.Transform, "FREE COINS", new Vector2(120f, -80f)).OnClick.AddListener(() => links.Menu.show_reward());
         root.GameObject.SetActive(false);
         return root.GameObject;

@@ -3,6 +3,7 @@ using Talon.Game.frontend;
 using Talon.Game.level;
 using Talon.Game.Tests.Support;
 using Talon.Platform.Core;
+using Talon.Platform.Input;
 using Talon.Platform.Logging;
 using Talon.Platform.Prefs;
 using Talon.Platform.Timing;
@@ -199,5 +200,31 @@ public class DailyRewardTests
         Assert.Equal(1, prefs.GetInt(GameKeys.CoinsNotificationScheduled));
         Assert.Equal(since, prefs.GetString(GameKeys.PreviousCoinsTime));
         Assert.Equal("1000", label.Value);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void The_reward_card_holds_the_keys_and_closes_on_Enter_or_Escape_alone(Key key)
+    {
+        var wall = new Wall { Now = Start.AddDays(1) };
+        MemoryPrefsStore prefs = Pending(wall, Start);
+        using GameWorld world = OpenMenu(prefs, wall);
+        var keys = new ScriptedInputSource();
+        InputSystem.For(world.Runtime).Source = keys;
+        world.Advance(2.2f);
+        GameObject card = Reward.coinsNotificationPanel!;
+        Assert.True(card.ActiveSelf);
+        Menu main = MenuManger.instance!.CurrentMenu!;
+
+        keys.Tap(Key.Down);
+        world.Advance(GameWorld.Frame);
+        Assert.Null(main.GetComponent<PanelShortcut>()!.Focused); // the panel under the card does not move
+        keys.Tap(key);
+        world.Advance(GameWorld.Frame);
+        world.Advance(GameWorld.Frame);
+        Assert.False(card.ActiveSelf);
+        Assert.True(main.GameObject.ActiveInHierarchy, "the key went to the card, not to PLAY or BACK under it");
+        Assert.Equal(1000, prefs.GetInt(GameKeys.Coins));
     }
 }

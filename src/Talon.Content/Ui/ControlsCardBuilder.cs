@@ -8,7 +8,7 @@ namespace Talon.Content.Ui;
 /// <summary>The controls card: every action with its keys and mouse, and its gamepad button, read from the control table.</summary>
 public static class ControlsCardBuilder
 {
-    private const float RowHeight = 27f;
+    private const float RowHeight = 25f;
 
     public static OverlayPanel Build(Transform parent)
     {
@@ -24,6 +24,10 @@ public static class ControlsCardBuilder
         foreach (ControlBinding row in ControlBindings.Table)
         {
             Row(c, row.Meaning, Join(ControlBindings.KeysText(row), row.Mouse), ControlBindings.PadText(row), y -= RowHeight);
+        }
+        foreach (var menu in ControlBindings.MenuKeys)
+        {
+            Row(c, menu.Meaning, Join(menu.Keys, menu.Mouse), menu.Pad, y -= RowHeight);
         }
         Row(c, "Full screen", "F11", "", y -= RowHeight);
         Row(c, "Screenshot", "F12", "", y -= RowHeight);

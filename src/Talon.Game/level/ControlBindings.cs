@@ -32,6 +32,12 @@ public static class ControlBindings
         ("Zoom", "", "wheel", ""),
     };
 
+    /// <summary>The menus' and cards' own keys, shown on the card below the level's actions.</summary>
+    public static readonly (string Meaning, string Keys, string Mouse, string Pad)[] MenuKeys =
+    {
+        ("Choose a button, mission or skin", "arrows / W A S D", "wheel", "pad cross"),
+    };
+
     public static readonly ControlBinding[] Table =
     {
         new(Bite, "Bite", new[] { Key.E }, new[] { GamepadButton.West }, "left click in the view", ViewClick: true),
@@ -45,7 +51,7 @@ public static class ControlBindings
         new(TurnLeft, "Camera quarter turn left", new[] { Key.Z }, new[] { GamepadButton.DPadLeft }),
         new(TurnRight, "Camera quarter turn right", new[] { Key.X }, new[] { GamepadButton.DPadRight }),
         new(Pause, "Pause / resume, back", new[] { Key.Escape, Key.P }, new[] { GamepadButton.Start }),
-        new(Confirm, "A panel's main button", new[] { Key.Enter }, new[] { GamepadButton.South }),
+        new(Confirm, "Press the main or lit button", new[] { Key.Enter }, new[] { GamepadButton.South }),
     };
 
     private static readonly ButtonBinding[] Buttons = Array.ConvertAll(Table, row => row.ToButton());

@@ -26,15 +26,22 @@ public class PanelFocusTests
         Assert.True(done(), "stuck");
     }
 
+    /// <summary>A scene by build index (-1: the menu) with the keys as its input, past its first frames.</summary>
+    private GameWorld Open(int buildIndex)
+    {
+        var world = new GameWorld();
+        InputSystem.For(world.Runtime).Source = _keys;
+        world.Load(buildIndex < 0 ? world.Runtime.Scenes.IndexOf(SceneTable.MenuName) : buildIndex);
+        world.Advance(0.5f);
+        return world;
+    }
+
     private static Button Focused(Menu panel) => panel.GetComponent<PanelShortcut>()!.Focused!;
 
     [Fact]
     public void The_arrows_walk_the_pause_card_and_Enter_presses_the_lit_button()
     {
-        using var world = new GameWorld();
-        InputSystem.For(world.Runtime).Source = _keys;
-        world.Load(SceneTable.BuildIndexOfMission(1));
-        world.Advance(0.5f);
+        using GameWorld world = Open(SceneTable.BuildIndexOfMission(1));
         Transform camera = Camera.Main!.Transform;
         Vector3 facing = camera.Forward;
         Tap(world, Key.Escape);
@@ -73,10 +80,7 @@ public class PanelFocusTests
     [Fact]
     public void On_the_result_card_and_the_main_panel_the_keys_reach_the_other_buttons()
     {
-        using var world = new GameWorld();
-        InputSystem.For(world.Runtime).Source = _keys;
-        world.Load(SceneTable.BuildIndexOfMission(1));
-        world.Advance(0.5f);
+        using GameWorld world = Open(SceneTable.BuildIndexOfMission(1));
         level_manager.instance!.LevelCondition = 1;
         level_manager.levelKills++;
         level_manager.instance.CheckCondition();
@@ -106,10 +110,7 @@ public class PanelFocusTests
     [Fact]
     public void The_settings_card_is_worked_by_the_keys_alone()
     {
-        using var world = new GameWorld();
-        InputSystem.For(world.Runtime).Source = _keys;
-        world.Load(world.Runtime.Scenes.IndexOf(SceneTable.MenuName));
-        world.Advance(0.2f);
+        using GameWorld world = Open(-1);
         Menu main = MenuManger.instance!.CurrentMenu!;
         foreach (Key key in new[] { Key.Down, Key.Down, Key.Down }) Tap(world, key);
         Assert.Equal("Settings", Focused(main).Name);

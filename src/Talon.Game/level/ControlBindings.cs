@@ -35,7 +35,7 @@ public static class ControlBindings
     /// <summary>The menus' and cards' own keys, shown on the card below the level's actions.</summary>
     public static readonly (string Meaning, string Keys, string Mouse, string Pad)[] MenuKeys =
     {
-        ("Choose a button, mission or skin", "arrows / W A S D", "wheel", "pad cross"),
+        ("Choose a button, mission or skin", "arrows / W A S D", "wheel", "pad cross / left stick"),
     };
 
     public static readonly ControlBinding[] Table =

@@ -140,4 +140,19 @@ public class PanelFocusTests
         Assert.True(open is { GameObject.ActiveSelf: true }, "the settings card is open");
         return open!;
     }
+
+    [Fact]
+    public void The_left_stick_steps_once_a_push()
+    {
+        using GameWorld world = Open(-1);
+        Menu main = MenuManger.instance!.CurrentMenu!;
+        // (stick y, frames held, the button lit after)
+        var pushes = new (float Y, int Frames, string Lit)[] { (-1f, 6, "Skins"), (0f, 2, "Skins"), (-0.8f, 3, "FreeCoins"), (-0.3f, 2, "FreeCoins"), (-0.9f, 1, "Settings"), (1f, 1, "FreeCoins") };
+        foreach ((float y, int frames, string lit) in pushes)
+        {
+            _keys.SetAxis(GamepadAxis.LeftY, y);
+            for (int i = 0; i < frames; i++) world.Advance(GameWorld.Frame);
+            Assert.True(lit == Focused(main).Name, $"stick at {y}: {Focused(main).Name} lit, not {lit}");
+        }
+    }
 }

@@ -120,6 +120,12 @@ public sealed class PlayerBot : Behaviour
             _hand.Release(BiteOnPad);
             _biteHeld = false;
         }
+        // Paused or decided, a person takes the hands off: a stick pushed there would walk the card's buttons.
+        if (!GameManager.InPlay)
+        {
+            LetGo();
+            return;
+        }
         if (!_dinosaur.IsAlive() || Time.Now >= _nextScan) _dinosaur = Dinosaur();
         Transform? dino = _dinosaur;
         if (dino is null)

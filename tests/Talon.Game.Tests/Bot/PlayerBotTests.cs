@@ -59,6 +59,11 @@ public class PlayerBotTests
         Assert.Equal(1, world.Prefs.GetInt(GameKeys.Kills));
         Assert.Equal(1, world.Log.Count("bitting cow:stag"));
         Assert.Contains(world.Log.Messages, m => m.StartsWith("deercry:SoundClip 'Deer'", StringComparison.Ordinal));
+
+        // Decided, the bot takes its hands off: the result card's buttons stay as a person left them.
+        world.Advance(3f);
+        Assert.Equal(0f, Input.GetGamepadAxis(GamepadAxis.LeftY));
+        Assert.Null(gamplaymanager.instance!.Levelclear_menu!.GetComponent<PanelShortcut>()!.Focused);
     }
 
     [Theory]

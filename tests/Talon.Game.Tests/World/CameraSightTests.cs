@@ -84,6 +84,9 @@ public class CameraSightTests
     {
         using var world = new GameWorld();
         world.Load(SceneTable.BuildIndexOfMission(mission));
+        // The level stays in play for the whole count, so the bot goes on hunting (decided, it lets go).
+        level_manager.instance!.LevelCondition = int.MaxValue;
+        level_manager.instance.timeAllowed = 1000f;
         PlayerBot.EnsureIn(world.Runtime);
         int views = 0, covered = 0, inside = 0;
         float sum = 0f;

@@ -28,7 +28,11 @@ public static class NavigationAids
         {
             radar.AddTarget(animal.Transform, animal.hitStatus == HitStatus.KillIt);
         }
-        if (info.HasDestination) RadarPanel.ArrivalCircle(hud);
+        if (info.HasDestination)
+        {
+            RadarPanel.ArrivalCircle(hud);
+            RadarPanel.GoalHint(hud);
+        }
         if (zones.Destination is { } goal) radar.AddMarker(goal, RadarPanel.Goal);
 
         Transform? target = info.Arrow switch

@@ -128,6 +128,20 @@ public sealed class RadarPanel
         return fill;
     }
 
+    /// <summary>The line under the radar in a level a destination also wins: the kill text alone does not say so.</summary>
+    public const string GoalHintText = "<color=#FFC040>Or</color> stand 3 s in the ring of light";
+
+    /// <summary>A chip under the radar with <see cref="GoalHintText"/>, its left edge on the radar's.</summary>
+    public static Image GoalHint(Transform hud)
+    {
+        Image chip = HudStyle.Chip("GoalHint", hud, new Vector2(20f, -108f - Window - 12f), new Vector2(340f, 44f), UiBuilder.TopLeft);
+        chip.RectTransform.Pivot = new Vector2(0f, 1f);
+        chip.PointerTarget = false;
+        Text line = UiBuilder.CreateText("Line", chip.Transform, GoalHintText, Vector2.Zero, new Vector2(320f, 40f), 20);
+        line.PointerTarget = false;
+        return chip;
+    }
+
     private static Image Icon(string name, Transform parent, Texture texture, Color color, float size)
     {
         Image icon = UiBuilder.CreateImage(name, parent, Vector2.Zero, new Vector2(size, size), color);

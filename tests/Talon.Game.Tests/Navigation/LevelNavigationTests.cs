@@ -47,6 +47,9 @@ public class LevelNavigationTests
             ? rt.FindComponents<MiniMapAdvanced>().Single().targets
             : rt.FindComponents<SimpleMiniMap>().Single().targets;
         Assert.Equal(animals.Count + (info.HasDestination ? 1 : 0), dots.Length);
+        // A destination level says under the radar that the ring wins too; the kill text does not.
+        bool hint = GameObject.Find("LevelCanvas")!.Transform.FindDeep("GoalHint") is { GameObject.ActiveInHierarchy: true };
+        Assert.True(info.HasDestination == hint, $"mission {mission}: the destination hint {(hint ? "shown" : "missing")}");
         Assert.Single(rt.FindComponents<Radar>());
         Assert.NotNull(OffScreenCanvasInstance.instance);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Talon.Game.frontend;
 using Talon.Platform.Core;
+using Talon.Platform.Input;
 using Talon.Platform.UI;
 
 namespace Talon.Game.level;
@@ -8,8 +9,8 @@ namespace Talon.Game.level;
 /// <summary>
 /// Enter (or the pad's confirm) presses the main button of the panel it sits on while that panel is
 /// open; the back key (Escape) presses its back button, where it has one. Where it moves the focus,
-/// the arrows, W A S D and the pad's cross first choose another of the panel's buttons, lit as if the
-/// pointer rested on it, and Enter then presses that one.
+/// the arrows, W A S D, the pad's cross and its left stick first choose another of the panel's buttons,
+/// lit brighter and a little larger, and Enter then presses that one; moving the mouse puts the light out.
 /// </summary>
 public sealed class PanelShortcut : Behaviour
 {
@@ -43,6 +44,8 @@ public sealed class PanelShortcut : Behaviour
             return;
         }
         if (!overlay && OverlayPanel.AnyOpen) return;
+        // The mouse taken up again puts the keys' choice out: its own hover shows what it is over.
+        if (_focus is not null && InputSystem.For(GameObject.Runtime).LastDevice == InputDevice.Pointer) Focus(null);
         if (moveFocus && (MenuSteps.Across(), MenuSteps.UpDown()) is var (across, down) && (across != 0 || down != 0))
         {
             // Screen space has y up; a step down the panel is toward smaller y.

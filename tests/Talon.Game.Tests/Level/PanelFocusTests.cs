@@ -154,5 +154,14 @@ public class PanelFocusTests
             for (int i = 0; i < frames; i++) world.Advance(GameWorld.Frame);
             Assert.True(lit == Focused(main).Name, $"stick at {y}: {Focused(main).Name} lit, not {lit}");
         }
+
+        // Taking up the mouse puts the light out; Enter is then the main button's again.
+        _keys.SetAxis(GamepadAxis.LeftY, 0f);
+        _keys.PointAtScreen(new Vector2(900f, 300f));
+        world.Advance(GameWorld.Frame);
+        _keys.PointAtScreen(new Vector2(910f, 305f));
+        world.Advance(GameWorld.Frame);
+        Assert.Null(main.GetComponent<PanelShortcut>()!.Focused);
+        Assert.DoesNotContain(main.GameObject.GetComponentsInChildren<Button>(), b => b.IsFocused);
     }
 }

@@ -1,4 +1,5 @@
 using Talon.Platform.Core;
+using Talon.Platform.Services;
 using Talon.Platform.Timing;
 
 namespace Talon.Game.level;
@@ -53,7 +54,7 @@ public sealed class OverlayPanel : Behaviour
 
     protected override void OnUpdate()
     {
-        if (GameManager.instance.IsAlive() || !ReferenceEquals(Open.LastOrDefault(), this)) return;
+        if (GameManager.instance.IsAlive() || InHouseAdCard.Shown is not null || !ReferenceEquals(Open.LastOrDefault(), this)) return;
         if (ControlBindings.Pressed(ControlBindings.Pause)) Close();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Talon.Game.frontend;
 using Talon.Platform.Core;
+using Talon.Platform.Services;
 using Talon.Platform.Input;
 using Talon.Platform.UI;
 
@@ -38,6 +39,8 @@ public sealed class PanelShortcut : Behaviour
 
     protected override void OnUpdate()
     {
+        // A video card over everything takes the keys (Escape skips it).
+        if (InHouseAdCard.Shown is not null) return;
         if (back.IsAlive() && ControlBindings.Pressed(ControlBindings.Pause) && !OverlayPanel.AnyOpenThisFrame)
         {
             back.Click();

@@ -8,7 +8,7 @@ namespace Talon.Platform.Services;
 /// <summary>
 /// The desktop network's "video": a full-screen animated card with a countdown, and a skip button that
 /// appears after a while. It runs on real time (a paused game still plays it), survives scene loads and
-/// reports its result once, then removes itself.
+/// reports its result once, then removes itself. Escape presses the skip button once it shows.
 /// </summary>
 public sealed class InHouseAdCard : Behaviour
 {
@@ -22,6 +22,11 @@ public sealed class InHouseAdCard : Behaviour
     public Button? SkipButton { get; private set; }
 
     public float Remaining => MathF.Max(0f, _duration - _elapsed);
+
+    /// <summary>The card of the current runtime while one plays: panels under it leave the keys to it.</summary>
+    public static InHouseAdCard? Shown => Runtime.Current?.Singles.Get<InHouseAdCard>();
+
+    protected override void OnCreate() => GameObject.Runtime.Singles.Set(this);
 
     internal static InHouseAdCard Open(float duration, float skipAfter, Action<AdResult> report)
     {
@@ -51,6 +56,12 @@ public sealed class InHouseAdCard : Behaviour
 
     protected override void OnUpdate()
     {
+        // Escape is the desktop's way out of a card, once the card offers one.
+        if (SkipButton is { } skip && skip.GameObject.ActiveSelf && Input.Input.GetKeyDown(Input.Key.Escape))
+        {
+            skip.Click();
+            return;
+        }
         _elapsed += Timing.Time.UnscaledDelta;
         if (_elapsed >= _duration)
         {
@@ -62,6 +73,7 @@ public sealed class InHouseAdCard : Behaviour
 
     protected override void OnRemoved()
     {
+        GameObject.Runtime.Singles.Forget(this);
         // Removed from outside before it ended: the player did not see it through.
         Close(AdResult.Skipped);
     }

@@ -4,6 +4,7 @@ using Talon.Game.Tests.Support;
 using Talon.Platform.Core;
 using Talon.Platform.Input;
 using Talon.Platform.Prefs;
+using Talon.Platform.Services;
 using Talon.Platform.UI;
 using Talon.Platform.Widgets;
 
@@ -14,9 +15,10 @@ public class MenuKeysTests
 {
     private readonly ScriptedInputSource _keys = new();
 
-    private GameWorld OpenMenu(MemoryPrefsStore prefs)
+    private GameWorld OpenMenu(MemoryPrefsStore prefs, IAdNetwork? ads = null)
     {
         var world = new GameWorld(prefs);
+        if (ads is not null) PlatformServices.For(world.Runtime).Ads = ads;
         InputSystem.For(world.Runtime).Source = _keys;
         world.Load(world.Runtime.Scenes.IndexOf(SceneTable.MenuName));
         world.Advance(0.2f);
@@ -131,5 +133,33 @@ public class MenuKeysTests
         Tap(world, Key.Escape);
         world.Advance(GameWorld.Frame);
         Assert.False(panel.GameObject.ActiveInHierarchy, "a second Escape leaves the shop");
+    }
+
+    [Fact]
+    public void Escape_skips_the_free_coins_card_once_it_offers_a_skip_and_reaches_nothing_under_it()
+    {
+        var network = new DesktopAdNetwork();
+        using GameWorld world = OpenMenu(new MemoryPrefsStore(), network);
+        MenuHarness.Press(MenuManger.instance!.CurrentMenu!, "Skins");
+        world.Advance(0.2f);
+        SkinsController shop = SkinsController.instance!;
+        Transform panel = shop.Transform.Parent!;
+        Tap(world, Key.Right);
+        Tap(world, Key.Enter); // not enough coins
+        MenuHarness.Press(shop.StoreMenu!.Transform, "FreeCoins");
+        world.Advance(GameWorld.Frame);
+        Assert.NotNull(InHouseAdCard.Shown);
+
+        Tap(world, Key.Escape); // before the skip shows: nothing, here or under the card
+        Assert.NotNull(InHouseAdCard.Shown);
+        Assert.True(shop.StoreMenu!.ActiveSelf && panel.GameObject.ActiveInHierarchy);
+        world.Advance(network.SkipAfter);
+        Tap(world, Key.Right);
+        Tap(world, Key.Escape);
+        world.Advance(GameWorld.Frame);
+        Assert.Null(InHouseAdCard.Shown);
+        Assert.Equal(0, world.Prefs.GetInt(GameKeys.Coins)); // skipped: no reward
+        Assert.True(shop.StoreMenu!.ActiveSelf && panel.GameObject.ActiveInHierarchy, "the cards under the video stay as they were");
+        Assert.Equal(1, CircularList.Instance!.CenteredIndex); // and the list did not move under it
     }
 }

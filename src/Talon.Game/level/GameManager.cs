@@ -38,7 +38,14 @@ public sealed class GameManager : Behaviour
     {
         instance = this;
         ControlBindings.Install(GameObject.Runtime);
+        HoldDesktopSteering(false);
     }
+
+    protected override void OnRemoved() => HoldDesktopSteering(false);
+
+    // Decided, the level hides its on-screen stick; the keys and the pad's stick then steer no more
+    // either (they light the result card's buttons instead).
+    private void HoldDesktopSteering(bool held) => InputSystem.For(GameObject.Runtime).DesktopSteeringHeld = held;
 
     /// <summary>The level is being played: not paused, not cleared, not lost.</summary>
     public bool IsPlaying => PauseOnce && !Game_Over && !LevelCleared;
@@ -103,6 +110,7 @@ public sealed class GameManager : Behaviour
         }
         RecordBest(buildIndex);
         SetControlsVisible(false);
+        HoldDesktopSteering(true);
         ReleasePointer();
         gamplaymanager? menus = gamplaymanager.instance;
         if (menus.IsAlive())
@@ -127,6 +135,7 @@ public sealed class GameManager : Behaviour
         }
         Log.Info("gameisover");
         SetControlsVisible(false);
+        HoldDesktopSteering(true);
         GameOverOnce = false;
         Prefs.Save();
     }

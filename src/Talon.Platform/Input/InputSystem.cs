@@ -90,6 +90,12 @@ public sealed class InputSystem : IRuntimeSystem
     /// </summary>
     public Func<Vector2, Vector2>? KeySteering { get; set; }
 
+    /// <summary>
+    /// The steering keys and the left stick leave the virtual "Horizontal" and "Vertical" at rest (a
+    /// decided level, whose on-screen stick is hidden too); they still read as keys and a stick.
+    /// </summary>
+    public bool DesktopSteeringHeld { get; set; }
+
     /// <summary>The steering keys after the ramp: x left / right, y forward / back, each −1 … 1.</summary>
     public Vector2 SteeringKeys => new(_rampH, _rampV);
 
@@ -260,8 +266,10 @@ public sealed class InputSystem : IRuntimeSystem
     {
         Vector2 keys = SteeringKeys;
         Vector2 steer = keys != Vector2.Zero && KeySteering is { } translate ? translate(keys) : keys;
-        Virtual.SetDesktopAxis(VirtualAxes.Horizontal, Math.Clamp(steer.X + GetGamepadAxis(GamepadAxis.LeftX), -1f, 1f));
-        Virtual.SetDesktopAxis(VirtualAxes.Vertical, Math.Clamp(steer.Y + GetGamepadAxis(GamepadAxis.LeftY), -1f, 1f));
+        Vector2 stick = new(GetGamepadAxis(GamepadAxis.LeftX), GetGamepadAxis(GamepadAxis.LeftY));
+        if (DesktopSteeringHeld) steer = stick = Vector2.Zero;
+        Virtual.SetDesktopAxis(VirtualAxes.Horizontal, Math.Clamp(steer.X + stick.X, -1f, 1f));
+        Virtual.SetDesktopAxis(VirtualAxes.Vertical, Math.Clamp(steer.Y + stick.Y, -1f, 1f));
 
         bool dragging = (_mouse[(int)MouseButton.Left] || _mouse[(int)MouseButton.Right]) && !PointerCapturedByUi;
         Vector2 drag = dragging ? PointerDelta * PointerAxisScale : Vector2.Zero;

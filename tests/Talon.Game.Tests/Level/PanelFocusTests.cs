@@ -87,6 +87,13 @@ public class PanelFocusTests
         world.Advance(3.5f);
         Menu cleared = gamplaymanager.instance!.Levelclear_menu!;
         Assert.True(cleared.GameObject.ActiveInHierarchy);
+        // The keys that light the card's buttons no longer run the raptor about behind it.
+        Transform raptor = Talon.Game.bot.PlayerBot.FindDinosaur(world.Runtime, out _)!;
+        Vector3 before = raptor.Position;
+        _keys.Hold(Key.W);
+        world.Advance(1.5f);
+        _keys.Release(Key.W);
+        Assert.True(Vector3.Distance(before, raptor.Position) < 0.3f, $"the raptor ran {Vector3.Distance(before, raptor.Position):0.0} m behind the card");
         Tap(world, Key.Down);
         Tap(world, Key.Right);
         Assert.Equal("Menu", Focused(cleared).Name);

@@ -39,7 +39,8 @@ public sealed class KeyboardChase : Behaviour
         bool turning = input.GetMouseButton(MouseButton.Left) || input.GetMouseButton(MouseButton.Right)
             || input.GetGamepadAxis(GamepadAxis.RightX) != 0f || input.GetGamepadAxis(GamepadAxis.RightY) != 0f;
         System.Numerics.Vector2 keys = input.SteeringKeys;
-        if (turning || keys.Y < 0f)
+        // Decided, the keys steer no more, so they swing no camera either.
+        if (turning || keys.Y < 0f || input.DesktopSteeringHeld)
         {
             _chaseUntil = float.NegativeInfinity;
             return;

@@ -90,10 +90,16 @@ public class PanelFocusTests
         // The keys that light the card's buttons no longer run the raptor about behind it.
         Transform raptor = Talon.Game.bot.PlayerBot.FindDinosaur(world.Runtime, out _)!;
         Vector3 before = raptor.Position;
+        Talon.Game.camera.MouseOrbit.instance!.h += 90f; // looking across the raptor, where a chase would swing
+        world.Advance(1f);
+        Vector3 facing = Camera.Main!.Transform.Forward;
         _keys.Hold(Key.W);
+        _keys.Hold(Key.D);
         world.Advance(1.5f);
         _keys.Release(Key.W);
+        _keys.Release(Key.D);
         Assert.True(Vector3.Distance(before, raptor.Position) < 0.3f, $"the raptor ran {Vector3.Distance(before, raptor.Position):0.0} m behind the card");
+        Assert.True(Vector3.Dot(facing, Camera.Main!.Transform.Forward) > 0.98f, "the keys swung the camera behind the card");
         Tap(world, Key.Down);
         Tap(world, Key.Right);
         Assert.Equal("Menu", Focused(cleared).Name);

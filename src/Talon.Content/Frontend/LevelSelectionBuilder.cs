@@ -17,6 +17,7 @@ public static class LevelSelectionBuilder
 {
     public const int PerSeason = 32;
     public const int PerPage = 10;
+    public const int PerRow = 5;
     private const float PageWidth = 1000f;
     private const float PageHeight = 290f;
 
@@ -55,6 +56,7 @@ public static class LevelSelectionBuilder
         keys.SeasonTwoTab = tabs[1];
         keys.SeasonOnePages = one.Pager;
         keys.SeasonTwoPages = two.Pager;
+        keys.RowLength = PerRow;
         return new Parts(panel, one, two, missions.ToArray(), coins);
     }
 
@@ -114,7 +116,7 @@ public static class LevelSelectionBuilder
     /// <summary>One mission: a numbered tile that turns amber when chosen and shows a lock while closed; it joins the set.</summary>
     private static void Tile(RectTransform page, int mission, int slot, List<Toggle> set, MenuLinks links)
     {
-        int column = slot % 5, row = slot / 5;
+        int column = slot % PerRow, row = slot / PerRow;
         var at = new Vector2(-380f + column * 190f, 68f - row * 136f);
         Image body = UiBuilder.CreateImage("Mission" + mission.ToString("00", CultureInfo.InvariantCulture), page.Transform, at, new Vector2(164f, 118f), MenuUi.Tile);
         // A deeper amber than the buttons', so the white number and caption stay readable on it.

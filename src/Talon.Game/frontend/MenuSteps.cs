@@ -36,7 +36,7 @@ public static class MenuSteps
     /// <summary>Wheel notches this frame, positive turned away from the player.</summary>
     public static int WheelNotches()
     {
-        float notches = Input.GetAxis(VirtualAxes.MouseScrollWheel) / InputSystem.WheelAxisScale;
+        float notches = Input.WheelNotches;
         return float.IsFinite(notches) ? (int)MathF.Round(notches) : 0;
     }
 

@@ -1,6 +1,5 @@
 using Talon.Game.level;
 using Talon.Platform.Core;
-using Talon.Platform.Services;
 using Talon.Platform.Prefs;
 using Talon.Platform.UI;
 
@@ -29,7 +28,7 @@ public sealed class MissionKeys : Behaviour
 
     protected override void OnUpdate()
     {
-        if (Tiles.Length == 0 || OverlayPanel.AnyOpen || InHouseAdCard.Shown is not null) return;
+        if (Tiles.Length == 0 || OverlayPanel.AnyOpen) return;
         int across = MenuSteps.Across(), down = MenuSteps.UpDown(), wheel = MenuSteps.WheelNotches();
         if (across != 0 || down != 0) Step(across + down * RowLength);
         else if (wheel != 0) Turn(ShownPages(), wheel);

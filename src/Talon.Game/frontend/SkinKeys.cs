@@ -1,6 +1,5 @@
 using Talon.Game.level;
 using Talon.Platform.Core;
-using Talon.Platform.Services;
 using Talon.Platform.UI;
 using Talon.Platform.Widgets;
 
@@ -19,7 +18,7 @@ public sealed class SkinKeys : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!List.IsAlive() || OverlayPanel.AnyOpenThisFrame || InHouseAdCard.Shown is not null) return;
+        if (!List.IsAlive() || OverlayPanel.AnyOpenThisFrame) return;
         int step = MenuSteps.Across();
         // Turned toward the player the wheel brings the next skin, as a list scrolls on.
         if (step == 0) step = -Math.Sign(MenuSteps.WheelNotches());

@@ -25,10 +25,11 @@ public sealed class OverlayPanel : Behaviour
     /// <summary>Runs after the card closes (to show what it covered again).</summary>
     public Action? onClose;
 
-    public static bool AnyOpen => Open.Count > 0;
+    /// <summary>A card is open, or the video card plays over everything.</summary>
+    public static bool AnyOpen => Open.Count > 0 || InHouseAdCard.Shown is not null;
 
-    /// <summary>A card is open, or one closed during this frame.</summary>
-    public static bool AnyOpenThisFrame => Open.Count > 0 || _closedOnFrame == Time.FrameCount;
+    /// <summary>A card is open (or the video plays), or one closed during this frame.</summary>
+    public static bool AnyOpenThisFrame => AnyOpen || _closedOnFrame == Time.FrameCount;
 
     /// <summary>Closes the card opened last; false when none is open.</summary>
     public static bool CloseTopmost()

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Talon.Game.frontend;
 using Talon.Platform.Core;
-using Talon.Platform.Services;
 using Talon.Platform.Input;
+using Talon.Platform.Services;
 using Talon.Platform.UI;
 
 namespace Talon.Game.level;
@@ -67,51 +67,48 @@ public sealed class PanelShortcut : Behaviour
             Focus(primary);
             return;
         }
-        var ahead = new List<(Button Button, float Along, float Aside)>();
+        var ahead = new List<Candidate>();
         foreach (Button candidate in GameObject.GetComponentsInChildren<Button>())
         {
             if (ReferenceEquals(candidate, from) || !candidate.IsInteractable() || Centre(candidate) is not Vector2 at) continue;
             Vector2 d = at - origin;
             float along = Vector2.Dot(d, direction);
-            if (along >= 1f) ahead.Add((candidate, along, MathF.Abs(direction.X * d.Y - direction.Y * d.X)));
+            if (along >= 1f) ahead.Add(new Candidate(candidate, along, MathF.Abs(direction.X * d.Y - direction.Y * d.X)));
         }
         // The first step shows where the focus is; later steps at an edge keep it.
         Focus(Pick(ahead, direction.X != 0f) ?? from);
     }
+
+    /// <summary>A button ahead: how far along the way it lies, and how far off to the side.</summary>
+    private readonly record struct Candidate(Button Button, float Along, float Aside);
 
     /// <summary>
     /// Panels are laid out in rows. Up and down go to the nearest row that way, to its button most
     /// nearly above or below; left and right stay in the row, and only where it ends look for the
     /// nearest button within 45° of the way.
     /// </summary>
-    private static Button? Pick(List<(Button Button, float Along, float Aside)> ahead, bool across)
-    {
-        if (ahead.Count == 0) return null;
-        if (across)
-        {
-            Button? inRow = Nearest(ahead, static c => c.Aside <= RowBand, static c => c.Along);
-            return inRow ?? Nearest(ahead, static c => c.Aside <= c.Along, static c => c.Along + c.Aside);
-        }
-        float row = float.MaxValue;
-        foreach (var c in ahead) row = MathF.Min(row, c.Along);
-        return Nearest(ahead, c => c.Along <= row + RowBand, static c => c.Aside);
-    }
-
-    private static Button? Nearest(List<(Button Button, float Along, float Aside)> ahead, Func<(Button Button, float Along, float Aside), bool> allowed, Func<(Button Button, float Along, float Aside), float> cost)
+    private static Button? Pick(List<Candidate> ahead, bool across)
     {
         Button? best = null;
         float least = float.MaxValue;
-        foreach (var c in ahead)
+        if (across)
         {
-            if (!allowed(c)) continue;
-            float value = cost(c);
-            if (value < least)
-            {
-                least = value;
-                best = c.Button;
-            }
+            foreach (Candidate c in ahead) Keep(c.Aside <= RowBand, c.Along, c);
+            if (best is not null) return best;
+            foreach (Candidate c in ahead) Keep(c.Aside <= c.Along, c.Along + c.Aside, c);
+            return best;
         }
+        float row = float.MaxValue;
+        foreach (Candidate c in ahead) row = MathF.Min(row, c.Along);
+        foreach (Candidate c in ahead) Keep(c.Along <= row + RowBand, c.Aside, c);
         return best;
+
+        void Keep(bool allowed, float cost, Candidate c)
+        {
+            if (!allowed || cost >= least) return;
+            least = cost;
+            best = c.Button;
+        }
     }
 
     // Screen pixels within which two buttons' centres count as one row.

@@ -35,6 +35,9 @@ public static class Input
     /// </summary>
     public static float GetAxis(string name) => System.GetAxis(name);
 
+    /// <summary>Wheel notches this frame, positive turned away from the user.</summary>
+    public static float WheelNotches => System.Wheel;
+
     /// <summary>A virtual button ("Jump"): on-screen button, Space or the gamepad's south button.</summary>
     public static bool GetButton(string name) => System.Virtual.GetButton(name);
 

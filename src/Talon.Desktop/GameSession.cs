@@ -1,4 +1,5 @@
 using Talon.Content.Scenes;
+using Talon.Game.level;
 using Talon.Platform.Core;
 using Talon.Platform.Logging;
 using Talon.Platform.Prefs;
@@ -29,7 +30,7 @@ public sealed class GameSession : IDisposable
         _logFile = new FileLogSink(options.DataDir);
         AddSink(_logFile);
         // The store reads its file now; a broken file is set aside with a warning through the sinks above.
-        Prefs = options.Prefs ?? new FilePrefsStore(options.DataDir);
+        Prefs = options.Prefs ?? new FilePrefsStore(options.DataDir, SaveSchema.Create(Talon.Content.Actors.ControlModes.PrefsKey));
         Runtime = new Runtime(new RuntimeOptions { BuildList = BuildList.Create().Concat(options.ExtraScenes ?? Array.Empty<SceneDefinition>()).ToList(), Prefs = Prefs, Seed = options.Seed });
         ContentInstaller.Install(Runtime);
         UseDesktopServices(PlatformServices.For(Runtime), options.DataDir);

@@ -57,6 +57,8 @@ public static class TalonCommandLine
             using DataFolderLock? held = DataDirCheck.TryTake(options!.DataDir, out error);
             if (held is null) return Fail(error!);
             using var session = new GameSession(options);
+            // Said once the log is open: what was moved aside to take the lock.
+            if (held.Warning is { } planted) Talon.Platform.Logging.Log.Warning(planted);
             using var runInput = new RunInput(session, run.Timeline, run.RecordPath, result.GetValue(autoplay));
             runInput.InstallHeadless();
             var runner = new SimRunner(session) { UntilDecided = result.GetValue(untilDecided) ? 2f : null, Step = run.Timeline?.Header.Step ?? SimRunner.FrameTime, Recorder = runInput.Recorder };
@@ -97,6 +99,8 @@ public static class TalonCommandLine
             using DataFolderLock? held = DataDirCheck.TryTake(options!.DataDir, out error);
             if (held is null) return Fail(error!);
             using var session = new GameSession(options);
+            // Said once the log is open: what was moved aside to take the lock.
+            if (held.Warning is { } planted) Talon.Platform.Logging.Log.Warning(planted);
             using var runInput = new RunInput(session, run.Timeline, run.RecordPath, result.GetValue(autoplay));
             // A replay opens the window at the size it was recorded in: the on-screen controls are where its clicks land.
             (int width, int height) = run.Timeline?.WindowSize() ?? (1280, 720);

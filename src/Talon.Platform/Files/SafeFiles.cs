@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.Win32.SafeHandles;
 
 namespace Talon.Platform.Files;
@@ -13,28 +12,19 @@ public static class SafeFiles
     /// <summary>Creates path for writing; an IOException when the name is already taken (by a link too).</summary>
     public static FileStream CreateNew(string path)
     {
-        if (!UnixOpen.IsAvailable) return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1);
-        int errno = UnixOpen.CreateNew(path, out SafeFileHandle handle);
-        if (errno != 0) throw Failure(path, errno);
-        return new FileStream(handle, FileAccess.Write, bufferSize: 1);
+        using FolderHandle folder = FolderHandle.Open(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        return folder.CreateNew(Path.GetFileName(path));
     }
 
     /// <summary>
-    /// Opens path for appending, created when missing. A link in its place is renamed to a dated name
-    /// beside it first (returned in <paramref name="movedLink"/>), so its target is never written.
+    /// Opens path for appending, created when missing. A link, a second name of another file or anything
+    /// but a plain file in its place is renamed to a dated name beside it first (said in
+    /// <paramref name="moved"/>), so nothing else is ever written.
     /// </summary>
-    public static FileStream Append(string path, out string? movedLink)
+    public static FileStream Append(string path, out MovedAside? moved)
     {
-        movedLink = null;
-        if (!UnixOpen.IsAvailable) return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        int errno = UnixOpen.Append(path, out SafeFileHandle handle);
-        if (errno == UnixOpen.ELOOP)
-        {
-            movedLink = MoveAside(path, "link");
-            errno = UnixOpen.Append(path, out handle);
-        }
-        if (errno != 0) throw Failure(path, errno);
-        return new FileStream(handle, FileAccess.Write, bufferSize: 1);
+        using FolderHandle folder = FolderHandle.Open(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        return folder.Append(Path.GetFileName(path), out moved);
     }
 
     /// <summary>
@@ -77,73 +67,18 @@ public static class SafeFiles
         }
     }
 
-    /// <summary>Renames path to a free dated name beside it (never over anything); returns the new name.</summary>
+    /// <summary>Renames path (a file, link or folder) to a free dated name beside it (never over anything); returns the new name.</summary>
     public static string MoveAside(string path, string label)
     {
-        foreach (string aside in DatedNames(path, label))
-        {
-            try
-            {
-                // Without overwrite: a name taken meanwhile fails instead of being replaced.
-                File.Move(path, aside, overwrite: false);
-                return aside;
-            }
-            catch (IOException) when (Path.Exists(aside) || IsLink(aside))
-            {
-                // Taken between the check and the move; the next number is tried.
-            }
-        }
-        throw new IOException($"no free name beside '{path}' to keep it as");
+        using FolderHandle folder = FolderHandle.Open(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        return folder.MoveAside(Path.GetFileName(path), label);
     }
 
     /// <summary>Writes bytes to a new file under a free dated name beside path, on the disk before it returns; returns the name.</summary>
     public static string WriteAside(string path, string label, ReadOnlySpan<byte> bytes)
     {
-        foreach (string aside in DatedNames(path, label))
-        {
-            FileStream stream;
-            try
-            {
-                stream = CreateNew(aside);
-            }
-            catch (IOException) when (Path.Exists(aside) || IsLink(aside))
-            {
-                continue; // taken meanwhile
-            }
-            using (stream)
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            return aside;
-        }
-        throw new IOException($"no free name beside '{path}' to keep a copy as");
-    }
-
-    /// <summary>Free names beside path: name.label-stamp.ext, then name.label-stamp-2.ext and on.</summary>
-    private static IEnumerable<string> DatedNames(string path, string label)
-    {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string dir = Path.GetDirectoryName(path)!;
-        string name = Path.GetFileNameWithoutExtension(path);
-        string ext = Path.GetExtension(path);
-        for (int n = 1; n < 100; n++)
-        {
-            string aside = Path.Combine(dir, n == 1 ? $"{name}.{label}-{stamp}{ext}" : $"{name}.{label}-{stamp}-{n}{ext}");
-            if (!Path.Exists(aside) && !IsLink(aside)) yield return aside;
-        }
-    }
-
-    private static bool IsLink(string path)
-    {
-        try
-        {
-            return new FileInfo(path).LinkTarget is not null;
-        }
-        catch (IOException)
-        {
-            return false;
-        }
+        using FolderHandle folder = FolderHandle.Open(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        return folder.WriteAside(Path.GetFileName(path), label, bytes);
     }
 
     private static IOException Failure(string path, int errno) =>

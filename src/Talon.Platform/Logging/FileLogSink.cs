@@ -34,13 +34,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             var info = new FileInfo(FilePath);
             if (info.Exists && info.LinkTarget is null && info.Length > MaxBytesAtOpen) File.Move(FilePath, FilePath + ".1", overwrite: true);
-            // Never through a link planted in the folder: its target would be written.
-            FileStream stream = SafeFiles.Append(FilePath, out string? movedLink);
+            // Never through a link or a second name planted in the folder: another file would be written.
+            FileStream stream = SafeFiles.Append(FilePath, out MovedAside? moved);
             // Every line reaches the file at once, so the last lines before a crash are there.
             _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
-            if (movedLink is not null)
+            if (moved is not null)
             {
-                string warning = $"The log file '{FilePath}' was a link; it was moved to '{movedLink}' and a new log begins.";
+                string warning = $"The log file '{LogText.OneLine(FilePath)}' was {moved.What}; it was moved to '{LogText.OneLine(moved.KeptAs)}' and a new log begins.";
                 Log.Warning(warning);
                 Write(LogLevel.Warning, warning);
             }

@@ -15,6 +15,8 @@ public sealed partial class FilePrefsStore
     public static readonly TimeSpan WriteInterval = TimeSpan.FromMilliseconds(250);
 
     private readonly string _tempPath;
+    private bool _fitWarned;
+    private readonly List<string> _dropped = new();
 
     // Guards the values handed to the worker and whether it is due.
     private readonly object _pendingGate = new();
@@ -117,13 +119,20 @@ public sealed partial class FilePrefsStore
     private void Write(long version)
     {
         _writing.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
-        PrefsFileFormat.Serialize(_writing, _buffer);
+        _dropped.Clear();
+        // Keys grown past what a file may hold since the store opened are left out of the file (kept in memory).
+        bool fits = PrefsFileFormat.FitWithin(_writing, _schema, MaxFileBytes, _buffer, _dropped);
+        if (_dropped.Count > 0 && !_fitWarned)
+        {
+            _fitWarned = true;
+            Log.Warning($"Preferences grew past the {MaxFileBytes / (1024 * 1024)} MB a save may hold; left out of '{LogText.OneLine(FilePath)}': {string.Join(", ", _dropped.Take(5))}.");
+        }
         _writtenVersion = version;
         ReadOnlySpan<byte> json = _buffer.GetBuffer().AsSpan(0, (int)_buffer.Length);
         if (json.SequenceEqual(_lastWritten)) return;
         try
         {
-            if (json.Length > MaxFileBytes) throw new IOException($"the values take {json.Length / (1024 * 1024)} MB, more than the {MaxFileBytes / (1024 * 1024)} MB a file may hold");
+            if (!fits) throw new IOException($"the values take {json.Length / (1024 * 1024)} MB, more than the {MaxFileBytes / (1024 * 1024)} MB a file may hold");
             WriteFile(json);
             _lastWritten = json.ToArray();
             _lastWriteTicks = Environment.TickCount64;
@@ -131,44 +140,57 @@ public sealed partial class FilePrefsStore
             if (_writeWarned)
             {
                 _writeWarned = false;
-                Log.Info($"Preferences are saved to '{FilePath}' again.");
+                Log.Info($"Preferences are saved to '{LogText.OneLine(FilePath)}' again.");
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            TryDelete(_tempPath);
             // Tried again at the next change, not at every frame.
             _lastWritten = Array.Empty<byte>();
             if (_writeWarned) return;
             _writeWarned = true;
-            Log.Warning($"Preferences cannot be saved to '{FilePath}' ({ex.Message}); play goes on and changes are kept in memory only.");
+            Log.Warning($"Preferences cannot be saved to '{LogText.OneLine(FilePath)}' ({LogText.OneLine(ex.Message)}); play goes on and changes are kept in memory only.");
         }
     }
 
     private void WriteFile(ReadOnlySpan<byte> json)
     {
-        Directory.CreateDirectory(Folder);
-        // A temporary file left by a killed run (or a link planted under its name) is removed, never written through.
-        if (Path.Exists(_tempPath) || new FileInfo(_tempPath).LinkTarget is not null) TryDelete(_tempPath);
-        using (FileStream stream = SafeFiles.CreateNew(_tempPath))
-        {
-            stream.Write(json);
-            // The data must be on the disk before the rename makes it the store's file.
-            stream.Flush(flushToDisk: true);
-        }
-        // NOTE: on Unix this is rename(2), atomic against a killed process: readers see the old file or the new one.
-        File.Move(_tempPath, FilePath, overwrite: true);
-    }
-
-    private static void TryDelete(string path)
-    {
+        using FolderHandle folder = FolderHandle.Open(Folder);
+        string temp = Path.GetFileName(_tempPath);
         try
         {
-            File.Delete(path);
+            ClearTemporaryName(folder, temp);
+            using (FileStream stream = folder.CreateNew(temp))
+            {
+                stream.Write(json);
+                // The data must be on the disk before the rename makes it the store's file.
+                stream.Flush(flushToDisk: true);
+            }
+            // NOTE: on Unix this is rename(2), atomic against a killed process: readers see the old file or the new one.
+            folder.Replace(temp, FileName);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch
         {
-            // Nothing more to do: the exclusive create that follows fails and says why.
+            folder.TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// A temporary file left by a killed run, or a link planted under its name, is removed, never written
+    /// through; a folder (or a device) there cannot be removed safely, so it is moved aside, once, with a warning.
+    /// </summary>
+    private static void ClearTemporaryName(FolderHandle folder, string temp)
+    {
+        FileKind kind = folder.KindOf(temp, out _);
+        if (kind is FileKind.File or FileKind.Link)
+        {
+            folder.TryDelete(temp);
+        }
+        else if (kind is FileKind.Folder or FileKind.Other)
+        {
+            string kept = folder.MoveAside(temp, "moved");
+            Log.Warning($"'{LogText.OneLine(folder.PathOf(temp))}' was {(kind == FileKind.Folder ? "a folder" : "not a plain file")} in the place of the save's temporary file; it was moved to '{LogText.OneLine(kept)}' and saving goes on.");
         }
     }
 }

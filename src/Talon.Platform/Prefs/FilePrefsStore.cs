@@ -11,8 +11,9 @@ namespace Talon.Platform.Prefs;
 /// <para>
 /// Opening never throws. A file that cannot be read as a whole (bad JSON, a FIFO or a device in its
 /// place, larger than <see cref="MaxFileBytes"/>) is moved aside under a dated name with one warning
-/// and play starts from defaults; a file with some keys of another kind keeps the rest, and a copy of
-/// it as it was is kept aside. When the original cannot be kept aside, the store never writes over it:
+/// and play starts from defaults; a file with some damaged keys (of another kind, a counter below 0,
+/// text where the game keeps a number, a key written twice, keys too large for the file to be written
+/// again within <see cref="MaxFileBytes"/>) keeps the rest, and a copy of it as it was is kept aside. When the original cannot be kept aside, the store never writes over it:
 /// play goes on in memory. A folder that refuses writes (full disk, read-only) gives one warning and
 /// play goes on with the values in memory.
 /// </para>
@@ -22,15 +23,20 @@ public sealed partial class FilePrefsStore : MemoryPrefsStore
     /// <summary>The store's file name inside the data folder.</summary>
     public const string FileName = "prefs.json";
 
-    /// <summary>A larger file is not read (nor written): the game's own keys take a few kilobytes.</summary>
+    /// <summary>
+    /// A larger file is not read, and no larger file is written (measured on the bytes written, so a
+    /// file that was read can always be written again): the game's own keys take a few kilobytes.
+    /// </summary>
     public const int MaxFileBytes = 8 * 1024 * 1024;
 
+    private readonly PrefsSchema _schema;
     private bool _keepOffDisk;
 
-    /// <summary>Opens the store in <paramref name="folder"/> and reads the file there, if any.</summary>
-    public FilePrefsStore(string folder)
+    /// <summary>Opens the store in <paramref name="folder"/> and reads the file there, if any, by the game's <paramref name="schema"/>.</summary>
+    public FilePrefsStore(string folder, PrefsSchema? schema = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
+        _schema = schema ?? PrefsSchema.None;
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
         _tempPath = FilePath + ".tmp";
@@ -63,12 +69,14 @@ public sealed partial class FilePrefsStore : MemoryPrefsStore
         }
         if (bytes is null) return;
 
-        PrefsFileFormat.Result read = PrefsFileFormat.Parse(bytes);
+        PrefsFileFormat.Result read = PrefsFileFormat.Parse(bytes, _schema);
         if (read.Failure is not null)
         {
             SetAside(read.Failure);
             return;
         }
+        // Written again it must fit too (the file as read may be compact, the one written is indented).
+        PrefsFileFormat.FitWithin(read.Values, _schema, MaxFileBytes, _buffer, read.Odd);
         Load(read.Values);
         if (read.Odd.Count > 0) KeepCopy(bytes, read.Odd);
     }
@@ -79,17 +87,17 @@ public sealed partial class FilePrefsStore : MemoryPrefsStore
         try
         {
             SetAsidePath = SafeFiles.MoveAside(FilePath, "unreadable");
-            Log.Warning($"Preferences file '{FilePath}' could not be read ({LogText.OneLine(reason)}); it was kept as '{SetAsidePath}' and the game starts from defaults.");
+            Log.Warning($"Preferences file '{LogText.OneLine(FilePath)}' could not be read ({LogText.OneLine(reason)}); it was kept as '{LogText.OneLine(SetAsidePath)}' and the game starts from defaults.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // Never write over a file that may hold the player's progress and could not be kept.
             _keepOffDisk = true;
-            Log.Warning($"Preferences file '{FilePath}' could not be read ({LogText.OneLine(reason)}) nor kept aside ({ex.Message}); the game starts from defaults and keeps changes in memory only.");
+            Log.Warning($"Preferences file '{LogText.OneLine(FilePath)}' could not be read ({LogText.OneLine(reason)}) nor kept aside ({LogText.OneLine(ex.Message)}); the game starts from defaults and keeps changes in memory only.");
         }
     }
 
-    /// <summary>Some keys were not stored exactly: the file as it was is copied aside, the rest is played on.</summary>
+    /// <summary>Some keys were damaged: the file as it was is copied aside, the rest is played on.</summary>
     private void KeepCopy(byte[] bytes, List<string> odd)
     {
         const int Shown = 5;
@@ -99,12 +107,12 @@ public sealed partial class FilePrefsStore : MemoryPrefsStore
             SetAsidePath = SafeFiles.WriteAside(FilePath, "unreadable", bytes);
             // The file is rewritten at the next save with the keys as they are read now.
             IsDirty = true;
-            Log.Warning($"Preferences file '{FilePath}' holds keys of another kind: {keys}; the file as it was is kept as '{SetAsidePath}'.");
+            Log.Warning($"Preferences file '{LogText.OneLine(FilePath)}' holds damaged keys: {keys}; the file as it was is kept as '{LogText.OneLine(SetAsidePath)}'.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _keepOffDisk = true;
-            Log.Warning($"Preferences file '{FilePath}' holds keys of another kind: {keys}; it cannot be kept aside ({ex.Message}), so changes are kept in memory only.");
+            Log.Warning($"Preferences file '{LogText.OneLine(FilePath)}' holds damaged keys: {keys}; it cannot be kept aside ({LogText.OneLine(ex.Message)}), so changes are kept in memory only.");
         }
     }
 }

@@ -63,11 +63,11 @@ public sealed class DesktopAnalyticsService : IAnalyticsService
         }
     }
 
-    /// <summary>Appends one line, never through a link planted under the file's name (it is moved aside, once, with a warning).</summary>
+    /// <summary>Appends one line, never through a link or a second name planted under the file's name (it is moved aside, once, with a warning).</summary>
     private void Append(string line)
     {
-        using FileStream stream = SafeFiles.Append(FilePath, out string? movedLink);
-        if (movedLink is not null) Log.Warning($"The analytics file '{FilePath}' was a link; it was moved to '{movedLink}' and a new file begins.");
+        using FileStream stream = SafeFiles.Append(FilePath, out MovedAside? moved);
+        if (moved is not null) Log.Warning($"The analytics file '{LogText.OneLine(FilePath)}' was {moved.What}; it was moved to '{LogText.OneLine(moved.KeptAs)}' and a new file begins.");
         stream.Write(NoMark.GetBytes(line + "\n"));
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Talon.Platform.Core;
@@ -107,9 +108,15 @@ public class FilePrefsStoreTests
         Assert.Single(world.Log.Lines);
     }
 
-    /// <summary>Keys of another kind beside good ones: the good ones are played on, the file as it was is kept aside.</summary>
+    /// <summary>The game's say on its keys, as the game gives it: two counters and a text key of its own.</summary>
+    private static readonly PrefsSchema Game = new(new[] { "Coins", "Kills", "vol" }, new[] { "Coins", "Kills", "levelscleared" }, k => k == "PreviousCoinsTime");
+
+    /// <summary>Damaged keys beside good ones: the good ones are played on, the file as it was is kept aside.</summary>
     public static TheoryData<string, byte[], string[]> Mixed => new()
     {
+        { "a counter below 0", Bytes("{\"Coins\": -500, \"levelscleared\": -2.5, \"Kills\": 7, \"low\": -3}"), new[] { "Coins=0", "levelscleared=0", "Kills=7", "low=-3" } },
+        { "text under a number key", Bytes("{\"Coins\": \"NaN\", \"Kills\": \"-4\", \"vol\": \"1\", \"name\": \"NaN\"}"), new[] { "Coins=0", "Kills=0", "vol=1", "name=NaN" } },
+        { "a key written twice", Bytes("{\"Coins\": 900, \"Kills\": 7, \"Coins\": 20}"), new[] { "Coins=20", "Kills=7" } },
         { "bad UTF-8 in a value", Bytes("{\"Coins\": 120, \"name\": \"", 0xFF, 0xFE, "\", \"Kills\": 7}"), new[] { "Coins=120", "Kills=7" } },
         { "bad UTF-8 in a key", Bytes("{\"Coins\": 120, \"", 0xC3, "\": 5, \"Kills\": 7}"), new[] { "Coins=120", "Kills=7" } },
         { "a lone surrogate", Bytes("{\"Coins\": 120, \"name\": \"\\ud800\", \"Kills\": 7}"), new[] { "Coins=120", "Kills=7" } },
@@ -126,19 +133,69 @@ public class FilePrefsStoreTests
         using var world = new TestWorld();
         File.WriteAllBytes(folder.File(FilePrefsStore.FileName), content);
 
-        var store = new FilePrefsStore(folder.Path);
+        var store = new FilePrefsStore(folder.Path, Game);
 
         Assert.Equal(kept.OrderBy(k => k, StringComparer.Ordinal), store.Snapshot().Select(p => $"{p.Key}={p.Value}"));
         var warning = Assert.Single(world.Log.Lines);
         Assert.Equal(LogLevel.Warning, warning.Level);
-        Assert.Contains("keys of another kind", warning.Message);
+        Assert.Contains("damaged keys", warning.Message);
         Assert.Equal(content, File.ReadAllBytes(store.SetAsidePath!));
         Assert.True(store.SavesToDisk, what);
 
         store.Flush(); // the readable keys replace the file
-        var reopened = new FilePrefsStore(folder.Path);
+        var reopened = new FilePrefsStore(folder.Path, Game);
         Assert.Equal(store.Snapshot(), reopened.Snapshot());
         Assert.Single(world.Log.Lines);
+    }
+
+    /// <summary>A file read must be one that can be written again: the rule is measured on the bytes written.</summary>
+    [Theory]
+    [InlineData("one large key of another program", 1)]
+    [InlineData("many small ones", 200_000)]
+    public void A_save_read_at_the_size_cap_is_written_again_whole_with_the_games_keys_kept_and_one_copy_aside(string what, int keys)
+    {
+        using var folder = new TempFolder();
+        using var world = new TestWorld();
+        // Compact, exactly at the cap; the store writes indented, which would take more.
+        var text = new StringBuilder("{\"Coins\":1020,\"PreviousCoinsTime\":\"2026-01-01T10:00:00\"");
+        for (int i = 0; i < keys - 1; i++) text.Append(CultureInfo.InvariantCulture, $",\"k{i}\":{i}");
+        text.Append(",\"bulk\":\"");
+        text.Append('x', FilePrefsStore.MaxFileBytes - Encoding.UTF8.GetByteCount(text.ToString()) - 2).Append("\"}");
+        byte[] content = Encoding.UTF8.GetBytes(text.ToString());
+        Assert.Equal(FilePrefsStore.MaxFileBytes, content.Length);
+        File.WriteAllBytes(folder.File(FilePrefsStore.FileName), content);
+
+        var store = new FilePrefsStore(folder.Path, Game);
+        Assert.Equal((1020, "2026-01-01T10:00:00"), (store.GetInt("Coins"), store.GetString("PreviousCoinsTime")));
+        store.SetInt("Coins", 1030);
+        store.Flush();
+
+        Assert.True(store.SavesToDisk, what);
+        Assert.InRange(new FileInfo(store.FilePath).Length, 1, FilePrefsStore.MaxFileBytes);
+        var reopened = new FilePrefsStore(folder.Path, Game);
+        Assert.Equal((1030, "2026-01-01T10:00:00"), (reopened.GetInt("Coins"), reopened.GetString("PreviousCoinsTime")));
+        Assert.Null(reopened.SetAsidePath);
+        Assert.Equal(content, File.ReadAllBytes(store.SetAsidePath!));
+        var warning = Assert.Single(world.Log.Lines);
+        Assert.Contains("a save holds at most 8 MB", warning.Message);
+    }
+
+    [Fact]
+    public void Values_grown_past_the_cap_in_play_leave_the_largest_key_of_another_program_out_of_the_file_with_one_warning()
+    {
+        using var folder = new TempFolder();
+        using var world = new TestWorld();
+        var store = new FilePrefsStore(folder.Path, Game);
+        store.SetInt("Coins", 10);
+        store.SetString("bulk", new string('x', FilePrefsStore.MaxFileBytes));
+        store.Flush();
+        store.SetInt("Coins", 20);
+        store.Flush();
+
+        Assert.True(store.SavesToDisk);
+        var reopened = new FilePrefsStore(folder.Path, Game);
+        Assert.Equal((20, ""), (reopened.GetInt("Coins"), reopened.GetString("bulk")));
+        Assert.Contains("'bulk'", Assert.Single(world.Log.Lines).Message);
     }
 
     [Fact]
@@ -174,18 +231,39 @@ public class FilePrefsStoreTests
         Assert.Matches(@"^prefs\.unreadable-\d{8}-\d{6}(-2)?\.json$", Path.GetFileName(store.SetAsidePath));
         Assert.Equal("{\"Coins\": 1", File.ReadAllText(store.SetAsidePath!));
 
-        // A folder in the store's place cannot be moved aside like a file: nothing is written over it.
+        // A folder in the store's place is moved aside whole, what it holds kept, and saving goes on.
         using var other = new TempFolder();
         Directory.CreateDirectory(other.File(FilePrefsStore.FileName));
         File.WriteAllText(Path.Combine(other.File(FilePrefsStore.FileName), "inside"), "kept");
-        var stuck = new FilePrefsStore(other.Path);
-        stuck.SetInt("Coins", 10);
-        stuck.Flush();
-        Assert.False(stuck.SavesToDisk);
-        Assert.Equal(10, stuck.GetInt("Coins"));
-        Assert.Equal("kept", File.ReadAllText(Path.Combine(other.File(FilePrefsStore.FileName), "inside")));
-        Assert.Equal(2, world.Log.Lines.Count);
-        Assert.Contains("nor kept aside", world.Log.Lines[1].Message);
+        var moved = new FilePrefsStore(other.Path);
+        moved.SetInt("Coins", 10);
+        moved.Flush();
+        Assert.True(moved.SavesToDisk);
+        Assert.Equal(10, new FilePrefsStore(other.Path).GetInt("Coins"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(moved.SetAsidePath!, "inside")));
+
+        // One that cannot be moved (the folder refuses renames) is never written over: play goes on in memory.
+        using var locked = new TempFolder();
+        File.WriteAllText(locked.File(FilePrefsStore.FileName), "{\"Coins\": 1");
+        File.SetUnixFileMode(locked.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            var stuck = new FilePrefsStore(locked.Path);
+            stuck.SetInt("Coins", 10);
+            stuck.Flush();
+            Assert.Equal(10, stuck.GetInt("Coins"));
+            // A superuser's rename goes through anyway; then it was kept aside like any other.
+            if (stuck.SetAsidePath is null)
+            {
+                Assert.False(stuck.SavesToDisk);
+                Assert.Equal("{\"Coins\": 1", File.ReadAllText(locked.File(FilePrefsStore.FileName)));
+                Assert.Contains("nor kept aside", world.Log.Lines[^1].Message);
+            }
+        }
+        finally
+        {
+            File.SetUnixFileMode(locked.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
     }
 
     [Fact]
@@ -206,6 +284,30 @@ public class FilePrefsStoreTests
         Assert.True(store.SavesToDisk);
         Assert.Equal(new[] { FilePrefsStore.FileName, "target" }, folder.Names());
         Assert.Empty(world.Log.Lines);
+    }
+
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a FIFO")]
+    public void Something_planted_as_the_temporary_file_is_moved_aside_with_one_warning_and_saving_goes_on(string what)
+    {
+        using var folder = new TempFolder();
+        using var world = new TestWorld();
+        string temp = folder.File(FilePrefsStore.FileName + ".tmp");
+        if (what == "a folder") Directory.CreateDirectory(temp);
+        else PlantUnreadable("a FIFO", temp);
+
+        var store = new FilePrefsStore(folder.Path);
+        for (int coins = 10; coins <= 30; coins += 10)
+        {
+            store.SetInt("Coins", coins);
+            store.Flush();
+        }
+
+        Assert.True(store.SavesToDisk, what);
+        Assert.Equal(30, new FilePrefsStore(folder.Path).GetInt("Coins"));
+        Assert.Contains("saving goes on", Assert.Single(world.Log.Lines).Message);
+        Assert.Single(Directory.GetFileSystemEntries(folder.Path, "prefs.json.moved-*"));
     }
 
     [Fact]

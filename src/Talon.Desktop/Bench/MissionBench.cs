@@ -56,7 +56,18 @@ public static class MissionBench
             try { Directory.Delete(data, recursive: true); }
             catch (IOException ex) { Platform.Logging.Log.Exception(ex, "removing the benchmark's data folder"); }
         }
-        if (jsonPath is not null) File.WriteAllText(jsonPath, System.Text.Json.JsonSerializer.Serialize(rows));
+        if (jsonPath is not null)
+        {
+            try
+            {
+                File.WriteAllText(jsonPath, System.Text.Json.JsonSerializer.Serialize(rows));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Checked before the run; gone since. The rows are still printed below.
+                Platform.Logging.Log.Exception(ex, "writing the bench's rows");
+            }
+        }
         double worst = rows.Max(r => r.MedianMs);
         Console.WriteLine($"slowest median {worst:0.00} ms ({rows.First(r => r.MedianMs == worst).Scene})");
         return 0;

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Talon.Desktop.CommandLine;
 using Talon.Game.level;
 
 namespace Talon.Desktop.Bench;
@@ -17,18 +18,13 @@ public static class MissionBenchCommand
         command.SetAction(result =>
         {
             int f = result.GetValue(frames), w = result.GetValue(warmup);
-            if (f < 10 || f > 10_000 || w < 0 || w > 10_000)
-            {
-                Console.Error.WriteLine("talon: --frames must be 10 … 10000 and --warmup 0 … 10000");
-                return 2;
-            }
+            if (f < 10 || f > 10_000 || w < 0 || w > 10_000) return TalonCommandLine.Fail("--frames must be 10 … 10000 and --warmup 0 … 10000");
             int[] chosen = result.GetValue(only) is { Length: > 0 } o ? o : Enumerable.Range(0, SceneTable.MissionCount).ToArray();
-            if (chosen.Any(m => m < 0 || m >= SceneTable.MissionCount))
-            {
-                Console.Error.WriteLine($"talon: --only takes missions 0 … {SceneTable.MissionCount - 1}");
-                return 2;
-            }
-            return MissionBench.Run(f, w, chosen, result.GetValue(json), result.GetValue(defaultHeap));
+            if (chosen.Any(m => m < 0 || m >= SceneTable.MissionCount)) return TalonCommandLine.Fail($"--only takes missions 0 … {SceneTable.MissionCount - 1}");
+            // Checked before the bench runs: a path that cannot take the rows would cost the whole run.
+            string? rows = result.GetValue(json);
+            if (rows is not null && NewFileCheck.Problem("--json", rows, null, static _ => null, out rows) is { } problem) return TalonCommandLine.Fail(problem);
+            return MissionBench.Run(f, w, chosen, rows, result.GetValue(defaultHeap));
         });
         return command;
     }

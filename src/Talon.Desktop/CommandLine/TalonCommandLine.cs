@@ -13,10 +13,11 @@ namespace Talon.Desktop.CommandLine;
 
 /// <summary>
 /// The commands of <c>talon</c>: play in a window (no command; <c>--screenshot</c> renders frames and
-/// saves the last), <c>sim</c> headless, <c>probe-display</c> (exit 0 when a window can open, 2 when
+/// saves the last), <c>sim</c> headless, <c>probe-display</c> (exit 0 when a window can open, 4 when
 /// not), <c>bench-render</c> and <c>bench-missions</c>. Bad values give one clear line and exit code 2 before anything starts:
-/// numeric ranges while parsing (<see cref="OptionChecks"/>), then the scene, the screenshot's path and
-/// the data folder (<see cref="DataDirCheck"/>), whose lock is held for the run.
+/// numeric ranges while parsing (<see cref="OptionChecks"/>), then the timeline and the recording
+/// (<see cref="RunSetup"/>), the scene, the screenshot's path and the data folder
+/// (<see cref="DataDirCheck"/>), whose lock is held for the run; the recording is opened last.
 /// </summary>
 public static class TalonCommandLine
 {
@@ -31,17 +32,19 @@ public static class TalonCommandLine
         var scene = new Option<string?>("--scene") { Description = "Scene to start on, by name or build index.", Recursive = true };
         var mission = new Option<int?>("--mission") { Description = "Mission to start on (0 … 63).", Recursive = true }.Within(0, SceneTable.MissionCount - 1);
         var input = new Option<string?>("--input") { Description = "Play an input timeline instead of the devices (its first line sets the seed, the start and the stored keys).", Recursive = true };
-        var record = new Option<string?>("--record") { Description = "Write the run's input to this file as a timeline.", Recursive = true };
+        var record = new Option<string?>("--record") { Description = "Write the run's input to this new file as a timeline.", Recursive = true };
+        var replace = new Option<bool>(RunSetup.ReplaceOption) { Description = "Let --record write over an existing timeline.", Recursive = true };
 
         var seconds = new Option<float>("--seconds") { Description = "Seconds of game time to run.", DefaultValueFactory = _ => 10f }.AboveZeroUpTo(24f * 3600f);
         var json = new Option<bool>("--json") { Description = "Print the summary as one JSON object." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player bot play.", Recursive = true };
         var untilDecided = new Option<bool>("--until-decided") { Description = "End the run two seconds of game time after the level is cleared or lost." };
 
-        var sim = new Command("sim", "Run the game headless and print a summary.") { seconds, json, autoplay, untilDecided };
+        // --autoplay is the root's and reaches sim by being recursive: listed here too it would show twice in sim --help.
+        var sim = new Command("sim", "Run the game headless and print a summary.") { seconds, json, untilDecided };
         sim.SetAction(result =>
         {
-            if (!RunSetup.TryCreate(result.GetValue(input), result.GetValue(record), result.GetValue(autoplay), result.GetValue(dataDir), out RunSetup? setup, out string? setupError))
+            if (!RunSetup.TryCreate(result.GetValue(input), result.GetValue(record), result.GetValue(replace), result.GetValue(autoplay), result.GetValue(dataDir), out RunSetup? setup, out string? setupError))
             {
                 return Fail(setupError!);
             }
@@ -53,13 +56,15 @@ public static class TalonCommandLine
             float s = result.GetValue(seconds);
             // A replay lasts as long as its timeline unless --seconds says otherwise.
             if (run.Timeline is { } played && result.GetResult(seconds) is not { Implicit: false }) s = played.Length * played.Header.Step;
-            if (!(s > 0f && s <= 24f * 3600f)) return Fail($"--input: the timeline lasts {s} s; a run is at most 86400 s.");
+            if (!(s > 0f && s <= 24f * 3600f)) return Fail(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"--input: the timeline lasts {s} s; a run is at most 86400 s."));
             using DataFolderLock? held = DataDirCheck.TryTake(options!.DataDir, out error);
             if (held is null) return Fail(error!);
+            TextWriter? recording = run.OpenRecording(out error);
+            if (error is not null) return Fail(error);
             using var session = new GameSession(options);
             // Said once the log is open: what was moved aside to take the lock.
             if (held.Warning is { } planted) Talon.Platform.Logging.Log.Warning(planted);
-            using var runInput = new RunInput(session, run.Timeline, run.RecordPath, result.GetValue(autoplay));
+            using var runInput = new RunInput(session, run.Timeline, recording, run.RecordPath, result.GetValue(autoplay));
             runInput.InstallHeadless();
             var runner = new SimRunner(session) { UntilDecided = result.GetValue(untilDecided) ? 2f : null, Step = run.Timeline?.Header.Step ?? SimRunner.FrameTime, Recorder = runInput.Recorder };
             SimSummary summary = runner.Run(s);
@@ -68,11 +73,11 @@ public static class TalonCommandLine
             return 0;
         });
 
-        var probe = new Command("probe-display", "Exit 0 when a window can be opened here, 2 when not.");
+        var probe = new Command("probe-display", $"Exit 0 when a window can be opened here, {GameWindow.NoDisplay} when not.");
         probe.SetAction(_ =>
         {
             if (DisplayProbe.CanOpenDisplay(out string? problem)) return 0;
-            Console.Error.WriteLine("talon: " + problem);
+            Console.Error.WriteLine("talon: " + Talon.Platform.Logging.LogText.NoControls(problem));
             return GameWindow.NoDisplay;
         });
 
@@ -80,11 +85,11 @@ public static class TalonCommandLine
         var frames = new Option<int>("--frames") { Description = "Frames to render before the screenshot.", DefaultValueFactory = _ => 120 }.Within(1, 100_000);
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)." };
 
-        var root = new RootCommand("Talon: hunt as a dinosaur through open levels.") { dataDir, seed, scene, mission, input, record, screenshot, frames, fullscreen, autoplay, sim, probe, RenderBenchCommand.Create(), MissionBenchCommand.Create(), Audio.SoundCheck.Create() };
+        var root = new RootCommand("Talon: hunt as a dinosaur through open levels.") { dataDir, seed, scene, mission, input, record, replace, screenshot, frames, fullscreen, autoplay, sim, probe, RenderBenchCommand.Create(), MissionBenchCommand.Create(), Audio.SoundCheck.Create() };
         PrintVersionAction.Attach(root);
         root.SetAction(result =>
         {
-            if (!RunSetup.TryCreate(result.GetValue(input), result.GetValue(record), result.GetValue(autoplay), result.GetValue(dataDir), out RunSetup? setup, out string? setupError))
+            if (!RunSetup.TryCreate(result.GetValue(input), result.GetValue(record), result.GetValue(replace), result.GetValue(autoplay), result.GetValue(dataDir), out RunSetup? setup, out string? setupError))
             {
                 return Fail(setupError!);
             }
@@ -98,10 +103,12 @@ public static class TalonCommandLine
             if (shot is not null && ScreenshotCheck.Problem(shot) is { } badShot) return Fail(badShot);
             using DataFolderLock? held = DataDirCheck.TryTake(options!.DataDir, out error);
             if (held is null) return Fail(error!);
+            TextWriter? recording = run.OpenRecording(out error);
+            if (error is not null) return Fail(error);
             using var session = new GameSession(options);
             // Said once the log is open: what was moved aside to take the lock.
             if (held.Warning is { } planted) Talon.Platform.Logging.Log.Warning(planted);
-            using var runInput = new RunInput(session, run.Timeline, run.RecordPath, result.GetValue(autoplay));
+            using var runInput = new RunInput(session, run.Timeline, recording, run.RecordPath, result.GetValue(autoplay));
             // A replay opens the window at the size it was recorded in: the on-screen controls are where its clicks land.
             (int width, int height) = run.Timeline?.WindowSize() ?? (1280, 720);
             var window = new GameWindow(session, new WindowOptions
@@ -123,8 +130,7 @@ public static class TalonCommandLine
         if (parsed.Errors.Count > 0)
         {
             // One line: the first refusal is the one to fix first.
-            Console.Error.WriteLine("talon: " + parsed.Errors[0].Message);
-            return UsageError;
+            return Fail(parsed.Errors[0].Message);
         }
         return parsed.Invoke();
     }
@@ -169,7 +175,7 @@ public static class TalonCommandLine
                 }
                 if (found < 0)
                 {
-                    error = $"--scene '{scene}' is not a scene of the game.";
+                    error = $"--scene '{Talon.Platform.Logging.LogText.OneLine(scene)}' is not a scene of the game.";
                     return false;
                 }
                 start = found;
@@ -180,9 +186,10 @@ public static class TalonCommandLine
         return true;
     }
 
-    private static int Fail(string message)
+    /// <summary>A refused command line: one line on the error stream (no control character of a path can split it or drive the terminal), exit 2.</summary>
+    internal static int Fail(string message)
     {
-        Console.Error.WriteLine("talon: " + message);
+        Console.Error.WriteLine("talon: " + Talon.Platform.Logging.LogText.NoControls(message));
         return UsageError;
     }
 }

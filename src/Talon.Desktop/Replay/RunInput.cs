@@ -17,12 +17,21 @@ public sealed class RunInput : IDisposable
     private readonly GameSession _session;
     private readonly InputTimeline? _timeline;
     private readonly string? _recordPath;
+    private TextWriter? _recording;
     private readonly bool _autoplay;
 
+    /// <summary>A run recording to a new file at recordPath (none when null).</summary>
     public RunInput(GameSession session, InputTimeline? timeline, string? recordPath, bool autoplay)
+        : this(session, timeline, recordPath is null ? null : new StreamWriter(Talon.Platform.Files.SafeFiles.CreateNew(recordPath)), recordPath, autoplay)
+    {
+    }
+
+    /// <summary>A run recording into a file already opened (the command line opens it once every check passed).</summary>
+    public RunInput(GameSession session, InputTimeline? timeline, TextWriter? recording, string? recordPath, bool autoplay)
     {
         _session = session;
         _timeline = timeline;
+        _recording = recording;
         _recordPath = recordPath;
         _autoplay = autoplay;
     }
@@ -66,10 +75,10 @@ public sealed class RunInput : IDisposable
         {
             source = Takeover = new TakeoverInputSource(scripted, devices) { DevicesSetWindowSize = Player is null };
         }
-        if (_recordPath is not null)
+        if (_recording is not null)
         {
-            var writer = new StreamWriter(_recordPath, append: false) { AutoFlush = false };
-            source = Recorder = new TimelineRecorder(source, writer, HeaderNow());
+            source = Recorder = new TimelineRecorder(source, _recording, HeaderNow());
+            _recording = null;
         }
         return source;
     }
@@ -98,8 +107,13 @@ public sealed class RunInput : IDisposable
         if (Player is null && Recorder is null) return;
         Recorder?.Finish();
         long frames = Recorder?.Frame ?? Player!.Frame;
-        Talon.Platform.Logging.Log.Info($"Run: {frames} frames, state hash {StateHash.Of(_session.Runtime, _session.Prefs)}{(Recorder is not null ? ", recorded to " + _recordPath : "")}.");
+        Talon.Platform.Logging.Log.Info($"Run: {frames} frames, state hash {StateHash.Of(_session.Runtime, _session.Prefs)}{(Recorder is not null ? ", recorded to " + Talon.Platform.Logging.LogText.OneLine(_recordPath) : "")}.");
     }
 
-    public void Dispose() => Recorder?.Dispose();
+    public void Dispose()
+    {
+        Recorder?.Dispose();
+        // Opened but never installed (the run ended before its first scene): the file is closed all the same.
+        _recording?.Dispose();
+    }
 }

@@ -19,8 +19,8 @@ namespace Talon.Desktop.Window;
 /// </summary>
 public sealed class GameWindow
 {
-    /// <summary>Exit code when no window can be opened.</summary>
-    public const int NoDisplay = 2;
+    /// <summary>Exit code when no window can be opened (2 is a refused command line, 3 no sound device).</summary>
+    public const int NoDisplay = 4;
 
     private readonly GameSession _session;
     private readonly WindowOptions _options;

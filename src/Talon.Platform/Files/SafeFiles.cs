@@ -67,6 +67,65 @@ public static class SafeFiles
         }
     }
 
+    /// <summary>
+    /// Opens a file named from outside (a timeline to play) for reading: a plain file only (a FIFO, a
+    /// device or a folder is refused at once, never waited on), at most <paramref name="cap"/> bytes.
+    /// An IOException whose message says why, in words a player can act on.
+    /// </summary>
+    public static FileStream OpenToRead(string path, long cap)
+    {
+        string megabytes = $"{cap / (1024 * 1024)} MB";
+        if (!UnixOpen.IsAvailable)
+        {
+            var info = new FileInfo(path);
+            if (Directory.Exists(path)) throw new IOException("it is a folder, not a file");
+            if (!info.Exists) throw new FileNotFoundException("there is no such file");
+            if (info.Length > cap) throw new IOException($"it is larger than {megabytes}");
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        }
+        int errno = UnixOpen.Read(path, out SafeFileHandle handle);
+        if (errno == UnixOpen.ENOENT) throw new FileNotFoundException("there is no such file");
+        if (errno != 0) throw new IOException(UnixOpen.Describe(errno), errno);
+        int stat = UnixOpen.StatOf(handle, out UnixOpen.Status status);
+        string? refusal = stat != 0 ? UnixOpen.Describe(stat)
+            : status.Kind == FileKind.Folder ? "it is a folder, not a file"
+            : status.Kind != FileKind.File ? "it is not a plain file (a FIFO, a device or a socket)"
+            : status.Size > cap ? $"it is larger than {megabytes}"
+            : null;
+        if (refusal is null) return new FileStream(handle, FileAccess.Read, bufferSize: 1);
+        handle.Dispose();
+        throw new IOException(refusal);
+    }
+
+    /// <summary>What path names, the name itself when it is a link, and how many names its file has (1 where that cannot be told).</summary>
+    public static FileKind KindOf(string path, out uint links)
+    {
+        links = 1;
+        if (UnixOpen.IsAvailable)
+        {
+            int errno = UnixOpen.StatPath(path, followLink: false, out UnixOpen.Status status);
+            if (errno != 0) return FileKind.Missing;
+            links = status.Links;
+            return status.Kind;
+        }
+        var info = new FileInfo(path);
+        if (info.LinkTarget is not null) return FileKind.Link;
+        if (Directory.Exists(path)) return FileKind.Folder;
+        return info.Exists ? FileKind.File : FileKind.Missing;
+    }
+
+    /// <summary>Whether two paths reach the same file or folder (links followed); by their full paths where that cannot be told.</summary>
+    public static bool SameFile(string a, string b)
+    {
+        if (UnixOpen.IsAvailable)
+        {
+            if (UnixOpen.StatPath(a, followLink: true, out UnixOpen.Status x) != 0 || UnixOpen.StatPath(b, followLink: true, out UnixOpen.Status y) != 0) return false;
+            return x.Device == y.Device && x.Inode == y.Inode;
+        }
+        StringComparison compare = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
+        return string.Equals(Path.GetFullPath(a).TrimEnd(Path.DirectorySeparatorChar), Path.GetFullPath(b).TrimEnd(Path.DirectorySeparatorChar), compare);
+    }
+
     /// <summary>Renames path (a file, link or folder) to a free dated name beside it (never over anything); returns the new name.</summary>
     public static string MoveAside(string path, string label)
     {

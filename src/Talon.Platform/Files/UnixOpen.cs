@@ -38,7 +38,7 @@ internal static class UnixOpen
     private const int AT_REMOVEDIR = 0x200;
     private const int AT_EMPTY_PATH = 0x1000;
     private const uint RENAME_NOREPLACE = 1;
-    private const uint STATX_TYPE_MODE_NLINK = 0x1 | 0x2 | 0x4;
+    private const uint STATX_WANTED = 0x1 | 0x2 | 0x4 | 0x100 | 0x200; // type, mode, links, inode, size
 
     private const int LOCK_EX = 2;
     private const int LOCK_NB = 4;
@@ -53,8 +53,8 @@ internal static class UnixOpen
     public static bool IsAvailable { get; } = OperatingSystem.IsLinux()
         && RuntimeInformation.ProcessArchitecture is Architecture.X64 or Architecture.Arm64;
 
-    /// <summary>What a name in a folder is, from statx: its type and how many names it has.</summary>
-    public readonly record struct Status(FileKind Kind, uint Links);
+    /// <summary>What a name in a folder is, from statx: its type, how many names it has, which file it is and its size.</summary>
+    public readonly record struct Status(FileKind Kind, uint Links, ulong Device, ulong Inode, long Size);
 
     /// <summary>For reading; links are followed, a FIFO does not block the open.</summary>
     public static int Read(string path, out SafeFileHandle handle) => Open(path, O_RDONLY | Common, 0, out handle);
@@ -110,6 +110,15 @@ internal static class UnixOpen
     /// <summary>What an open file is.</summary>
     public static int StatOf(SafeFileHandle file, out Status status) => Stat(file, "", AT_EMPTY_PATH, out status);
 
+    /// <summary>What path is; a link at its end is followed only when asked.</summary>
+    public static int StatPath(string path, bool followLink, out Status status)
+    {
+        var buffer = new byte[256];
+        int errno = statx(AT_FDCWD, path, followLink ? 0 : AT_SYMLINK_NOFOLLOW, STATX_WANTED, buffer) == 0 ? 0 : Marshal.GetLastPInvokeError();
+        status = errno == 0 ? Decode(buffer) : default;
+        return errno;
+    }
+
     /// <summary>An exclusive advisory lock without waiting; 0, or EWOULDBLOCK when another holds it.</summary>
     public static int TryLock(SafeFileHandle handle) => Call(handle, fd => flock(fd, LOCK_EX | LOCK_NB));
 
@@ -118,19 +127,23 @@ internal static class UnixOpen
 
     private static int Stat(SafeFileHandle at, string name, int flags, out Status status)
     {
-        // struct statx has the same layout on every architecture: nlink at 16, mode at 28.
+        // struct statx has the same layout on every architecture.
         var buffer = new byte[256];
-        int errno = Call(at, fd => statx(fd, name, flags, STATX_TYPE_MODE_NLINK, buffer));
-        if (errno != 0)
-        {
-            status = default;
-            return errno;
-        }
-        ReadOnlySpan<byte> bytes = buffer;
+        int errno = Call(at, fd => statx(fd, name, flags, STATX_WANTED, buffer));
+        status = errno == 0 ? Decode(buffer) : default;
+        return errno;
+    }
+
+    /// <summary>struct statx: nlink at 16, mode at 28, inode at 32, size at 40, the device's numbers at 136 and 140.</summary>
+    private static Status Decode(ReadOnlySpan<byte> bytes)
+    {
         uint links = BinaryPrimitives.ReadUInt32LittleEndian(bytes[16..]);
         int type = BinaryPrimitives.ReadUInt16LittleEndian(bytes[28..]) & 0xF000;
-        status = new Status(type switch { 0x8000 => FileKind.File, 0x4000 => FileKind.Folder, 0xA000 => FileKind.Link, _ => FileKind.Other }, links);
-        return 0;
+        ulong inode = BinaryPrimitives.ReadUInt64LittleEndian(bytes[32..]);
+        long size = (long)BinaryPrimitives.ReadUInt64LittleEndian(bytes[40..]);
+        ulong device = ((ulong)BinaryPrimitives.ReadUInt32LittleEndian(bytes[136..]) << 32) | BinaryPrimitives.ReadUInt32LittleEndian(bytes[140..]);
+        FileKind kind = type switch { 0x8000 => FileKind.File, 0x4000 => FileKind.Folder, 0xA000 => FileKind.Link, _ => FileKind.Other };
+        return new Status(kind, links, device, inode, size);
     }
 
     private static int Open(string path, int flags, int mode, out SafeFileHandle handle) => Wrap(open(path, flags, mode), out handle);

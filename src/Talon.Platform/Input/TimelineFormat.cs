@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Talon.Platform.Files;
+using Talon.Platform.Logging;
 using Talon.Platform.Prefs;
 
 namespace Talon.Platform.Input;
@@ -10,14 +12,31 @@ namespace Talon.Platform.Input;
 /// (<c>{"timeline":1,"seed":1,"scene":2,"mission":0,"controlMode":0,"step":0.016666668,"prefs":{…}}</c>),
 /// every later line one event of one frame, for example <c>{"frame":12,"key":"W","down":true}</c>.
 /// Blank lines and lines starting with <c>#</c> are skipped, so a hand-written file can carry notes.
-/// A line that cannot be read fails the whole file with its line number.
+/// A line that cannot be read fails the whole file with its line number; what the error quotes of
+/// the file is cut to <see cref="LogText.MaxLength"/> characters.
 /// </summary>
 public static class TimelineFormat
 {
-    /// <summary>Reads a timeline file.</summary>
+    /// <summary>A larger file is not read: an hour of busy play takes a few megabytes.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
+    /// <summary>The header carries the stored keys, which a save may hold up to its own cap.</summary>
+    public const int MaxHeaderChars = 16 * 1024 * 1024;
+
+    /// <summary>An event's line is a few dozen characters.</summary>
+    public const int MaxEventChars = 4096;
+
+    /// <summary>The least frame time a timeline may step by: a thousand frames a second.</summary>
+    public const float MinStep = 1f / 1000f;
+
+    /// <summary>The largest: three frames a second.</summary>
+    public const float MaxStep = 1f / 3f;
+
+    /// <summary>Reads a timeline file: a plain file of at most <see cref="MaxFileBytes"/>, parsed as it streams.</summary>
     public static InputTimeline Load(string path)
     {
-        using var reader = new StreamReader(path, Encoding.UTF8);
+        using FileStream stream = SafeFiles.OpenToRead(path, MaxFileBytes);
+        using var reader = new StreamReader(stream, Encoding.UTF8);
         return Read(reader);
     }
 
@@ -28,8 +47,9 @@ public static class TimelineFormat
         TimelineHeader? header = null;
         var events = new List<TimelineEvent>();
         int number = 0;
+        var lines = new BoundedLineReader(reader);
         string? line;
-        while ((line = reader.ReadLine()) is not null)
+        while ((line = lines.ReadLine(header is null ? MaxHeaderChars : MaxEventChars, number + 1)) is not null)
         {
             number++;
             string text = line.Trim();
@@ -72,14 +92,14 @@ public static class TimelineFormat
                 {
                     JsonValueKind.Number => PrefValue.Of(kv.Value.GetInt32()),
                     JsonValueKind.String => PrefValue.Of(kv.Value.GetString()!),
-                    _ => throw new FormatException($"prefs '{kv.Name}' must be a whole number or a text"),
+                    _ => throw new FormatException($"prefs '{LogText.OneLine(kv.Name)}' must be a whole number or a text"),
                 };
             }
         }
         int? mission = Optional(o, "mission");
         int scene = Optional(o, "scene") ?? (mission is { } m ? m + 2 : 0);
         float step = o.TryGetProperty("step", out JsonElement s) ? s.GetSingle() : 1f / 60f;
-        if (!(step > 0f && step <= 1f / 3f)) throw new FormatException($"step must be above 0 and at most 1/3 s (got {step})");
+        if (!(step >= MinStep && step <= MaxStep)) throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"step must be 1/1000 … 1/3 s (got {step})"));
         return new TimelineHeader
         {
             Version = version,
@@ -125,7 +145,7 @@ public static class TimelineFormat
         string text = name.GetString() ?? "";
         // Names only: a number would name whatever the enum holds at that place in another build.
         if (text.Length > 0 && !char.IsDigit(text[0]) && text[0] != '-' && Enum.TryParse(text, ignoreCase: true, out T value) && Enum.IsDefined(value)) return value;
-        throw new FormatException($"'{text}' is not a {typeof(T).Name} (one of {string.Join(", ", Enum.GetNames<T>())})");
+        throw new FormatException($"'{LogText.OneLine(text)}' is not a {typeof(T).Name} (one of {string.Join(", ", Enum.GetNames<T>())})");
     }
 
     private static float Pair(JsonElement array, int i)

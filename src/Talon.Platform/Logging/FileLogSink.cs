@@ -98,7 +98,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         // Not through Log: this sink is one of its listeners. Standard error is the console sink's channel.
         try
         {
-            Console.Error.WriteLine($"warning: the log file '{FilePath}' cannot be written ({ex.Message}); logging goes on without it.");
+            Console.Error.WriteLine($"warning: the log file '{LogText.NoControls(FilePath)}' cannot be written ({LogText.NoControls(ex.Message)}); logging goes on without it.");
         }
         catch (IOException)
         {

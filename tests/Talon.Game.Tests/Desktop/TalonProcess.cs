@@ -57,7 +57,7 @@ internal static class TalonProcess
     /// <summary>
     /// Runs talon with the arguments in a window under a virtual screen of its own (<c>xvfb-run -a</c>).
     /// On a busy machine the screen xvfb-run picked can be gone before the window opens it; talon then
-    /// says so and exits with 2. That is the machine's fault, not the game's, so such a start is tried
+    /// says so and exits with its no-display code. That is the machine's fault, not the game's, so such a start is tried
     /// again, up to three times in all; any other outcome is the test's to judge.
     /// </summary>
     public static Result RunInWindow(IEnumerable<string> talonArgs, IDictionary<string, string?>? environment = null)
@@ -71,5 +71,5 @@ internal static class TalonProcess
     }
 
     private static bool IsLostScreen(Result run) =>
-        run.ExitCode == 2 && run.Error.Contains(Talon.Desktop.Window.WindowStart.DisplayLost, StringComparison.Ordinal);
+        run.ExitCode == Talon.Desktop.Window.GameWindow.NoDisplay && run.Error.Contains(Talon.Desktop.Window.WindowStart.DisplayLost, StringComparison.Ordinal);
 }

@@ -29,7 +29,7 @@ public class WindowTests
     }
 
     [Fact]
-    public void Without_a_display_talon_says_so_in_one_line_and_exits_with_code_2()
+    public void Without_a_display_talon_says_so_in_one_line_and_exits_with_its_own_code()
     {
         string data = Path.Combine(Path.GetTempPath(), "talon-nodisplay-" + Guid.NewGuid().ToString("N"));
         try
@@ -38,9 +38,9 @@ public class WindowTests
             var play = TalonProcess.Run("dotnet", new[] { TalonProcess.TalonDll, "--data-dir", data }, noDisplay);
             var probe = TalonProcess.Run("dotnet", new[] { TalonProcess.TalonDll, "probe-display" }, noDisplay);
 
-            Assert.Equal(2, play.ExitCode);
+            Assert.Equal(Talon.Desktop.Window.GameWindow.NoDisplay, play.ExitCode);
             Assert.Equal("talon: no display: set DISPLAY or run under xvfb-run", play.Error.Trim());
-            Assert.Equal(2, probe.ExitCode);
+            Assert.Equal(Talon.Desktop.Window.GameWindow.NoDisplay, probe.ExitCode);
         }
         finally
         {

@@ -99,11 +99,18 @@ public sealed class TimelineTests
     [InlineData("{\"timeline\":1}\n{\"frame\":1,\"key\":", "line 2:")]
     [InlineData("{\"timeline\":1}\n{\"frame\":1,\"jump\":true}", "line 2: an event needs one of")]
     [InlineData("{\"timeline\":1}\n{\"frame\":1,\"pointer\":[1]}", "line 2: a point is [x, y]")]
-    [InlineData("{\"timeline\":1,\"step\":0}", "step must be above 0")]
+    [InlineData("{\"timeline\":1,\"step\":0}", "step must be 1/1000 … 1/3 s")]
+    [InlineData("{\"timeline\":1,\"step\":1e-30}", "step must be 1/1000 … 1/3 s")]
+    [InlineData("{\"timeline\":1,\"step\":0.5}", "step must be 1/1000 … 1/3 s")]
+    [InlineData("{\"timeline\":1}\n{\"frame\":1,\"key\":\"{long}\",\"down\":true}", "line 2 is longer than 4096 characters")]
+    [InlineData("{\"timeline\":1}\n{\"frame\":1,\"key\":\"{long200}\",\"down\":true}", "(3000 characters)' is not a Key")]
     public void A_broken_timeline_is_refused_with_the_line_that_breaks_it(string file, string message)
     {
+        file = file.Replace("{long200}", new string('k', 3000), StringComparison.Ordinal).Replace("{long}", new string('k', 5000), StringComparison.Ordinal);
         var e = Assert.Throws<FormatException>(() => TimelineFormat.Read(new StringReader(file)));
         Assert.Contains(message, e.Message);
+        // What the message quotes of the file stays short, however long the line.
+        Assert.DoesNotContain(new string('k', 201), e.Message);
     }
 
     [Fact]

@@ -74,6 +74,32 @@ public sealed unsafe partial class RaylibGraphicsDevice
     }
 
     /// <summary>Reads the window's image as it stands (call before presenting).</summary>
+    /// <summary>The frame drawn so far as a PNG file's bytes, for writing where the game chooses (never by path through the library).</summary>
+    public static byte[] ScreenshotPng()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        try
+        {
+            int size = 0;
+            sbyte* type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
+            byte* png = Raylib.ExportImageToMemory(image, type, &size);
+            if (png == null || size <= 0) throw new IOException("The screenshot could not be made into a PNG.");
+            try
+            {
+                return new ReadOnlySpan<byte>(png, size).ToArray();
+            }
+            finally
+            {
+                Raylib.MemFree(png);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     public static void SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Talon.Content.Shaders;
 using Talon.Desktop.Rendering;
 using Talon.Game.level;
+using Talon.Platform.Files;
 using Talon.Platform.Logging;
 using Talon.Platform.Rendering;
 
@@ -21,6 +22,9 @@ public sealed class GameWindow
 {
     /// <summary>Exit code when no window can be opened (2 is a refused command line, 3 no sound device).</summary>
     public const int NoDisplay = 4;
+
+    /// <summary>F12's folder inside the data folder.</summary>
+    public const string ScreenshotFolder = "screenshots";
 
     private readonly GameSession _session;
     private readonly WindowOptions _options;
@@ -114,7 +118,7 @@ public sealed class GameWindow
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 RaylibGraphicsDevice.SaveScreenshot(path);
                 Raylib.EndDrawing();
-                Log.Info($"Screenshot saved: {path}");
+                Log.Info($"Screenshot saved: {LogText.OneLine(path)}");
                 return 0;
             }
             Raylib.EndDrawing();
@@ -131,17 +135,23 @@ public sealed class GameWindow
         SettingsApplier.Apply(_session.Runtime);
     }
 
-    /// <summary>The frame as drawn, under the data folder's "screenshots", named by the local time.</summary>
+    /// <summary>
+    /// The frame as drawn, under the data folder's "screenshots", named by the local time. The folder is
+    /// opened inside the data folder without following a link (one in its place is moved aside), and the
+    /// file created there new, so the picture lands where the toast and the log say.
+    /// </summary>
     private void SaveScreenshot(DesktopOverlay overlay)
     {
-        string folder = Path.Combine(_session.Options.DataDir, "screenshots");
         string name = "talon-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture) + ".png";
         try
         {
-            Directory.CreateDirectory(folder);
-            RaylibGraphicsDevice.SaveScreenshot(Path.Combine(folder, name));
-            Log.Info($"Screenshot saved: {Path.Combine(folder, name)}");
-            overlay.Toast("Screenshot saved: screenshots/" + name);
+            byte[] png = RaylibGraphicsDevice.ScreenshotPng();
+            using FolderHandle data = FolderHandle.Open(_session.Options.DataDir);
+            using FolderHandle shots = data.OpenSubfolder(ScreenshotFolder, out MovedAside? moved);
+            if (moved is not null) Log.Warning($"'{LogText.OneLine(shots.Path)}' was {moved.What}; it was moved to '{LogText.OneLine(moved.KeptAs)}' and the screenshots go into a new folder.");
+            using (FileStream file = shots.CreateNew(name)) file.Write(png);
+            Log.Info($"Screenshot saved: {LogText.OneLine(shots.PathOf(name))}");
+            overlay.Toast($"Screenshot saved: {ScreenshotFolder}/" + name);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

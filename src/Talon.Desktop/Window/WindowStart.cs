@@ -7,10 +7,11 @@ using Talon.Platform.Logging;
 namespace Talon.Desktop.Window;
 
 /// <summary>
-/// Opens the window so that a display lost at start ends the run with one line and exit code 2, never
-/// a crash. The display is probed first; but on a loaded machine it can vanish between the probe and
-/// the window library's own connection, and the library then goes on into its first drawing calls
-/// with no context at all. Its trace lines are watched for that moment: when it reports that its
+/// Opens the window so that a display lost at start ends the run with one line and its exit code, never
+/// a crash. The display is probed first and the probe's connection held until the window is open, so
+/// the server never sees its last client leave (and resets, refusing connections meanwhile) between
+/// the probe and the library's own connection. A display that does vanish then (its server killed)
+/// leaves the library going on into its first drawing calls with no context at all. Its trace lines are watched for that moment: when it reports that its
 /// platform failed to start, the run ends right there, before it returns. The library's other
 /// warnings go to the game's log, so the log keeps the last step reached.
 /// </summary>
@@ -30,7 +31,8 @@ public static unsafe class WindowStart
     /// </summary>
     public static bool TryOpen(int width, int height, string title, ILogSink? record, out string? problem)
     {
-        if (!DisplayProbe.CanOpenDisplay(out problem)) return false;
+        using DisplayProbe.DisplayConnection? held = DisplayProbe.Hold(out problem);
+        if (problem is not null) return false;
         _record = record;
         Raylib.SetTraceLogCallback(&OnTrace);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

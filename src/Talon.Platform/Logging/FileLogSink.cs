@@ -31,11 +31,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
         FilePath = Path.Combine(Path.GetFullPath(folder), FileName);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            using FolderHandle data = FolderHandle.Open(Path.GetDirectoryName(FilePath)!);
             var info = new FileInfo(FilePath);
-            if (info.Exists && info.LinkTarget is null && info.Length > MaxBytesAtOpen) File.Move(FilePath, FilePath + ".1", overwrite: true);
+            if (data.KindOf(FileName, out _) == FileKind.File && info.Length > MaxBytesAtOpen) data.Replace(FileName, FileName + ".1");
             // Never through a link or a second name planted in the folder: another file would be written.
-            FileStream stream = SafeFiles.Append(FilePath, out MovedAside? moved);
+            FileStream stream = data.Append(FileName, out MovedAside? moved);
             // Every line reaches the file at once, so the last lines before a crash are there.
             _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
             if (moved is not null)

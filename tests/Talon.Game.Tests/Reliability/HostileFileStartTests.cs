@@ -24,6 +24,8 @@ public class HostileFileStartTests
         { "a lone surrogate", true },
         { "mixed JSON types", true },
         { "a number as text", true },
+        { "a counter below 0, text under a number key, a key twice", true },
+        { "a compact save at the size cap", true },
         { "the set-aside name taken", true },
         { "a FIFO", false },
         { "a link to a device", false },
@@ -62,6 +64,13 @@ public class HostileFileStartTests
             case "bad UTF-8 in a key": data.WriteBytes(Json("{" + Good + ", \"", 0xC3, 0x28, "\": 1}")); break;
             case "a lone surrogate": data.WriteBytes(Json("{" + Good + ", \"PreviousCoinsTime\": \"\\ud800\"}")); break;
             case "mixed JSON types": data.WriteBytes(Json("{" + Good + ", \"vol\": true, \"Quality\": 2.5, \"Banner\": null, \"timber\": [1], \"loadlevel\": {\"a\": 1}}")); break;
+            case "a counter below 0, text under a number key, a key twice":
+                data.WriteBytes(Json("{\"Coins\": -500, \"Quality\": \"NaN\", " + Good + ", \"Kills\": 9}"));
+                break;
+            case "a compact save at the size cap":
+                string head = "{" + Good.Replace(" ", "", StringComparison.Ordinal) + ",\"bulk\":\"";
+                data.WriteBytes(Json(head + new string('x', Talon.Platform.Prefs.FilePrefsStore.MaxFileBytes - head.Length - 2) + "\"}"));
+                break;
             case "a number as text": data.WriteBytes(Json("{\"Coins\": \"500\", \"Kills\": 9, \"levelscleared\": \"7\"}")); break;
             case "the set-aside name taken":
                 foreach (int s in new[] { 0, 1, 2 })

@@ -131,19 +131,23 @@ public class FilePrefsStoreTests
     {
         using var folder = new TempFolder();
         using var world = new TestWorld();
-        File.WriteAllBytes(folder.File(FilePrefsStore.FileName), content);
+        // A folder name that would forge a log line of its own and clear the terminal, were it logged raw.
+        string data = folder.File("a\n2025-01-01 00:00:00.000 [error] forged\u001b[2J");
+        Directory.CreateDirectory(data);
+        File.WriteAllBytes(Path.Combine(data, FilePrefsStore.FileName), content);
 
-        var store = new FilePrefsStore(folder.Path, Game);
+        var store = new FilePrefsStore(data, Game);
 
         Assert.Equal(kept.OrderBy(k => k, StringComparer.Ordinal), store.Snapshot().Select(p => $"{p.Key}={p.Value}"));
         var warning = Assert.Single(world.Log.Lines);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains("damaged keys", warning.Message);
+        Assert.DoesNotContain(warning.Message, char.IsControl);
         Assert.Equal(content, File.ReadAllBytes(store.SetAsidePath!));
         Assert.True(store.SavesToDisk, what);
 
         store.Flush(); // the readable keys replace the file
-        var reopened = new FilePrefsStore(folder.Path, Game);
+        var reopened = new FilePrefsStore(data, Game);
         Assert.Equal(store.Snapshot(), reopened.Snapshot());
         Assert.Single(world.Log.Lines);
     }

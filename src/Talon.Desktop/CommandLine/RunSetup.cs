@@ -58,15 +58,16 @@ internal sealed class RunSetup : IDisposable
         {
             // The player's own data folder, even when the run plays on a throwaway copy of it.
             string? data = DataDirCheck.TryResolve(dataDir, out string folder, out _) ? folder : null;
+            // Said first: of every refusal it is the one that tells what went wrong.
+            if (input is not null && !string.IsNullOrWhiteSpace(record) && SafeFiles.SameFile(record, input))
+            {
+                error = "--record and --input name the same file.";
+                return false;
+            }
             NewFileCheck.Replaceable existing = replace ? NotATimeline : static _ => $"already exists; {ReplaceOption} writes over a timeline.";
             if (NewFileCheck.Problem("--record", record, data, existing, out string full) is { } problem)
             {
                 error = problem;
-                return false;
-            }
-            if (input is not null && (SafeFiles.SameFile(full, input) || string.Equals(full, Path.GetFullPath(input), StringComparison.Ordinal)))
-            {
-                error = "--record and --input name the same file.";
                 return false;
             }
             recordPath = full;

@@ -113,7 +113,16 @@ public sealed class RunInput : IDisposable
     public void Dispose()
     {
         Recorder?.Dispose();
-        // Opened but never installed (the run ended before its first scene): the file is closed all the same.
-        _recording?.Dispose();
+        if (_recording is null || _recordPath is null) return;
+        // Opened but never recorded into (no window could open): the empty file would only refuse the next --record.
+        _recording.Dispose();
+        try
+        {
+            File.Delete(_recordPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Talon.Platform.Logging.Log.Exception(ex, "removing an empty recording");
+        }
     }
 }

@@ -123,7 +123,14 @@ public static class SafeFiles
             return x.Device == y.Device && x.Inode == y.Inode;
         }
         StringComparison compare = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
-        return string.Equals(Path.GetFullPath(a).TrimEnd(Path.DirectorySeparatorChar), Path.GetFullPath(b).TrimEnd(Path.DirectorySeparatorChar), compare);
+        try
+        {
+            return string.Equals(Path.GetFullPath(a).TrimEnd(Path.DirectorySeparatorChar), Path.GetFullPath(b).TrimEnd(Path.DirectorySeparatorChar), compare);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false; // not a usable path: the check that follows says so
+        }
     }
 
     /// <summary>Renames path (a file, link or folder) to a free dated name beside it (never over anything); returns the new name.</summary>

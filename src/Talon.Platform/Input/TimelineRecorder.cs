@@ -21,6 +21,7 @@ public sealed class TimelineRecorder : IInputSource, IDisposable
     private bool _focused = true;
     private bool _gamepad;
     private bool _finished;
+    private bool _wroteThisFrame = true; // the header
 
     public TimelineRecorder(IInputSource inner, TextWriter writer, TimelineHeader header)
     {
@@ -82,6 +83,9 @@ public sealed class TimelineRecorder : IInputSource, IDisposable
             if (sample.PadAxes[i] != _axes[i]) Write(new TimelineEvent(f, TimelineEventKind.PadAxis, i, X: _axes[i] = sample.PadAxes[i]));
         }
         if (sample.Wheel != 0f && !float.IsNaN(sample.Wheel)) Write(new TimelineEvent(f, TimelineEventKind.Wheel, X: sample.Wheel));
+        // A run ended by a signal never reaches Finish: each frame's lines are in the file by the next frame.
+        if (_wroteThisFrame) _writer.Flush();
+        _wroteThisFrame = false;
     }
 
     /// <summary>Writes the end line (the frame count) and flushes; later frames are not recorded.</summary>
@@ -99,5 +103,9 @@ public sealed class TimelineRecorder : IInputSource, IDisposable
         _writer.Dispose();
     }
 
-    private void Write(in TimelineEvent e) => _writer.WriteLine(TimelineFormat.EventLine(e));
+    private void Write(in TimelineEvent e)
+    {
+        _writer.WriteLine(TimelineFormat.EventLine(e));
+        _wroteThisFrame = true;
+    }
 }

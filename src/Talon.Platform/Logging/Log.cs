@@ -43,8 +43,13 @@ public static class Log
     /// <summary>Logs an exception at error level with its stack.</summary>
     public static void Exception(Exception exception, string? context = null)
     {
-        string text = context is null ? exception.ToString() : context + ": " + exception;
-        Write(LogLevel.Error, text);
+        // The stack keeps its lines; a message (which may quote a path or a stored text) never adds one.
+        string text = exception.ToString();
+        for (Exception? e = exception; e is not null; e = e.InnerException)
+        {
+            if (e.Message.Length > 0) text = text.Replace(e.Message, LogText.NoControls(e.Message), StringComparison.Ordinal);
+        }
+        Write(LogLevel.Error, context is null ? text : LogText.NoControls(context) + ": " + text);
     }
 
     public static void Write(LogLevel level, string message)

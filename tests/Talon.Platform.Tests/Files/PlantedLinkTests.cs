@@ -138,5 +138,20 @@ public class PlantedLinkTests
         Assert.DoesNotContain(line, char.IsControl);
         Assert.StartsWith("soon\\n2025-01-01", line);
         Assert.EndsWith($"({forged.Length} characters)", line);
+
+        // An exception whose message quotes such a path keeps its stack's lines and adds none of its own.
+        using var world = new TestWorld();
+        try
+        {
+            throw new IOException("Could not find '/data/a\n2025-01-01 00:00:00.000 [error] forged\u001b[2J'");
+        }
+        catch (IOException ex)
+        {
+            Log.Exception(ex, "saving a screenshot");
+        }
+        string[] lines = Assert.Single(world.Log.Lines).Message.Split('\n');
+        Assert.StartsWith("saving a screenshot: System.IO.IOException: Could not find '/data/a\\n2025", lines[0]);
+        Assert.DoesNotContain(lines[0], char.IsControl);
+        Assert.All(lines.Skip(1), l => Assert.StartsWith("   at ", l));
     }
 }

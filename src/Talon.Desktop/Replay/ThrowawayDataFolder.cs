@@ -1,3 +1,4 @@
+using Talon.Platform.Files;
 using Talon.Platform.Logging;
 using Talon.Platform.Prefs;
 
@@ -22,7 +23,18 @@ public sealed class ThrowawayDataFolder : IDisposable
     {
         ThrowawayDataFolder folder = Create();
         string save = System.IO.Path.Combine(saveFolder, FilePrefsStore.FileName);
-        if (File.Exists(save)) File.Copy(save, System.IO.Path.Combine(folder.Path, FilePrefsStore.FileName));
+        byte[]? bytes;
+        try
+        {
+            // Read as the store reads it: a FIFO or device in its place never blocks the start, nor is a huge file copied.
+            bytes = SafeFiles.ReadAtMost(save, FilePrefsStore.MaxFileBytes);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The save '{LogText.OneLine(save)}' cannot be copied for the bot ({LogText.OneLine(ex.Message)}); it plays from defaults.");
+            bytes = null;
+        }
+        if (bytes is not null) File.WriteAllBytes(System.IO.Path.Combine(folder.Path, FilePrefsStore.FileName), bytes);
         return folder;
     }
 
@@ -55,7 +67,7 @@ public sealed class ThrowawayDataFolder : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The run's throwaway data folder {Path} could not be removed: {ex.Message}");
+            Log.Warning($"The run's throwaway data folder {Path} could not be removed: {LogText.OneLine(ex.Message)}");
         }
     }
 }

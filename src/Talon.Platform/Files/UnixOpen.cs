@@ -14,7 +14,6 @@ internal static class UnixOpen
 {
     public const int ENOENT = 2;
     public const int ENXIO = 6;
-    public const int EACCES = 13;
     public const int EEXIST = 17;
     public const int ENOTDIR = 20;
     public const int EISDIR = 21;
@@ -59,9 +58,6 @@ internal static class UnixOpen
     /// <summary>For reading; links are followed, a FIFO does not block the open.</summary>
     public static int Read(string path, out SafeFileHandle handle) => Open(path, O_RDONLY | Common, 0, out handle);
 
-    /// <summary>A new file for writing; fails with EEXIST when the name is taken, by a link too.</summary>
-    public static int CreateNew(string path, out SafeFileHandle handle) => Open(path, O_WRONLY | O_CREAT | O_EXCL | O_NOFOLLOW | Common, 0x1A4, out handle);
-
     /// <summary>A folder for use as the base of the calls below; links on the path are followed only when asked.</summary>
     public static int OpenFolder(string path, bool followLink, out SafeFileHandle handle) =>
         Open(path, O_RDONLY | O_DIRECTORY | O_CLOEXEC | (followLink ? 0 : O_NOFOLLOW), 0, out handle);
@@ -81,10 +77,6 @@ internal static class UnixOpen
     /// <summary>For reading and writing, created when missing; ELOOP when the name is a link.</summary>
     public static int OpenOrCreateAt(SafeFileHandle folder, string name, out SafeFileHandle handle) =>
         OpenAt(folder, name, O_RDWR | O_CREAT | O_NOFOLLOW | Common, 0x1A4, out handle);
-
-    /// <summary>For reading, never through a link; a FIFO does not block the open.</summary>
-    public static int ReadAt(SafeFileHandle folder, string name, out SafeFileHandle handle) =>
-        OpenAt(folder, name, O_RDONLY | O_NOFOLLOW | Common, 0, out handle);
 
     public static int MakeFolderAt(SafeFileHandle folder, string name) => Call(folder, fd => mkdirat(fd, name, 0x1ED));
 

@@ -79,8 +79,8 @@ public class PlantedLinkTests
             Assert.Equal(FileKind.File, handle.KindOf(name, out uint links));
             Assert.Equal(1u, links);
         }
-        Assert.Single(Directory.GetFileSystemEntries(folder.Path).Where(f => Path.GetFileName(f).Contains(".link-", StringComparison.Ordinal)));
-        var warning = Assert.Single(world.Log.Lines.Where(l => l.Message.Contains(folder.Path, StringComparison.Ordinal)));
+        Assert.Single(Directory.GetFileSystemEntries(folder.Path), f => Path.GetFileName(f).Contains(".link-", StringComparison.Ordinal));
+        var warning = Assert.Single(world.Log.Lines, l => l.Message.Contains(folder.Path, StringComparison.Ordinal));
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains("it was moved to", warning.Message);
         Assert.NotEmpty(File.ReadAllText(folder.File(name)));

@@ -247,6 +247,7 @@ public class FilePrefsStoreTests
         Assert.Equal("kept", File.ReadAllText(Path.Combine(moved.SetAsidePath!, "inside")));
 
         // One that cannot be moved (the folder refuses renames) is never written over: play goes on in memory.
+        if (OperatingSystem.IsWindows()) return;
         using var locked = new TempFolder();
         File.WriteAllText(locked.File(FilePrefsStore.FileName), "{\"Coins\": 1");
         File.SetUnixFileMode(locked.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);

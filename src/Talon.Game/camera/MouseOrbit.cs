@@ -326,6 +326,7 @@ public sealed class MouseOrbit : Behaviour
 
     protected override void OnLateUpdate()
     {
+        if (viewTarget.IsAlive()) SubjectSight.Publish(GetComponent<Camera>(), viewTarget.Position);
         if (!viewTarget.IsAlive() || PlayAction) return;
         Transform target = viewTarget;
         Transform own = cameraTransform ?? Transform;

@@ -5,6 +5,7 @@ using Talon.Platform.Core;
 using Talon.Platform.Input;
 using Talon.Platform.Logging;
 using Talon.Platform.Mathematics;
+using Talon.Platform.Rendering;
 
 namespace Talon.Game.camera;
 
@@ -77,6 +78,7 @@ public sealed class myCameraFollow : Behaviour
         Vector3 target = Clone!.Transform.Position;
         Transform.Position = Cleared(target, target - Vector3.Transform(Vector3.UnitZ, r) * distance);
         Transform.LookAt(target);
+        SubjectSight.Publish(GetComponent<Camera>(), target);
     }
 
     /// <summary>The eye kept out of solids, on its line to the raptor's head, and over the ground.</summary>

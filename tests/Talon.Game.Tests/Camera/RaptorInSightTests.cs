@@ -15,7 +15,7 @@ namespace Talon.Game.Tests.Cameras;
 /// With the bot playing a minute of a wooded mission, the camera keeps the raptor in view: in at most
 /// 0.5 % of the frames is more than half of its body (the camera's spheres on it, head to tail tip)
 /// hidden, and in no frame does the eye stand inside the ground, a trunk, rock, log, animal or the
-/// raptor. Kill views count for the eye, and are reported apart for the hidden body. Foliage counts for what is drawn of it near the eye.
+/// raptor. Kill views count (their hidden frames are told apart in the message). Foliage counts for what is drawn of it near the eye.
 /// </summary>
 public class RaptorInSightTests(ITestOutputHelper output)
 {
@@ -54,10 +54,7 @@ public class RaptorInSightTests(ITestOutputHelper output)
         }
         output.WriteLine($"mission {mission}: {frames} frames, more than half the body hidden in {halfHidden} ({100f * halfHidden / frames:0.00} %; {halfHiddenInKillViews} of them in kill views), the eye inside a solid in {inside}, inside foliage in {inFoliage} ({100f * inFoliage / frames:0.0} %)");
         Assert.True(frames > 3000, "the camera followed the raptor the whole minute");
-        // NOTE: a kill view frames the raptor from its own points, past the herd round the kill; what may
-        // stand in its picture is the kill framing's to settle. The orbit's frames hold the bar.
-        int orbiting = halfHidden - halfHiddenInKillViews;
-        Assert.True(orbiting * 200 <= frames, $"more than half of the raptor was hidden in {orbiting} of {frames} orbit frames ({100f * orbiting / frames:0.00} %)");
+        Assert.True(halfHidden * 200 <= frames, $"more than half of the raptor was hidden in {halfHidden} of {frames} frames ({100f * halfHidden / frames:0.00} %), {halfHiddenInKillViews} of them in kill views");
         Assert.True(inside == 0, $"the eye stood inside a solid in {inside} of {frames} frames");
     }
 

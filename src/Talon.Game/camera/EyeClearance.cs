@@ -25,7 +25,13 @@ public sealed class EyeClearance
     /// <summary>Rounds of pushing out of overlapping solids; two solids pressed together may need more than one.</summary>
     private const int PushRounds = 4;
 
+    /// <summary>How fast (metres a second) an eye that was pulled in goes back out once the way is clear.</summary>
+    public float outSpeed = 6f;
+
     private readonly List<Collider> _overlaps = new();
+
+    // How far from the sight point the eased eye stood in the last frame; below 0: not yet placed.
+    private float _reach = -1f;
 
     /// <summary>
     /// The eye for a camera that wants to stand at wanted and looks at sight (the dinosaur's head):
@@ -39,6 +45,33 @@ public sealed class EyeClearance
         // Pushed out sideways or down, the eye may have come near the ground again.
         return OutOfSolids(AboveGround(eye));
     }
+
+    /// <summary>
+    /// <see cref="Place"/> for a camera placed every frame: pulled in at once, it goes back out along
+    /// its line at <see cref="outSpeed"/>, so an animal or a trunk that passes the line does not make it
+    /// jump in and straight back out.
+    /// </summary>
+    public Vector3 PlaceEased(Vector3 sight, Vector3 wanted, CameraBodyShape? body, float deltaTime)
+    {
+        Vector3 eye = InFrontOfSolids(sight, AboveGround(wanted));
+        Vector3 line = eye - sight;
+        float reach = line.Length();
+        if (_reach >= 0f && reach > _reach && reach > 1e-4f)
+        {
+            float held = _reach + outSpeed * MathF.Max(0f, deltaTime);
+            if (held < reach)
+            {
+                eye = sight + line * (held / reach);
+                reach = held;
+            }
+        }
+        _reach = reach;
+        eye = OutOfBody(OutOfSolids(eye), body);
+        return OutOfSolids(AboveGround(eye));
+    }
+
+    /// <summary>Forgets the eased reach: the next <see cref="PlaceEased"/> stands the eye where it may at once.</summary>
+    public void Reset() => _reach = -1f;
 
     /// <summary>The eye lifted to <see cref="groundClearance"/> over the active terrain under it.</summary>
     public Vector3 AboveGround(Vector3 eye)

@@ -366,7 +366,7 @@ public sealed class MouseOrbit : Behaviour
             newPosition = KeptInSight(newPosition);
             if (seeThroughLayers != 0) newPosition = BodyKeptInSight(newPosition, seeThroughLayers);
         }
-        newPosition = clearance.Place(SightOrigin(), newPosition, BodyShape());
+        newPosition = clearance.PlaceEased(SightOrigin(), newPosition, BodyShape(), Time.Delta);
 
         Vector3 euler = MathX.ToEuler(smoothRotation);
         smoothRotation = MathX.Euler(euler.X, euler.Y, 0f);
@@ -420,6 +420,8 @@ public sealed class MouseOrbit : Behaviour
 
     public void PlayActionEnd()
     {
+        // Back on its orbit the camera stands where it may at once, not eased out from the kill view.
+        clearance.Reset();
         GameManager? game = GameManager.instance;
         bool decided = game.IsAlive() && (game.Game_Over || game.LevelCleared);
         if (!decided)

@@ -63,6 +63,28 @@ public class EyeClearanceTests
     }
 
     [Fact]
+    public void Once_a_trunk_is_gone_the_eye_goes_back_out_smoothly_instead_of_jumping()
+    {
+        using var world = new GameWorld();
+        world.Load(SceneTable.BuildIndexOfMission(1));
+        world.Advance(1f);
+        MouseOrbit orbit = MouseOrbit.instance!;
+        Vector3 head = orbit.sightPoint!.Position, before = orbit.Transform.Position;
+        Vector3 flat = Vector3.Normalize((before - head) with { Y = 0f });
+        GameObject trunk = Place(Thing.Trunk, head with { Y = orbit.viewTarget!.Position.Y } + flat * 3f, flat, 0f);
+        world.Advance(0.2f);
+        float pulled = Vector3.Distance(orbit.Transform.Position, head);
+        Assert.True(pulled < 3f, $"the trunk pulls the eye in ({pulled:0.00} m from the head)");
+
+        trunk.Transform.Position += new Vector3(0f, -50f, 0f);
+        world.Runtime.Step(GameWorld.Frame);
+        float step = Vector3.Distance(orbit.Transform.Position, head) - pulled;
+        Assert.InRange(step, 0f, orbit.clearance.outSpeed * GameWorld.Frame + 0.05f);
+        world.Advance(2f);
+        Assert.True(Vector3.Distance(orbit.Transform.Position, before) < 0.3f, "two seconds later the eye is back where it stood");
+    }
+
+    [Fact]
     public void A_drag_up_to_the_pitch_limit_keeps_the_eye_a_metre_over_the_ground_and_a_drag_down_holds_at_sixty()
     {
         using var world = new GameWorld();
@@ -88,7 +110,7 @@ public class EyeClearanceTests
 
     private const float CrownRadius = 1.7f;
 
-    private static void Place(Thing thing, Vector3 foot, Vector3 flat, float lineHeight)
+    private static GameObject Place(Thing thing, Vector3 foot, Vector3 flat, float lineHeight)
     {
         int obstacle = CameraLayers.Obstacle;
         var o = new GameObject(thing.ToString());
@@ -131,5 +153,6 @@ public class EyeClearanceTests
                 hide.Center = new Vector3(0f, lineHeight - foot.Y, 0f);
                 break;
         }
+        return o;
     }
 }

@@ -23,6 +23,7 @@ public class RaptorInSightTests(ITestOutputHelper output)
     [InlineData(2)]  // forest
     [InlineData(14)]
     [InlineData(30)] // forest with timber
+    [InlineData(33)] // hills, the follow camera
     public void The_raptor_is_seldom_half_hidden_and_the_eye_never_inside_a_solid(int mission)
     {
         using var world = new GameWorld();
@@ -33,9 +34,10 @@ public class RaptorInSightTests(ITestOutputHelper output)
         for (int frame = 0; frame < 60 * 60; frame++)
         {
             world.Runtime.Step(GameWorld.Frame);
-            if (MouseOrbit.instance is not { } orbit || !orbit.viewTarget.IsAlive() || Camera.Main is not { } camera) continue;
-            CameraBodyShape? body = orbit.viewTarget.GameObject.GetComponentInParent<CameraBodyShape>();
+            if (PlayerBot.FindDinosaur(world.Runtime, out _) is not { } dino || Camera.Main is not { } camera) continue;
+            CameraBodyShape? body = dino.GameObject.GetComponentInParent<CameraBodyShape>();
             if (body is null) continue;
+            bool killView = MouseOrbit.instance is { PlayAction: true };
             frames++;
             Vector3 eye = camera.Transform.Position;
             int hidden = 0;
@@ -46,7 +48,7 @@ public class RaptorInSightTests(ITestOutputHelper output)
             if (hidden * 2 > body.Count)
             {
                 halfHidden++;
-                if (orbit.PlayAction) halfHiddenInKillViews++;
+                if (killView) halfHiddenInKillViews++;
             }
             if (Inside(eye, body, found)) inside++;
             found.Clear();

@@ -19,6 +19,9 @@ public static class CameraLayers
     /// <summary>What the orbit camera avoids.</summary>
     public const int CollisionMask = (1 << Terrain) | (1 << Obstacle) | (1 << Canopy);
 
+    /// <summary>What the camera's eye never stands in: the ground, trunks, rocks and logs, animals.</summary>
+    public const int SolidMask = (1 << Terrain) | (1 << Obstacle) | (1 << Prey);
+
     /// <summary>Names the layers of the current runtime (<see cref="Scenes.ContentInstaller"/> does); safe to call more than once.</summary>
     public static void Name()
     {

@@ -2,6 +2,7 @@ using Talon.Content.Shaders;
 using Talon.Game.camera;
 using Talon.Platform.Assets;
 using Talon.Platform.Core;
+using Talon.Platform.Mathematics;
 using Talon.Platform.Rendering;
 
 namespace Talon.Content.Actors;
@@ -14,6 +15,9 @@ namespace Talon.Content.Actors;
 public static class CameraRig
 {
     public const string TonemapShader = "tonemap";
+
+    /// <summary>The orbit's starting pitch, degrees down.</summary>
+    public const float FramingPitch = 20f;
 
     public static MouseOrbit Build()
     {
@@ -29,10 +33,11 @@ public static class CameraRig
         MouseOrbit orbit = cam.GetComponent<MouseOrbit>() ?? cam.AddComponent<MouseOrbit>();
         orbit.collisionLayers = CameraLayers.CollisionMask;
         orbit.coverLayers = (1 << CameraLayers.Obstacle) | (1 << CameraLayers.Canopy);
-        // Scenery is thinned out near the eye and gone within NearFadeGone: the camera may stand in it or
-        // with it that close in front (drawn a fifth at most), and a kill view weighs what covers its
-        // picture by what is drawn of it.
-        orbit.seeThroughLayers = (1 << CameraLayers.Canopy) | (1 << CameraLayers.Obstacle);
+        // Crowns and stones thin out near the eye and gone within NearFadeGone: the camera may stand in
+        // them or with them that close in front, and a kill view weighs what covers its picture by what
+        // is drawn of it. Trunks, rocks and logs are solid: the eye stands in front of them.
+        orbit.seeThroughLayers = 1 << CameraLayers.Canopy;
+        orbit.clearance.solidLayers = CameraLayers.SolidMask;
         orbit.seeThroughDepth = LitShader.NearFadeGone + 0.5f;
         orbit.nearFade = new NearFade(LitShader.NearFadeGone, LitShader.NearFadeWhole);
         if (cam.GetComponent<KeyboardChase>() is null) cam.AddComponent<KeyboardChase>();
@@ -40,6 +45,9 @@ public static class CameraRig
         // animals it is heading for.
         orbit.distance = 8f;
         orbit.height = 2.6f;
+        // Looking down on the raptor from behind, the head and the jaws stand clear above its back with
+        // the ground ahead of them in view; level with it, the body hid the head and every bite.
+        cam.Transform.Rotation = MathX.Euler(FramingPitch, 0f, 0f);
         return orbit;
     }
 }

@@ -65,6 +65,7 @@ public static partial class ControlModes
         // The joystick moves the carrier straight ahead whatever is there: the same spheres as the
         // standard raptor's keep its body and head out of trunks, low crowns and live prey.
         RaptorAssembly.AddBodyClearance(carrier, model.Transform, new Vector3(0f, -SimpleJoystick.RideHeight, 0f));
+        RaptorAssembly.AddCameraBody(carrier, model.Transform);
         carrier.SetActive(true);
         return carrier;
     }

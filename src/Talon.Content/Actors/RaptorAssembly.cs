@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talon.Content.Models.Raptor;
+using Talon.Game.camera;
 using Talon.Game.level;
 using Talon.Game.player;
 using Talon.Platform.Animation;
@@ -91,6 +92,7 @@ public static class RaptorAssembly
         reach.IsTrigger = true;
         snout.GameObject.AddComponent<EnemyDeath>();
         AddBodyClearance(root, root.Transform, Vector3.Zero);
+        AddCameraBody(root, root.Transform);
         return root;
     }
 
@@ -123,6 +125,36 @@ public static class RaptorAssembly
         clearance.AddProbe(neck, new Vector3(0f, 0.3f, 0.15f), 0.17f, headHigh);
         clearance.AddProbe(head, new Vector3(0f, 0.06f, 0.08f), 0.22f, headHigh);
         clearance.AddProbe(head, new Vector3(0f, 0f, 0.4f), 0.13f, headHigh);
+    }
+
+    /// <summary>
+    /// The spheres the camera's eye keeps out of, on the model's joints (found under model): the hips,
+    /// the chest, the neck, the head and the tail to its tip, each as thick as the model there. The
+    /// head is what the camera keeps in sight.
+    /// </summary>
+    internal static void AddCameraBody(GameObject root, Transform model)
+    {
+        CameraBodyShape shape = root.AddComponent<CameraBodyShape>();
+        Transform hips = model.Find(RaptorRig.Hips)!, spine = model.Find(RaptorRig.Spine)!;
+        Transform neck = model.Find(RaptorRig.Neck)!, head = model.Find(RaptorRig.Head)!;
+        shape.Sight = head;
+        shape.Add(hips, Vector3.Zero, 0.45f);
+        shape.Add(spine, new Vector3(0f, 0.03f, 0.05f), 0.47f);
+        shape.Add(spine, new Vector3(0f, 0.03f, 0.6f), 0.45f);
+        shape.Add(spine, new Vector3(0f, 0f, 0.8f), 0.36f);
+        shape.Add(neck, new Vector3(0f, 0.2f, 0.08f), 0.2f);
+        shape.Add(neck, new Vector3(0f, 0.4f, 0.25f), 0.15f);
+        shape.Add(head, new Vector3(0f, 0.06f, 0.06f), 0.2f);
+        shape.Add(head, new Vector3(0f, 0.01f, 0.32f), 0.14f);
+        float[] length = RaptorSkeleton.TailLengths;
+        float[] radius = { 0.34f, 0.25f, 0.17f, 0.11f, 0.06f, 0.015f };
+        for (int k = 0; k < RaptorRig.Tail.Length; k++)
+        {
+            Transform joint = model.Find(RaptorRig.Tail[k])!;
+            shape.Add(joint, Vector3.Zero, radius[k]);
+            shape.Add(joint, new Vector3(0f, 0f, -length[k] * 0.5f), (radius[k] + radius[k + 1]) * 0.5f);
+        }
+        shape.Add(model.Find(RaptorRig.Tail[^1])!, new Vector3(0f, 0f, -length[^1]), radius[^1]);
     }
 
     private static GameObject Point(GameObject root, string name, Vector3 local)

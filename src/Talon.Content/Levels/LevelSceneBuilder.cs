@@ -26,13 +26,17 @@ public static class LevelSceneBuilder
 
         LevelWorld world = MissionWorld.Build(mission);
         Vector3 start = world.StartPosition;
+        // The raptor starts half a cell aside of the ground's grid line through the start: the camera
+        // behind it looked straight down that line, whose facet edges lined up in one long vertical
+        // seam across the ground. The start area is flat, so the height is the same.
+        Vector3 spawn = start + new Vector3(world.Heights.CellSize * 0.5f, 0f, 0f);
         // The follow camera spawns the standard raptor itself; other levels place theirs in the stored control mode.
         bool follows = info.Camera == MissionCamera.Follow;
         Transform view;
         GameObject? dinosaur = null;
         if (follows)
         {
-            myCameraFollow follow = FollowCameraRig.Build(start);
+            myCameraFollow follow = FollowCameraRig.Build(spawn);
             view = follow.Transform;
             LevelEffects.PlaceOnCamera(follow.GameObject, chasesDinosaur: false, LevelEffects.GradeFor(world.Look));
         }
@@ -41,7 +45,7 @@ public static class LevelSceneBuilder
             MouseOrbit orbit = CameraRig.Build();
             view = orbit.Transform;
             LevelEffects.PlaceOnCamera(orbit.GameObject, chasesDinosaur: false, LevelEffects.GradeFor(world.Look));
-            dinosaur = ControlModes.PlaceDinosaur(start, orbit);
+            dinosaur = ControlModes.PlaceDinosaur(spawn, orbit);
         }
         LevelEffects.PlaceWaterQueues(world.Root);
         PreyActors.BuildSoundManager();

@@ -14,6 +14,8 @@ public static class SharedMaterials
     {
         var material = new Material(ShaderNames.Lit) { Name = "Scenery" };
         material.EnableKeyword(ShaderNames.NearFade);
+        // Near the eye and before the raptor the device draws it again, see-through (LitShader).
+        material.FadeReach = Shaders.LitShader.NearFadeWhole;
         return material;
     });
 

@@ -34,6 +34,7 @@ public static class FollowCameraRig
         // Lower and a little closer than the defaults, so the horizon stays in the picture above the raptor.
         follow.y = FramingPitch;
         follow.distance = FramingDistance;
+        follow.clearance.solidLayers = CameraLayers.SolidMask;
         // On the desktop the keys steer the raptor along its facing: the camera swings round behind it as they do.
         cam.AddComponent<KeyboardChase>();
         cam.SetActive(true);

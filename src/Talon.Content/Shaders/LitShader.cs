@@ -6,9 +6,11 @@ namespace Talon.Content.Shaders;
 /// The surface of most things: main texture × "_Color" × vertex colour, lit by one sun with soft
 /// (wrapped) diffuse and a sky / ground ambient, then distance fog. Facets are shaded flat from the
 /// screen-space slope of the surface unless the material enables "_SMOOTH" (then the mesh's normals).
-/// With "_NEAR_FADE" the surface thins out in an ordered dither as it comes within a few metres of the
-/// eye, so a trunk, crown or log beside a third-person camera does not wall off the picture: the
-/// dither needs no sorting and keeps the depth of what stays.
+/// With "_NEAR_FADE" the surface turns see-through as it comes within a few metres of the eye, and
+/// where it stands between the eye and the camera's sight point ("_SightPoint", its radius in w), so a
+/// trunk, crown or bush beside a third-person camera or in front of the raptor does not wall off the
+/// picture. It is drawn in two passes: whole fragments with the opaque things, the thinned ones again
+/// with "_FADE_PASS" after them and the sky, blended by how much of them is kept.
 /// </summary>
 public static class LitShader
 {
@@ -20,11 +22,31 @@ public static class LitShader
     /// <summary>Farther than this it is drawn whole; between the two, thinned.</summary>
     public const float NearFadeWhole = 4f;
 
+    /// <summary>How much is kept of a surface that stands between the eye and the sight point.</summary>
+    public const float SightKeep = 0.3f;
+
     public static readonly string Fragment = SceneFragmentInputs.Header + string.Create(CultureInfo.InvariantCulture, $$"""
         #ifdef _NEAR_FADE
         #define NEAR_FADE_GONE {{NearFadeGone:0.0}}
         #define NEAR_FADE_WHOLE {{NearFadeWhole:0.0}}
-        const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+        #define SIGHT_KEEP {{SightKeep:0.00}}
+        uniform vec4 _SightPoint;
+
+        // The share of the surface kept: none nearer the eye than GONE, all beyond WHOLE, and SIGHT_KEEP
+        // inside the cone that the subject round the sight point fills, short of the subject.
+        float kept(vec3 fromEye)
+        {
+            float keep = clamp((length(fromEye) - NEAR_FADE_GONE) / (NEAR_FADE_WHOLE - NEAR_FADE_GONE), 0.0, 1.0);
+            if (_SightPoint.w <= 0.0) return keep;
+            vec3 line = _SightPoint.xyz - _CameraPosition;
+            float len = max(length(line), 1e-3);
+            vec3 dir = line / len;
+            float along = dot(fromEye, dir);
+            float off = length(fromEye - dir * along);
+            float cone = _SightPoint.w * max(along, 0.0) / len;
+            float between = (1.0 - smoothstep(cone, cone * 1.6 + 0.3, off)) * smoothstep(0.2, 1.2, len - along) * step(0.0, along);
+            return min(keep, mix(1.0, SIGHT_KEEP, between));
+        }
         #endif
         void main()
         {
@@ -35,14 +57,13 @@ public static class LitShader
             vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
         #endif
         #ifdef _NEAR_FADE
-            // Thinned before it is lit (after the slope, which wants every fragment of a quad).
-            float eye = dot(fromEye, fromEye);
-            if (eye < NEAR_FADE_WHOLE * NEAR_FADE_WHOLE)
-            {
-                float keep = (sqrt(eye) - NEAR_FADE_GONE) / (NEAR_FADE_WHOLE - NEAR_FADE_GONE);
-                ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
-                if (keep * 16.0 <= bayer[cell.y * 4 + cell.x] + 0.5) discard;
-            }
+            // Split between the passes before it is lit (after the slope, which wants every fragment of a quad).
+            float keep = kept(fromEye);
+        #ifdef _FADE_PASS
+            if (keep >= 0.999 || keep <= 0.001) discard;
+        #else
+            if (keep < 0.999) discard;
+        #endif
         #endif
             vec4 albedo = mainTexel() * _Color * fragColor;
             // Wrapped diffuse keeps the side away from the sun readable instead of black.
@@ -51,7 +72,11 @@ public static class LitShader
             vec3 lit = albedo.rgb * (ambient + _SunColor * diffuse * 0.85);
             // exp(-(distance × density)²), without the square root of the distance.
             float visibility = exp(-dot(fromEye, fromEye) * (_FogDensity * _FogDensity));
+        #if defined(_NEAR_FADE) && defined(_FADE_PASS)
+            finalColor = vec4(mix(_FogColor, lit, visibility), albedo.a * keep);
+        #else
             finalColor = vec4(mix(_FogColor, lit, visibility), albedo.a);
+        #endif
         }
         """);
 }

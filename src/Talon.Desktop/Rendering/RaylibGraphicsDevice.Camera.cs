@@ -37,6 +37,8 @@ public sealed unsafe partial class RaylibGraphicsDevice
             : GlSpace.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
         _viewProjGl = _viewGl * projection;
         _cameraGl = GlSpace.Mirror(view.CameraPosition);
+        Vector3 sight = GlSpace.Mirror(new Vector3(view.Sight.X, view.Sight.Y, view.Sight.Z));
+        _sightGl = new Vector4(sight, view.Sight.W);
         _sunGl = GlSpace.Mirror(SafeNormalize(view.SunDirection));
         _sunColor = view.SunColor;
 
@@ -54,6 +56,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
         if (camera.ClearMode == CameraClear.Sky) DrawSky(view.Environment);
         Rlgl.EnableColorBlend();
         DrawBlobShadows(view);
+        DrawFadePass(items[..firstTransparent], view.CameraPosition, view.Sight);
         Rlgl.DisableDepthMask();
         DrawInOrder(items[firstTransparent..]);
         DrawParticles(view);

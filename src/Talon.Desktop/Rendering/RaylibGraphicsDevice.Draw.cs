@@ -211,6 +211,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
             program.BoundMaterial = null;
             if (program.ViewProj >= 0) Rlgl.SetUniformMatrix(program.ViewProj, GlSpace.ForUniform(_viewProjGl));
             SetVec3(program, "_CameraPosition", _cameraGl);
+            SetVec4(program, "_SightPoint", _sightGl);
             SetVec3(program, "_SunDirection", _sunGl);
             SetColor3(program, "_SunColor", _sunColor);
             SetColor3(program, "_AmbientColor", _environment.AmbientColor);

@@ -62,6 +62,9 @@ public sealed class MouseOrbit : Behaviour
 
     /// <summary>How the scenery thins out near the eye, so a kill view's look at what covers the picture weighs what it really shows.</summary>
     public NearFade nearFade;
+
+    /// <summary>What keeps the eye out of solids and over the ground once the orbit has placed it.</summary>
+    public EyeClearance clearance = new();
     public float distance = 6f;
     public float distanceSpeed = 150f;
     public float collisionOffset = 0.3f;
@@ -88,6 +91,8 @@ public sealed class MouseOrbit : Behaviour
     private readonly KillViewBearing _bearing = new();
     private readonly float[] _covers = new float[KillViewBearing.Bearings.Length];
     private readonly List<Collider> _near = new();
+    private Transform? _bodyOf;
+    private CameraBodyShape? _body;
 
     static MouseOrbit() => GameStatics.Register(() => instance = null);
 
@@ -196,7 +201,9 @@ public sealed class MouseOrbit : Behaviour
     private void FilmKill(DinoController dino, Vector3 wanted)
     {
         (Vector3 centre, float radius, float fieldOfView) = KillSubject(dino);
-        Transform.Position = OutOfBody(KeptInSight(KillFraming.Framed(wanted, centre, radius, fieldOfView)), dino);
+        Vector3 at = clearance.Place(SightOrigin(), KeptInSight(KillFraming.Framed(wanted, centre, radius, fieldOfView)), BodyShape());
+        // Lifted over the body and the head last, then kept out of what the lift took it into.
+        Transform.Position = clearance.OutOfSolids(clearance.AboveGround(OutOfBody(at, dino)));
         Transform.LookAt(centre);
     }
 
@@ -235,11 +242,42 @@ public sealed class MouseOrbit : Behaviour
     private Vector3 KeptInSight(Vector3 wanted, int seeThrough)
     {
         if (!viewTarget.IsAlive()) return wanted;
+        return Sighted(SightOrigin(), wanted, collisionLayers & ~seeThrough, seeThrough);
+    }
+
+    /// <summary>What the eye keeps in sight: the dinosaur's head, or a point over its feet, never lower than that point.</summary>
+    private Vector3 SightOrigin()
+    {
+        if (!viewTarget.IsAlive()) return Transform.Position;
         Vector3 feet = viewTarget.Position;
         Vector3 origin = sightPoint.IsAlive() ? sightPoint.Position : feet + new Vector3(0f, ActionSightHeight, 0f);
         // A head bowed to the ground would start the probe in the grass and pull the camera onto it.
         origin.Y = MathF.Max(origin.Y, feet.Y + ActionSightHeight);
-        return Sighted(origin, wanted, collisionLayers & ~seeThrough, seeThrough);
+        return origin;
+    }
+
+    /// <summary>The body of what the camera follows, found once for each view target.</summary>
+    private CameraBodyShape? BodyShape()
+    {
+        if (!viewTarget.IsAlive()) return null;
+        if (!ReferenceEquals(_bodyOf, viewTarget))
+        {
+            _bodyOf = viewTarget;
+            _body = viewTarget.GameObject.GetComponentInParent<CameraBodyShape>();
+        }
+        return _body.IsAlive() ? _body : null;
+    }
+
+    /// <summary>
+    /// Holds the wanted pitch where the eye stays over the ground: a drag up stops with the camera a
+    /// metre over the grass, looking up past the raptor, instead of laying it on the ground.
+    /// </summary>
+    private void KeepPitchAboveGround(Transform target)
+    {
+        float lowest = clearance.LowestPitch(target.Position, h, height, distance);
+        if (v >= lowest) return;
+        v = MathF.Min(lowest, maxVerticalAngle);
+        newRotation = MathX.Euler(v, h, 0f);
     }
 
     /// <summary>
@@ -288,6 +326,7 @@ public sealed class MouseOrbit : Behaviour
 
     protected override void OnLateUpdate()
     {
+        if (viewTarget.IsAlive()) SubjectSight.Publish(GetComponent<Camera>(), viewTarget.Position);
         if (!viewTarget.IsAlive() || PlayAction) return;
         Transform target = viewTarget;
         Transform own = cameraTransform ?? Transform;
@@ -306,6 +345,7 @@ public sealed class MouseOrbit : Behaviour
             v = ClampAngle(v, minVerticalAngle, maxVerticalAngle);
             newRotation = MathX.Euler(v, h, 0f);
         }
+        KeepPitchAboveGround(target);
 
         // The quarter turns have keys of their own (Z / X), apart from the steering keys; while a card
         // is up the pad's cross that also turns moves the card's focus instead.
@@ -326,6 +366,7 @@ public sealed class MouseOrbit : Behaviour
             newPosition = KeptInSight(newPosition);
             if (seeThroughLayers != 0) newPosition = BodyKeptInSight(newPosition, seeThroughLayers);
         }
+        newPosition = clearance.PlaceEased(SightOrigin(), newPosition, BodyShape(), Time.Delta);
 
         Vector3 euler = MathX.ToEuler(smoothRotation);
         smoothRotation = MathX.Euler(euler.X, euler.Y, 0f);
@@ -372,13 +413,15 @@ public sealed class MouseOrbit : Behaviour
             // Held where it stood for the whole view, the camera must not start in a crown or close
             // behind a trunk the dinosaur may turn behind as it eats: in front of them it stays clear.
             Transform own = cameraTransform ?? Transform;
-            own.Position = BodyKeptInSight(KeptInSight(own.Position, 0), 0);
+            own.Position = clearance.Place(SightOrigin(), BodyKeptInSight(KeptInSight(own.Position, 0), 0), BodyShape());
         }
         Schedule(nameof(PlayActionEnd), ActionSeconds);
     }
 
     public void PlayActionEnd()
     {
+        // Back on its orbit the camera stands where it may at once, not eased out from the kill view.
+        clearance.Reset();
         GameManager? game = GameManager.instance;
         bool decided = game.IsAlive() && (game.Game_Over || game.LevelCleared);
         if (!decided)

@@ -5,6 +5,7 @@ using Talon.Platform.Core;
 using Talon.Platform.Input;
 using Talon.Platform.Logging;
 using Talon.Platform.Mathematics;
+using Talon.Platform.Rendering;
 
 namespace Talon.Game.camera;
 
@@ -30,6 +31,14 @@ public sealed class myCameraFollow : Behaviour
     public float x;
     public float y = 30f;
 
+    /// <summary>What keeps the eye out of solids and over the ground once it is placed.</summary>
+    public EyeClearance clearance = new();
+
+    /// <summary>The height over the raptor's feet kept in sight when its body names no head.</summary>
+    public const float SightHeight = 1.2f;
+
+    private CameraBodyShape? _body;
+
     protected override void OnCreate()
     {
         Template? template = Assets.Load<Template>(TemplatePath);
@@ -46,6 +55,7 @@ public sealed class myCameraFollow : Behaviour
     protected override void OnStart()
     {
         if (!Clone.IsAlive()) return;
+        _body = Clone.GetComponent<CameraBodyShape>();
         Vector3 p = Clone.Transform.Position;
         Transform.Position = new Vector3(p.X, height, p.Z);
         Transform.LookAt(p);
@@ -66,7 +76,17 @@ public sealed class myCameraFollow : Behaviour
         if (y < YLimitDown) y = YLimitDown;
         Quaternion r = MathX.Euler(y, x, 0f);
         Vector3 target = Clone!.Transform.Position;
-        Transform.Position = target - Vector3.Transform(Vector3.UnitZ, r) * distance;
+        Transform.Position = Cleared(target, target - Vector3.Transform(Vector3.UnitZ, r) * distance);
         Transform.LookAt(target);
+        SubjectSight.Publish(GetComponent<Camera>(), target);
+    }
+
+    /// <summary>The eye kept out of solids, on its line to the raptor's head, and over the ground.</summary>
+    private Vector3 Cleared(Vector3 feet, Vector3 wanted)
+    {
+        CameraBodyShape? body = _body.IsAlive() ? _body : null;
+        Vector3 sight = body?.Sight is { } head && head.IsAlive() ? head.Position : feet + new Vector3(0f, SightHeight, 0f);
+        sight.Y = MathF.Max(sight.Y, feet.Y + SightHeight);
+        return clearance.Place(sight, wanted, body);
     }
 }

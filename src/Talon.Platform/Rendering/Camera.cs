@@ -48,6 +48,15 @@ public sealed class Camera : Behaviour
     /// <summary>Allow multisample anti-aliasing.</summary>
     public bool AllowMsaa { get; set; }
 
+    /// <summary>
+    /// What the camera keeps in view (a third-person camera's subject): materials with a
+    /// <see cref="Material.FadeReach"/> thin out where they stand between the eye and it.
+    /// </summary>
+    public Vector3 SightPoint { get; set; }
+
+    /// <summary>How far round <see cref="SightPoint"/> the subject reaches; 0: the camera keeps nothing in view.</summary>
+    public float SightRadius { get; set; }
+
     /// <summary>The first enabled camera tagged "MainCamera" in the current runtime, or null.</summary>
     public static Camera? Main => Runtime.Current is { } rt ? RenderSystem.Of(rt).MainCamera : null;
 

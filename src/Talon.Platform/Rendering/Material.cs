@@ -22,6 +22,7 @@ public sealed class Material
     private readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
     private string _shaderName;
     private Shader? _shader;
+    private float _fadeReach;
     private int _renderQueue;
     private string _name = "";
 
@@ -49,6 +50,7 @@ public sealed class Material
         _shaderName = source._shaderName;
         _shader = source._shader;
         _renderQueue = source._renderQueue;
+        _fadeReach = source._fadeReach;
         _name = source._name;
         foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
         foreach (var kv in source._vectors) _vectors[kv.Key] = kv.Value;
@@ -93,6 +95,22 @@ public sealed class Material
         get => _renderQueue;
         set { _renderQueue = value; Version++; }
     }
+
+    /// <summary>
+    /// Above 0, an opaque material that thins out near the eye and between the eye and the camera's
+    /// sight point: the device draws its renderers within this many metres of the eye, or of the line to
+    /// the sight point, a second time after the opaque queues and the sky, blended and without depth
+    /// writes, with <see cref="FadePassKeyword"/> enabled. The shader draws each fragment in one of the
+    /// two passes: whole in the first, thinned in the second.
+    /// </summary>
+    public float FadeReach
+    {
+        get => _fadeReach;
+        set { _fadeReach = MathF.Max(0f, value); Version++; }
+    }
+
+    /// <summary>The keyword of the second, blended pass of a material with a <see cref="FadeReach"/>.</summary>
+    public const string FadePassKeyword = "_FADE_PASS";
 
     /// <summary>Not shown in object lists (engine-made helpers).</summary>
     public bool Hidden { get; set; }

@@ -34,6 +34,9 @@ public sealed class SceneView
 
     public Vector3 CameraPosition { get; private set; }
 
+    /// <summary>The camera's sight point and, in w, its radius (0: none).</summary>
+    public Vector4 Sight { get; private set; }
+
     /// <summary>Visible draws, sorted by render queue (opaque front to back, transparent back to front).</summary>
     public ReadOnlySpan<RenderItem> Items => _sorted.AsSpan(0, _itemCount);
 
@@ -62,6 +65,7 @@ public sealed class SceneView
         View = camera.ViewMatrix;
         Projection = camera.ProjectionMatrix;
         CameraPosition = camera.Transform.Position;
+        Sight = new Vector4(camera.SightPoint, MathF.Max(0f, camera.SightRadius));
         Environment = environment;
         _itemCount = 0;
         _lights.Clear();

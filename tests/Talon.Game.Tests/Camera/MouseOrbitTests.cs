@@ -69,15 +69,17 @@ public class MouseOrbitTests
         VirtualInput.SetAxis("Mouse Y", -50f);
         scene.Frames(30);
         Assert.Equal(60f, orbit.v, 3);
+        // Up, the ground under the eye stops it before the bare limit (EyeClearanceTests).
         VirtualInput.SetAxis("Mouse Y", 50f);
         scene.Frames(30);
-        Assert.Equal(-60f, orbit.v, 3);
+        Assert.InRange(orbit.v, -60f, 0f);
         VirtualInput.SetAxis("Mouse Y", 0f);
     }
 
     [Theory]
     [InlineData(CameraLayers.Terrain, false)]  // a hill: the camera stays in front of it
-    [InlineData(CameraLayers.Obstacle, true)]  // scenery, thinned out near the eye: it may stand close behind
+    [InlineData(CameraLayers.Obstacle, false)] // a trunk or a rock: solid, the same
+    [InlineData(CameraLayers.Canopy, true)]    // foliage, thinned out near the eye: it may stand close behind
     public void A_wall_between_dinosaur_and_camera_pulls_the_camera_in_front_of_it_or_close_behind_scenery(int layer, bool behind)
     {
         using var scene = new HuntScene();

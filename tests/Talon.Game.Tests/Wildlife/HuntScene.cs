@@ -28,6 +28,9 @@ internal sealed class HuntScene : IDisposable
         Dino.LookPoint = Point(dino, "LookPoint", new Vector3(1.5f, 1.8f, 3f));
         Dino.StartPoint = Point(dino, "StartPoint", new Vector3(3f, 2.5f, 6f));
         new GameObject("Voice").AddComponent<AnimalAISoundManager>();
+        // The orbit takes this dinosaur for its target: it keeps this one's head in sight, not the level raptor's.
+        GameObject head = Point(dino, "Head", new Vector3(0f, 2f, 1.3f));
+        if (MouseOrbit.instance is { } orbit) orbit.sightPoint = head.Transform;
         World.Runtime.Step(GameWorld.Frame);
     }
 

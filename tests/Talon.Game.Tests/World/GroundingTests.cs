@@ -97,7 +97,9 @@ public class GroundingTests
             }
         }
         Assert.True(lowestBird >= AmbientBirds.Clearance - 0.01f, $"a bird came down to {lowestBird:0.00} m over the ground");
-        Assert.True(nearestBird >= AmbientBirds.CameraClearance - 0.5f, $"a bird came within {nearestBird:0.00} m of the camera");
+        // The birds step aside after the camera has moved in the frame before: a camera pulled in front of
+        // a trunk or over the ground moves up to a metre and a half in one frame.
+        Assert.True(nearestBird >= AmbientBirds.CameraClearance - 1.5f, $"a bird came within {nearestBird:0.00} m of the camera");
         if (lowestFly < float.MaxValue) Assert.True(lowestFly >= Fireflies.Clearance - 0.01f, $"a firefly came down to {lowestFly:0.00} m over the ground");
     }
 

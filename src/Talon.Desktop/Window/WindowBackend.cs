@@ -1,3 +1,4 @@
+using Raylib_cs;
 using Talon.Desktop.Audio;
 using Talon.Desktop.Input;
 using Talon.Desktop.Rendering;
@@ -38,6 +39,18 @@ internal sealed class WindowBackend : IDisposable
         if (!sound) return;
         _audio = new RaylibAudioDevice();
         AudioSystem.Of(_runtime).Device = _audio;
+    }
+
+    /// <summary>
+    /// Hides and captures the pointer while the game looks with the mouse (and the window has the
+    /// focus), gives it back otherwise: the library then restores it where it was.
+    /// </summary>
+    public void ApplyPointerCapture()
+    {
+        bool wanted = InputSystem.For(_runtime).PointerCaptured && Raylib.IsWindowFocused();
+        if (wanted == Raylib.IsCursorHidden()) return;
+        if (wanted) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
     }
 
     /// <summary>Draws the canvases and the immediate-mode GUI of this frame over the cameras' image.</summary>

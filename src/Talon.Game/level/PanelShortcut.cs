@@ -27,12 +27,36 @@ public sealed class PanelShortcut : Behaviour
 
     private Button? _focus;
 
+    // The open panels that answer Enter and the arrows, in the order they opened: only the last answers,
+    // so two cards up at once (a clear and then a loss) never both take one press.
+    private static readonly List<PanelShortcut> Answering = new();
+
+    static PanelShortcut() => GameStatics.Register(Answering.Clear);
+
+    /// <summary>This panel is the last opened of those that answer Enter and the arrows.</summary>
+    public bool IsTopmost
+    {
+        get
+        {
+            Answering.RemoveAll(static p => p.IsDestroyed);
+            return Answering.Count > 0 && ReferenceEquals(Answering[^1], this);
+        }
+    }
+
     // Menu panels answer the keys too, where no level object has put the table in yet.
     protected override void OnCreate() => ControlBindings.Install(GameObject.Runtime);
 
-    protected override void OnEnabled() => Focus(null);
+    protected override void OnEnabled()
+    {
+        Focus(null);
+        if (primary is not null || moveFocus) Answering.Add(this);
+    }
 
-    protected override void OnDisabled() => Focus(null);
+    protected override void OnDisabled()
+    {
+        Focus(null);
+        Answering.Remove(this);
+    }
 
     /// <summary>The button the keys have chosen, or null while they have chosen none (Enter presses the main one).</summary>
     public Button? Focused => _focus;
@@ -46,7 +70,7 @@ public sealed class PanelShortcut : Behaviour
             back.Click();
             return;
         }
-        if (!overlay && OverlayPanel.AnyOpen) return;
+        if ((!overlay && OverlayPanel.AnyOpen) || !IsTopmost) return;
         // The mouse taken up again puts the keys' choice out: its own hover shows what it is over.
         if (_focus is not null && InputSystem.For(GameObject.Runtime).LastDevice == InputDevice.Pointer) Focus(null);
         if (moveFocus && (MenuSteps.Across(), MenuSteps.UpDown()) is var (across, down) && (across != 0 || down != 0))

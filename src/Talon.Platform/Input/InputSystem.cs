@@ -53,6 +53,8 @@ public sealed class InputSystem : IRuntimeSystem
     private float _frameDelta;
     private float _pressTravel;
     private bool _viewClick;
+    private bool _captureClick;
+    private bool _captured;
     private bool _focusedBefore = true;
 
     public int Order => -1000;
@@ -70,6 +72,35 @@ public sealed class InputSystem : IRuntimeSystem
 
     /// <summary>Pointer motion since the last frame, in screen pixels, y up.</summary>
     public Vector2 PointerDelta { get; private set; }
+
+    /// <summary>
+    /// Raw motion of the captured pointer this frame, in screen pixels, y up; zero while the pointer is
+    /// free (its motion is <see cref="PointerDelta"/> then).
+    /// </summary>
+    public Vector2 LookDelta { get; private set; }
+
+    /// <summary>
+    /// The game holds the pointer for mouse look: the window hides it and reports raw motion as
+    /// <see cref="LookDelta"/>; the pointer's position stands still, the UI takes no presses, and a
+    /// click in the view is still a click (the bite). Freed, the pointer comes back where it was.
+    /// </summary>
+    public bool PointerCaptured
+    {
+        get => _captured;
+        set
+        {
+            if (_captured == value) return;
+            _captured = value;
+            // The pointer comes back where it was hidden: no jump counts as motion.
+            _hasPointer = false;
+        }
+    }
+
+    /// <summary>A click in the view, while the pointer is free, captures it instead of pressing the bound buttons.</summary>
+    public bool CaptureOnClick { get; set; }
+
+    /// <summary>A click in the view ended this frame while <see cref="CaptureOnClick"/> held: it asks for the capture and pressed nothing.</summary>
+    public bool CaptureClicked => _captureClick;
 
     /// <summary>Wheel notches this frame.</summary>
     public float Wheel { get; private set; }
@@ -144,6 +175,11 @@ public sealed class InputSystem : IRuntimeSystem
     /// </summary>
     public void ReportViewClick()
     {
+        if (CaptureOnClick && !_captured)
+        {
+            _captureClick = true;
+            return;
+        }
         _viewClick = true;
         FeedBindings();
     }
@@ -207,10 +243,19 @@ public sealed class InputSystem : IRuntimeSystem
 
         Vector2 window = _sample.WindowSize;
         ScreenSize = new Vector2(MathF.Max(1f, window.X), MathF.Max(1f, window.Y));
-        var pointer = new Vector2(_sample.PointerPosition.X, ScreenSize.Y - _sample.PointerPosition.Y);
-        PointerDelta = _hasPointer ? pointer - PointerPosition : Vector2.Zero;
-        PointerPosition = pointer;
-        _hasPointer = true;
+        if (_captured)
+        {
+            PointerDelta = Vector2.Zero;
+            LookDelta = focused ? new Vector2(_sample.MotionDelta.X, -_sample.MotionDelta.Y) : Vector2.Zero;
+        }
+        else
+        {
+            var pointer = new Vector2(_sample.PointerPosition.X, ScreenSize.Y - _sample.PointerPosition.Y);
+            PointerDelta = _hasPointer ? pointer - PointerPosition : Vector2.Zero;
+            PointerPosition = pointer;
+            LookDelta = Vector2.Zero;
+            _hasPointer = true;
+        }
         Wheel = float.IsNaN(_sample.Wheel) ? 0f : _sample.Wheel;
 
         TrackClick();
@@ -224,10 +269,16 @@ public sealed class InputSystem : IRuntimeSystem
     private void TrackClick()
     {
         _viewClick = false;
+        _captureClick = false;
         int left = (int)MouseButton.Left;
         if (_mouse[left] && !_mouseBefore[left]) _pressTravel = 0f;
         else if (_mouse[left]) _pressTravel += PointerDelta.Length();
         else if (_mouseBefore[left]) _viewClick = !PointerCapturedByUi && _pressTravel + PointerDelta.Length() <= ClickSlop;
+        if (_viewClick && CaptureOnClick && !_captured)
+        {
+            _viewClick = false;
+            _captureClick = true;
+        }
     }
 
     private void Ramp(float dt)
@@ -249,7 +300,9 @@ public sealed class InputSystem : IRuntimeSystem
     private void TrackDevice()
     {
         if (Array.IndexOf(_keys, true) >= 0) LastDevice = InputDevice.Keyboard;
-        else if (PointerDelta != Vector2.Zero || Wheel != 0f || Array.IndexOf(_mouse, true) >= 0) LastDevice = InputDevice.Pointer;
+        // A captured mouse looks and bites beside the keys: it is no pointer the on-screen controls serve.
+        else if (PointerDelta != Vector2.Zero || LookDelta != Vector2.Zero || Wheel != 0f || Array.IndexOf(_mouse, true) >= 0)
+            LastDevice = _captured ? InputDevice.Keyboard : InputDevice.Pointer;
         if (Array.IndexOf(_pad, true) >= 0 || StickMoved()) LastDevice = InputDevice.Gamepad;
     }
 

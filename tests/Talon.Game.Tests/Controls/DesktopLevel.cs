@@ -18,10 +18,12 @@ namespace Talon.Game.Tests.Controls;
 /// </summary>
 internal sealed class DesktopLevel : IDisposable
 {
-    public DesktopLevel(int mission = 0, int controlMode = ControlModes.Standard)
+    public DesktopLevel(int mission = 0, int controlMode = ControlModes.Standard, string keysSteer = "view", string mouse = "look")
     {
         World = new GameWorld();
         World.Prefs.SetInt(ControlModes.PrefsKey, controlMode);
+        World.Prefs.SetString(SettingsKeys.KeysSteer, keysSteer);
+        World.Prefs.SetString(SettingsKeys.MouseMode, mouse);
         Input = new ScriptedInputSource();
         InputSystem.For(World.Runtime).Source = Input;
         Input.PointAtScreen(new Vector2(640f, 360f));

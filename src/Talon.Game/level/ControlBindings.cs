@@ -28,7 +28,7 @@ public static class ControlBindings
     public static readonly (string Meaning, string Keys, string Mouse, string Pad)[] Axes =
     {
         ("Run and steer", "W A S D / arrows", "", "left stick"),
-        ("Turn the camera", "", "drag", "right stick"),
+        ("Turn the camera", "", "move the mouse (or drag, set so)", "right stick"),
         ("Zoom", "", "wheel", ""),
     };
 

@@ -303,6 +303,8 @@ public sealed class InputSystem : IRuntimeSystem
         // A captured mouse looks and bites beside the keys: it is no pointer the on-screen controls serve.
         else if (PointerDelta != Vector2.Zero || LookDelta != Vector2.Zero || Wheel != 0f || Array.IndexOf(_mouse, true) >= 0)
             LastDevice = _captured ? InputDevice.Keyboard : InputDevice.Pointer;
+        // Nothing touched yet, a captured pointer still says a keys-and-mouse player sits there.
+        if (_captured && LastDevice == InputDevice.None) LastDevice = InputDevice.Keyboard;
         if (Array.IndexOf(_pad, true) >= 0 || StickMoved()) LastDevice = InputDevice.Gamepad;
     }
 

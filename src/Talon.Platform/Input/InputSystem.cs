@@ -7,7 +7,7 @@ namespace Talon.Platform.Input;
 /// Publishes the frame's input first thing in each frame: samples the <see cref="Source"/>, derives
 /// went-down and went-up edges, pointer motion, the engine's axes, and writes the desktop stand-ins of
 /// the virtual layer (WASD / arrows and the left stick steer, a mouse drag not taken by the UI and the
-/// right stick turn, and every <see cref="Bindings"/> entry presses its virtual button: Space and the
+/// right stick turn, and every <see cref="Bindings"/> entry (keys, mouse buttons, pad buttons) presses its virtual button: Space and the
 /// south button "Jump" unless the game installs its own table). The digital steering keys ramp: a tap
 /// gives a small value, a hold climbs to full in <see cref="SteerRampSeconds"/>.
 /// </summary>
@@ -114,6 +114,9 @@ public sealed class InputSystem : IRuntimeSystem
 
     /// <summary>The desktop buttons: each named virtual button and the keys and pad buttons that press it.</summary>
     public IReadOnlyList<ButtonBinding> Bindings { get; set; } = DefaultBindings;
+
+    /// <summary>The keys that steer forward, back, left and right (the game may rebind them).</summary>
+    public SteeringKeySet SteerKeys { get; set; } = SteeringKeySet.Default;
 
     /// <summary>
     /// Turns the ramped steering keys (x left / right, y forward / back) into the virtual "Horizontal"
@@ -283,10 +286,17 @@ public sealed class InputSystem : IRuntimeSystem
 
     private void Ramp(float dt)
     {
-        float h = (GetKey(Key.D) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.Left) ? 1f : 0f);
-        float v = (GetKey(Key.W) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.Down) ? 1f : 0f);
+        SteeringKeySet set = SteerKeys;
+        float h = (AnyHeld(set.Right) ? 1f : 0f) - (AnyHeld(set.Left) ? 1f : 0f);
+        float v = (AnyHeld(set.Forward) ? 1f : 0f) - (AnyHeld(set.Back) ? 1f : 0f);
         _rampH = RampToward(_rampH, h, dt / SteerRampSeconds);
         _rampV = RampToward(_rampV, v, dt / DriveRampSeconds);
+    }
+
+    private bool AnyHeld(IReadOnlyList<Key> keys)
+    {
+        for (int i = 0; i < keys.Count; i++) if (GetKey(keys[i])) return true;
+        return false;
     }
 
     /// <summary>Climbs toward a held key's value; a released or reversed key drops to 0 at once.</summary>
@@ -346,6 +356,14 @@ public sealed class InputSystem : IRuntimeSystem
                 held |= GetKey(b.Keys[k]);
                 down |= GetKeyDown(b.Keys[k]);
                 up |= GetKeyUp(b.Keys[k]);
+            }
+            // Other mouse buttons count where the UI did not take the press.
+            bool ui = PointerCapturedByUi && !_captured;
+            for (int m = 0; m < b.MouseButtons.Count && !ui; m++)
+            {
+                held |= GetMouseButton(b.MouseButtons[m]);
+                down |= GetMouseButtonDown(b.MouseButtons[m]);
+                up |= GetMouseButtonUp(b.MouseButtons[m]);
             }
             for (int p = 0; p < b.PadButtons.Count; p++)
             {

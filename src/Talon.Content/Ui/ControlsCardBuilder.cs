@@ -15,8 +15,8 @@ namespace Talon.Content.Ui;
 public static class ControlsCardBuilder
 {
     private const float RowHeight = 23f;
-    private const float KeysX = 90f;
-    private const float KeysWidth = 300f;
+    private const float KeysX = 85f;
+    private const float KeysWidth = 290f;
     private const float PadX = 345f;
     private const float PadWidth = 210f;
 

@@ -1,3 +1,4 @@
+using Talon.Content.Frontend;
 using System.Numerics;
 using Talon.Game.level;
 using Talon.Platform.Core;
@@ -28,7 +29,7 @@ public sealed record OverlayCard(OverlayPanel Overlay, Transform Card)
     {
         Button done = HudStyle.Primary("Done", Card, "Done", new Vector2(doneX, doneY), new Vector2(260f, doneHeight));
         done.OnClick.AddListener(Overlay.Close);
-        PanelShortcut enter = Overlay.GameObject.AddComponent<PanelShortcut>();
+        PanelShortcut enter = MenuSounds.Voiced(Overlay.GameObject.AddComponent<PanelShortcut>());
         enter.primary = done;
         enter.overlay = true;
         enter.moveFocus = true;

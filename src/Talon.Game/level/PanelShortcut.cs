@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talon.Game.frontend;
+using Talon.Platform.Audio;
 using Talon.Platform.Core;
 using Talon.Platform.Input;
 using Talon.Platform.Services;
@@ -24,6 +25,15 @@ public sealed class PanelShortcut : Behaviour
 
     /// <summary>The direction keys move a focus among the panel's shown buttons.</summary>
     public bool moveFocus;
+
+    /// <summary>A soft tick when the keys move the light, and a click when Enter presses a button, for those who play without the pointer.</summary>
+    public SoundClip? moveSound;
+    public SoundClip? pressSound;
+
+    /// <summary>The tick's loudness against the click's.</summary>
+    public float moveVolume = 0.35f;
+
+    private AudioSource? _audio;
 
     private Button? _focus;
 
@@ -80,7 +90,16 @@ public sealed class PanelShortcut : Behaviour
         }
         if (!ControlBindings.Pressed(ControlBindings.Confirm)) return;
         Button? press = _focus.IsAlive() && _focus.IsInteractable() ? _focus : primary;
-        if (press.IsAlive()) press.Click();
+        if (!press.IsAlive()) return;
+        Sound(pressSound, 1f);
+        press.Click();
+    }
+
+    private void Sound(SoundClip? clip, float volume)
+    {
+        if (clip is null) return;
+        _audio ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
+        _audio.PlayOneShot(clip, volume);
     }
 
     private void Move(Vector2 direction)
@@ -88,6 +107,7 @@ public sealed class PanelShortcut : Behaviour
         Button? from = _focus.IsAlive() && _focus.IsInteractable() ? _focus : primary;
         if (!from.IsAlive() || Centre(from) is not Vector2 origin)
         {
+            if (primary.IsAlive()) Sound(moveSound, moveVolume);
             Focus(primary);
             return;
         }
@@ -100,7 +120,9 @@ public sealed class PanelShortcut : Behaviour
             if (along >= 1f) ahead.Add(new Candidate(candidate, along, MathF.Abs(direction.X * d.Y - direction.Y * d.X)));
         }
         // The first step shows where the focus is; later steps at an edge keep it.
-        Focus(Pick(ahead, direction.X != 0f) ?? from);
+        Button? to = Pick(ahead, direction.X != 0f) ?? from;
+        if (!ReferenceEquals(to, _focus)) Sound(moveSound, moveVolume);
+        Focus(to);
     }
 
     /// <summary>A button ahead: how far along the way it lies, and how far off to the side.</summary>

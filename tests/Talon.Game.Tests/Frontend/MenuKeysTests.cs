@@ -113,6 +113,21 @@ public class MenuKeysTests
     }
 
     [Fact]
+    public void A_moved_light_ticks_softly_and_a_press_clicks()
+    {
+        using GameWorld world = OpenMenu(new MemoryPrefsStore());
+        var device = new RecordingAudioDevice();
+        Platform.Audio.AudioSystem.Of(world.Runtime).Device = device;
+        Tap(world, Key.Down);
+        world.Advance(0.1f);
+        Assert.Contains(device.Played, p => p.Clip.Name == "click" && p.Volume < 0.5f);
+        device.Played.Clear();
+        Tap(world, Key.Enter);
+        world.Advance(0.1f);
+        Assert.Contains(device.Played, p => p.Clip.Name == "click" && p.Volume > 0.9f);
+    }
+
+    [Fact]
     public void Arrows_and_the_wheel_browse_the_skins_and_Enter_buys_or_tells_what_is_missing()
     {
         var prefs = new MemoryPrefsStore();

@@ -37,18 +37,18 @@ internal sealed class RaylibInputSource : IInputSource
     // Where the pointer stood when it was captured; the library's position then runs on unseen.
     private System.Numerics.Vector2 _freePosition;
 
+    private readonly Func<bool> _captureWanted;
+
+    /// <param name="captureWanted">The game holds the pointer: its motion is look motion already in the frame before the window hides it.</param>
+    public RaylibInputSource(Func<bool>? captureWanted = null) => _captureWanted = captureWanted ?? (static () => false);
+
     public void Sample(InputSample sample)
     {
         sample.Focused = Raylib.IsWindowFocused();
         sample.WindowSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (Raylib.IsCursorHidden())
-        {
-            sample.MotionDelta = Raylib.GetMouseDelta();
-        }
-        else
-        {
-            _freePosition = Raylib.GetMousePosition();
-        }
+        bool hidden = Raylib.IsCursorHidden();
+        if (hidden || _captureWanted()) sample.MotionDelta = Raylib.GetMouseDelta();
+        if (!hidden) _freePosition = Raylib.GetMousePosition();
         sample.PointerPosition = _freePosition;
         sample.Wheel = Raylib.GetMouseWheelMove();
         foreach (var (key, raw) in Keys)

@@ -34,7 +34,8 @@ internal sealed class WindowBackend : IDisposable
     {
         _device.TerrainSource = _terrain.Current;
         _device.GroundHeight = ActiveTerrainSource.GroundHeight;
-        var devices = new RaylibInputSource();
+        InputSystem system = InputSystem.For(_runtime);
+        var devices = new RaylibInputSource(() => system.PointerCaptured);
         InputSystem.For(_runtime).Source = input is null ? devices : input(devices);
         if (!sound) return;
         _audio = new RaylibAudioDevice();

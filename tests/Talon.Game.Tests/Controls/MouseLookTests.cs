@@ -42,6 +42,17 @@ public class MouseLookTests
     }
 
     [Fact]
+    public void Leaving_the_level_while_the_pointer_is_held_gives_it_back()
+    {
+        using var level = new DesktopLevel();
+        Assert.True(Captured(level));
+        level.World.Load(level.World.Runtime.Scenes.IndexOf(SceneTable.MenuName));
+        level.Frames(5);
+        Assert.False(Captured(level), "the menu has the pointer back");
+        Assert.True(Device.PointerVisible);
+    }
+
+    [Fact]
     public void A_click_bites_while_captured_and_a_click_on_a_free_pointer_only_captures_it()
     {
         using var level = new DesktopLevel();

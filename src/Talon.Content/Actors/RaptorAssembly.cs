@@ -52,6 +52,8 @@ public static class RaptorAssembly
         dino.WalkSound = RaptorSounds.Step;
         dino.LookPoint = Point(root, "LookPoint", new Vector3(2.6f, 2.2f, 3.4f));
         dino.StartPoint = Point(root, "StartPoint", new Vector3(0f, 2.6f, -6.5f));
+        // The standard raptor is the keys-and-mouse one: the on-screen modes keep the pointer for their controls.
+        root.AddComponent<PointerLook>();
     });
 
     /// <summary>The raptor with everything but its controller, which addController puts on (with the footsteps' source).</summary>
@@ -77,7 +79,9 @@ public static class RaptorAssembly
         addController(root, steps);
         root.AddComponent<ThirdPersonUserControl>();
         root.AddComponent<KeyboardSteering>();
-        root.AddComponent<ThirdPersonCharacter>();
+        // Quick on its feet: from a standstill it comes round to a run behind it in about a third of a
+        // second, as fast as it turns at a run, so the keys and the stick put it where the view looks.
+        root.AddComponent<ThirdPersonCharacter>().m_StationaryTurnSpeed = 360f;
         root.AddComponent<GroundGuard>();
         root.AddComponent<BlobShadow>().Radius = ShadowRadius;
 

@@ -24,7 +24,7 @@ public static class LinkCardBuilder
         ok.OnClick.AddListener(link.Close);
         // An overlay: Enter and Escape close it, and the panel under it hears neither.
         root.GameObject.AddComponent<OverlayPanel>();
-        PanelShortcut enter = root.GameObject.AddComponent<PanelShortcut>();
+        PanelShortcut enter = MenuSounds.Voiced(root.GameObject.AddComponent<PanelShortcut>());
         enter.primary = ok;
         enter.overlay = true;
         root.GameObject.SetActive(false);

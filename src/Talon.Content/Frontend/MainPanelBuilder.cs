@@ -30,7 +30,7 @@ public static class MainPanelBuilder
         Button play = HudStyle.Primary("Play", p, "PLAY", new Vector2(260f, 70f), new Vector2(360f, 86f));
         Anchor(play, LeftMiddle);
         play.OnClick.AddListener(() => links.Menu.ShowMenu(levelSelection()));
-        PanelShortcut keys = panel.GameObject.AddComponent<PanelShortcut>();
+        PanelShortcut keys = MenuSounds.Voiced(panel.GameObject.AddComponent<PanelShortcut>());
         keys.primary = play;
         keys.moveFocus = true;
 

@@ -1,3 +1,4 @@
+using Talon.Game.level;
 using Talon.Platform.Audio;
 
 namespace Talon.Content.Frontend;
@@ -18,6 +19,14 @@ public static class MenuSounds
     public static SoundClip Lock => LockClip.Value;
     public static SoundClip Coin => CoinClip.Value;
     public static SoundClip Fanfare => FanfareClip.Value;
+
+    /// <summary>Gives a panel's keys their sounds: the soft tick of a moved light and the click of a press.</summary>
+    public static PanelShortcut Voiced(PanelShortcut keys)
+    {
+        keys.moveSound = Click;
+        keys.pressSound = Click;
+        return keys;
+    }
 
     private static SoundClip Tone(string name, float seconds, Func<float, int, float> wave)
     {

@@ -33,7 +33,7 @@ public static class MissionCardsBuilder
         objective.GameObject.AddComponent<MissionObjectiveText>();
         Button play = HudStyle.Primary("Play", acceptCard.Transform, "PLAY", new Vector2(260f, 0f), new Vector2(220f, 80f));
         play.OnClick.AddListener(() => links.Menu.Load_Level1());
-        accept.GameObject.AddComponent<PanelShortcut>().primary = play;
+        MenuSounds.Voiced(accept.GameObject.AddComponent<PanelShortcut>()).primary = play;
 
         Menu locked = Card(parent, "LockPanel", MenuSounds.Lock, LockedState, ShakeClip(), out Image lockCard);
         MenuUi.Padlock(lockCard.Transform, new Vector2(-330f, 0f), 1.3f);

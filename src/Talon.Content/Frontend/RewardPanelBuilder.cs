@@ -24,7 +24,7 @@ public static class RewardPanelBuilder
         // main panel under it hears neither.
         OverlayPanel overlay = panel.GameObject.AddComponent<OverlayPanel>();
         overlay.onClose = () => links.Menu.UpdateCoinsTxt();
-        PanelShortcut enter = panel.GameObject.AddComponent<PanelShortcut>();
+        PanelShortcut enter = MenuSounds.Voiced(panel.GameObject.AddComponent<PanelShortcut>());
         enter.primary = collect;
         enter.overlay = true;
         panel.GameObject.SetActive(false);

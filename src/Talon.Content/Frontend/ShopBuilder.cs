@@ -136,7 +136,7 @@ public static class ShopBuilder
         MenuUi.Label("Line", card.Transform, "Hunt in the missions to earn more.", new Vector2(0f, 30f), new Vector2(500f, 44f), 24, HudStyle.SubtleText);
         Button ok = HudStyle.Primary("Ok", card.Transform, "OK", new Vector2(-120f, -80f));
         ok.OnClick.AddListener(overlay.Close);
-        PanelShortcut enter = root.GameObject.AddComponent<PanelShortcut>();
+        PanelShortcut enter = MenuSounds.Voiced(root.GameObject.AddComponent<PanelShortcut>());
         enter.primary = ok;
         enter.overlay = true;
         enter.moveFocus = true;

@@ -41,7 +41,7 @@ public static class TitleSceneBuilder
         title.LoadingScreen = loadingScreen;
         tap.OnClick.AddListener(title.LoadMenu);
         // On the keys, Enter goes on as a click does.
-        canvas.GameObject.AddComponent<PanelShortcut>().primary = tap;
+        MenuSounds.Voiced(canvas.GameObject.AddComponent<PanelShortcut>()).primary = tap;
         Ambient.TitleRow.Build(tap, hint.GameObject);
         yield return 1f;
     }

@@ -27,9 +27,9 @@ public static class LevelControls
         {
             actions[i] = CultureInfo.InvariantCulture.TextInfo.ToTitleCase(captions[i].ToLowerInvariant());
             buttons[i] = slots[i];
-            AddHint(slots[i].Transform, ControlBindings.KeyHint(actions[i]), slots[i].GetComponent<RectTransform>()!.Size.X);
+            AddHint(slots[i].Transform, actions[i], slots[i].GetComponent<RectTransform>()!.Size.X);
         }
-        if (controls.JumpButton is { } jump) AddHint(jump.Transform, ControlBindings.KeyHint(ControlBindings.Jump), OnScreenControls.SmallSide);
+        if (controls.JumpButton is { } jump) AddHint(jump.Transform, ControlBindings.Jump, OnScreenControls.SmallSide);
 
         ActionKeys keys = controls.GameObject.AddComponent<ActionKeys>();
         keys.actions = actions;
@@ -46,32 +46,42 @@ public static class LevelControls
         if (menus.gameplaymenu is { } inPlay) mode.keyHints = KeyHintLine(inPlay.Transform, actions).GameObject;
     }
 
-    /// <summary>The main keys in one quiet line along the bottom, for while the buttons are away.</summary>
+    /// <summary>The main keys in one quiet line along the bottom, for while the buttons are away; it follows the bindings.</summary>
     private static Image KeyHintLine(Transform panel, IReadOnlyList<string> actions)
     {
-        var parts = new List<string>();
-        foreach (string action in new[] { ControlBindings.Bite, ControlBindings.Jump, ControlBindings.Pounce })
-        {
-            if (action == ControlBindings.Jump || actions.Contains(action)) parts.Add($"<color=#FFD070>{ControlBindings.KeyHint(action)}</color> {action.ToLowerInvariant()}");
-        }
-        parts.Add("<color=#FFD070>Z</color> / <color=#FFD070>X</color> turn the view");
-        parts.Add("<color=#FFD070>Esc</color> pause, controls");
         // A soft chip behind the line keeps it readable on bright ground.
         Image chip = UiBuilder.CreateImage("KeyHints", panel, new Vector2(0f, 28f), new Vector2(740f, 34f), new Color(0.06f, 0.08f, 0.1f, 0.4f), UiBuilder.BottomCenter);
         chip.Roundness = 1f;
         chip.PointerTarget = false;
-        Text line = UiBuilder.CreateText("Line", chip.Transform, string.Join("    ", parts), Vector2.Zero, new Vector2(720f, 30f), 18);
+        Text line = UiBuilder.CreateText("Line", chip.Transform, HintLine(actions), Vector2.Zero, new Vector2(720f, 30f), 18);
         line.Color = new Color(1f, 1f, 1f, 0.9f);
         line.Wrap = false;
         line.PointerTarget = false;
+        BindingHint follow = chip.GameObject.AddComponent<BindingHint>();
+        follow.text = line;
+        follow.compose = () => HintLine(actions);
         chip.GameObject.SetActive(false);
         return chip;
     }
 
-    /// <summary>The key in small amber letters along the bottom of the round button.</summary>
-    private static void AddHint(Transform button, string key, float side)
+    private static string HintLine(IReadOnlyList<string> actions)
     {
-        if (key.Length == 0) return;
+        var parts = new List<string>();
+        foreach (string action in new[] { ControlBindings.Bite, ControlBindings.Jump, ControlBindings.Pounce })
+        {
+            if (action == ControlBindings.Jump || actions.Contains(action)) parts.Add($"{Amber(ControlBindings.KeyHint(action))} {action.ToLowerInvariant()}");
+        }
+        parts.Add($"{Amber(ControlBindings.KeyHint(ControlBindings.TurnLeft))} / {Amber(ControlBindings.KeyHint(ControlBindings.TurnRight))} turn the view");
+        parts.Add($"{Amber("Esc")} pause, controls");
+        return string.Join("    ", parts);
+    }
+
+    private static string Amber(string key) => $"<color=#FFD070>{(key.Length == 0 ? "—" : key)}</color>";
+
+    /// <summary>The action's key in small amber letters along the bottom of the round button, following the bindings.</summary>
+    private static void AddHint(Transform button, string action, float side)
+    {
+        string key = ControlBindings.KeyHint(action);
         if (button.GameObject.GetComponentInChildren<Text>() is { } caption)
         {
             RectTransform rt = caption.RectTransform;
@@ -81,6 +91,9 @@ public static class LevelControls
         hint.Color = HintColor;
         hint.Wrap = false;
         hint.PointerTarget = false;
+        BindingHint follow = hint.GameObject.AddComponent<BindingHint>();
+        follow.text = hint;
+        follow.compose = () => ControlBindings.KeyHint(action);
     }
 
     private static IEnumerable<RectTransform> Found(Transform? root, string name)

@@ -1,3 +1,4 @@
+using Talon.Content.Frontend;
 using System.Numerics;
 using Talon.Content.Ui;
 using Talon.Game.frontend;
@@ -131,7 +132,7 @@ public static class LevelHud
     /// <summary>Enter presses the panel's main button while it is open.</summary>
     private static void Shortcut(Menu panel, Button primary)
     {
-        PanelShortcut keys = panel.GameObject.AddComponent<PanelShortcut>();
+        PanelShortcut keys = MenuSounds.Voiced(panel.GameObject.AddComponent<PanelShortcut>());
         keys.primary = primary;
         keys.moveFocus = true;
     }

@@ -1,3 +1,4 @@
+using Talon.Content.Frontend;
 using System.Numerics;
 using Talon.Game.level;
 using Talon.Platform.Core;
@@ -24,11 +25,11 @@ public sealed record OverlayCard(OverlayPanel Overlay, Transform Card)
     }
 
     /// <summary>Adds the Done button at a height on the card and closes the card until it is shown.</summary>
-    public OverlayPanel Finish(float doneY)
+    public OverlayPanel Finish(float doneY, float doneX = 0f, float doneHeight = 60f)
     {
-        Button done = HudStyle.Primary("Done", Card, "Done", new Vector2(0f, doneY), new Vector2(260f, 60f));
+        Button done = HudStyle.Primary("Done", Card, "Done", new Vector2(doneX, doneY), new Vector2(260f, doneHeight));
         done.OnClick.AddListener(Overlay.Close);
-        PanelShortcut enter = Overlay.GameObject.AddComponent<PanelShortcut>();
+        PanelShortcut enter = MenuSounds.Voiced(Overlay.GameObject.AddComponent<PanelShortcut>());
         enter.primary = done;
         enter.overlay = true;
         enter.moveFocus = true;

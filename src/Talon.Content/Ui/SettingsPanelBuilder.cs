@@ -10,21 +10,22 @@ namespace Talon.Content.Ui;
 
 /// <summary>
 /// The settings card, over the menu or the pause panel: master and music volume, full screen, the
-/// on-screen controls, camera sensitivity and pitch, the frame time and the control mode. Every row
+/// on-screen controls, camera sensitivity and pitch, the frame time, the control mode, what the mouse
+/// does and what the keys steer by. Every row
 /// writes its stored key at once; Done (or the back key) closes the card.
 /// </summary>
 public static class SettingsPanelBuilder
 {
-    private const float RowHeight = 58f;
+    private const float RowHeight = 46f;
     private const float LabelX = -350f;
     private const float ControlX = 150f;
 
     public static OverlayPanel Build(Transform parent, bool inLevel)
     {
-        OverlayCard card = OverlayCard.Open("SettingsPanel", parent, new Vector2(860f, 660f), "Settings");
+        OverlayCard card = OverlayCard.Open("SettingsPanel", parent, new Vector2(860f, 700f), "Settings");
         Transform c = card.Card;
 
-        float y = 200f;
+        float y = 232f;
         Slider(c, "Master volume", SettingsKeys.MasterVolume, SettingsKeys.MasterVolumeDefault, 0, 100, y);
         Slider(c, "Music volume", SettingsKeys.MusicVolume, SettingsKeys.MusicVolumeDefault, 0, 100, y -= RowHeight);
         Choice(c, "Full screen", () => OnOff(SettingsKeys.ReadFlag(SettingsKeys.FullScreen)),
@@ -38,6 +39,10 @@ public static class SettingsPanelBuilder
             () => SettingsKeys.WriteFlag(SettingsKeys.ShowFrameTime, !SettingsKeys.ReadFlag(SettingsKeys.ShowFrameTime)), y -= RowHeight);
         Choice(c, inLevel ? "Control mode (next level)" : "Control mode", () => ControlModes.Names[ControlModes.Current].ToUpperInvariant(),
             () => ControlModes.Store(ControlModes.Next(ControlModes.Current)), y -= RowHeight);
+        Choice(c, "Mouse", () => SettingsKeys.ReadWord(SettingsKeys.MouseMode, SettingsKeys.MouseModes).ToUpperInvariant(),
+            () => SettingsKeys.StepWord(SettingsKeys.MouseMode, SettingsKeys.MouseModes), y -= RowHeight);
+        Choice(c, "Keys steer", () => SettingsKeys.ReadWord(SettingsKeys.KeysSteer, SettingsKeys.KeysSteerModes).ToUpperInvariant(),
+            () => SettingsKeys.StepWord(SettingsKeys.KeysSteer, SettingsKeys.KeysSteerModes), y -= RowHeight);
 
         return card.Finish(-272f);
     }
@@ -81,16 +86,16 @@ public static class SettingsPanelBuilder
         slider.figure = figure;
         slider.changed = () => SettingsApplier.Apply(card.GameObject.Runtime);
 
-        Button less = HudStyle.Secondary("Less", card, "-", new Vector2(ControlX - 165f, y), new Vector2(44f, 44f));
+        Button less = HudStyle.Secondary("Less", card, "-", new Vector2(ControlX - 165f, y), new Vector2(40f, 40f));
         less.OnClick.AddListener(() => slider.Nudge(-1));
-        Button more = HudStyle.Secondary("More", card, "+", new Vector2(ControlX + 165f, y), new Vector2(44f, 44f));
+        Button more = HudStyle.Secondary("More", card, "+", new Vector2(ControlX + 165f, y), new Vector2(40f, 40f));
         more.OnClick.AddListener(() => slider.Nudge(1));
     }
 
     private static void Choice(Transform card, string text, Func<string> read, Action next, float y)
     {
         Label(card, text, y);
-        Button button = HudStyle.Secondary("Choice", card, " ", new Vector2(ControlX, y), new Vector2(260f, 46f));
+        Button button = HudStyle.Secondary("Choice", card, " ", new Vector2(ControlX, y), new Vector2(260f, 40f));
         SettingChoice choice = button.GameObject.AddComponent<SettingChoice>();
         choice.caption = button.GetComponentInChildren<Text>();
         if (choice.caption is not null) choice.caption.FontSize = 22;

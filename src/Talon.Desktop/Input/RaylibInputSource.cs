@@ -11,7 +11,7 @@ namespace Talon.Desktop.Input;
 
 /// <summary>
 /// The window's keyboard, mouse (the left button doubles as a touch for the UI and the on-screen
-/// controls), wheel and first gamepad, sampled once a frame for the platform's input layer. A key
+/// controls), wheel and first gamepad, and the raw motion of the pointer while it is captured for mouse look, sampled once a frame for the platform's input layer. A key
 /// pressed and released within one frame still counts as a tap.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource
@@ -34,11 +34,22 @@ internal sealed class RaylibInputSource : IInputSource
         (GamepadButton.DPadLeft, RlGamepadButton.LeftFaceLeft), (GamepadButton.DPadRight, RlGamepadButton.LeftFaceRight),
     };
 
+    // Where the pointer stood when it was captured; the library's position then runs on unseen.
+    private System.Numerics.Vector2 _freePosition;
+
+    private readonly Func<bool> _captureWanted;
+
+    /// <param name="captureWanted">The game holds the pointer: its motion is look motion already in the frame before the window hides it.</param>
+    public RaylibInputSource(Func<bool>? captureWanted = null) => _captureWanted = captureWanted ?? (static () => false);
+
     public void Sample(InputSample sample)
     {
         sample.Focused = Raylib.IsWindowFocused();
         sample.WindowSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        sample.PointerPosition = Raylib.GetMousePosition();
+        bool hidden = Raylib.IsCursorHidden();
+        if (hidden || _captureWanted()) sample.MotionDelta = Raylib.GetMouseDelta();
+        if (!hidden) _freePosition = Raylib.GetMousePosition();
+        sample.PointerPosition = _freePosition;
         sample.Wheel = Raylib.GetMouseWheelMove();
         foreach (var (key, raw) in Keys)
         {

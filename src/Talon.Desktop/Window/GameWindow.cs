@@ -110,6 +110,7 @@ public sealed class GameWindow
             overlay.Update(dt);
             _session.Runtime.Step(dt);
             backend.DrawOverlay();
+            if (!screenshot) backend.ApplyPointerCapture();
             if (shoot) SaveScreenshot(overlay);
             frame++;
             if (screenshot && frame >= frames)

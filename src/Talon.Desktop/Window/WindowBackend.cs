@@ -1,3 +1,4 @@
+using Raylib_cs;
 using Talon.Desktop.Audio;
 using Talon.Desktop.Input;
 using Talon.Desktop.Rendering;
@@ -33,11 +34,24 @@ internal sealed class WindowBackend : IDisposable
     {
         _device.TerrainSource = _terrain.Current;
         _device.GroundHeight = ActiveTerrainSource.GroundHeight;
-        var devices = new RaylibInputSource();
+        InputSystem system = InputSystem.For(_runtime);
+        var devices = new RaylibInputSource(() => system.PointerCaptured);
         InputSystem.For(_runtime).Source = input is null ? devices : input(devices);
         if (!sound) return;
         _audio = new RaylibAudioDevice();
         AudioSystem.Of(_runtime).Device = _audio;
+    }
+
+    /// <summary>
+    /// Hides and captures the pointer while the game looks with the mouse (and the window has the
+    /// focus), gives it back otherwise: the library then restores it where it was.
+    /// </summary>
+    public void ApplyPointerCapture()
+    {
+        bool wanted = InputSystem.For(_runtime).PointerCaptured && Raylib.IsWindowFocused();
+        if (wanted == Raylib.IsCursorHidden()) return;
+        if (wanted) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
     }
 
     /// <summary>Draws the canvases and the immediate-mode GUI of this frame over the cameras' image.</summary>

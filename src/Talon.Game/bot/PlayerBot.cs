@@ -26,8 +26,9 @@ public sealed class PlayerBot : Behaviour
 {
     public static PlayerBot? instance;
 
-    /// <summary>The gamepad button the bot bites with (the control table's bite button).</summary>
-    public static readonly GamepadButton BiteOnPad = ControlBindings.Find(ControlBindings.Bite) is { Pad.Length: > 0 } row ? row.Pad[0] : GamepadButton.West;
+    /// <summary>The gamepad button the bot bites with (the bite's pad button as bound now).</summary>
+    public static GamepadButton BiteOnPad =>
+        ControlBindings.Find(ControlBindings.Bite) is { } row && BindingStore.PadOf(row) is { Length: > 0 } pad ? pad[0] : GamepadButton.West;
 
     /// <summary>The bite button; the first action slot of the on-screen controls when unset.</summary>
     public Button? biteButton;

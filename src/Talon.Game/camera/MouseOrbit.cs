@@ -16,7 +16,7 @@ namespace Talon.Game.camera;
 
 /// <summary>
 /// The gameplay camera of a level: orbits the dinosaur at an eased, zoomable distance, turns under
-/// drag, keeps in front of terrain and obstacles, and films each kill for 10 seconds from the
+/// drag and the captured mouse, keeps in front of terrain and obstacles, and films each kill for 10 seconds from the
 /// dinosaur's look point while the touch controls are hidden.
 /// </summary>
 public sealed class MouseOrbit : Behaviour
@@ -343,6 +343,13 @@ public sealed class MouseOrbit : Behaviour
             v -= dy * verticalRotationSpeed * sensitivity * pitch * Time.Delta;
             h = ClampAngle(h, -360f, 360f);
             v = ClampAngle(v, minVerticalAngle, maxVerticalAngle);
+            newRotation = MathX.Euler(v, h, 0f);
+        }
+        Vector2 look = LookTurn.Degrees(GameObject.Runtime);
+        if (look != Vector2.Zero)
+        {
+            h = ClampAngle(h + look.X, -360f, 360f);
+            v = ClampAngle(v + look.Y, minVerticalAngle, maxVerticalAngle);
             newRotation = MathX.Euler(v, h, 0f);
         }
         KeepPitchAboveGround(target);

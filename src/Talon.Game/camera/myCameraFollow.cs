@@ -66,6 +66,9 @@ public sealed class myCameraFollow : Behaviour
         if (!Clone.IsAlive()) return;
         x += VirtualInput.GetAxis(VirtualAxes.MouseX) * xSensitivity;
         y -= VirtualInput.GetAxis(VirtualAxes.MouseY) * ySensitivity;
+        Vector2 look = LookTurn.Degrees(GameObject.Runtime);
+        x += look.X;
+        y += look.Y;
         // The desktop's quarter turns of the view (Z / X), as the orbit camera has them.
         if (GameManager.InPlay && ControlBindings.Pressed(ControlBindings.TurnRight)) x += 90f;
         if (GameManager.InPlay && ControlBindings.Pressed(ControlBindings.TurnLeft)) x -= 90f;

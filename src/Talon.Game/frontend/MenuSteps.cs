@@ -1,4 +1,5 @@
 using System.Numerics;
+using Talon.Game.level;
 using Talon.Platform.Input;
 using Talon.Platform.Timing;
 
@@ -7,7 +8,7 @@ namespace Talon.Game.frontend;
 /// <summary>
 /// The direction keys of the menus as steps: the arrows, W A S D, the pad's cross and its left stick,
 /// read on the frame they go down (the stick when it is pushed past half way), and the mouse wheel in
-/// notches.
+/// notches; none while the controls card waits for a key to bind.
 /// </summary>
 public static class MenuSteps
 {
@@ -26,11 +27,11 @@ public static class MenuSteps
     });
 
     /// <summary>-1 for left, +1 for right, 0 for neither (or both) this frame.</summary>
-    public static int Across() =>
+    public static int Across() => KeyCapture.TakesKeys ? 0 :
         Math.Clamp(Down(Key.Right, Key.D, GamepadButton.DPadRight) - Down(Key.Left, Key.A, GamepadButton.DPadLeft) + Stick().Across, -1, 1);
 
     /// <summary>-1 for up, +1 for down, 0 for neither (or both) this frame.</summary>
-    public static int UpDown() =>
+    public static int UpDown() => KeyCapture.TakesKeys ? 0 :
         Math.Clamp(Down(Key.Down, Key.S, GamepadButton.DPadDown) - Down(Key.Up, Key.W, GamepadButton.DPadUp) + Stick().Down, -1, 1);
 
     /// <summary>Wheel notches this frame, positive turned away from the player.</summary>

@@ -39,9 +39,17 @@ public sealed class MissionKeys : Behaviour
         int seasonLength = SceneTable.SeasonTwoFirstMission;
         bool twoShown = SeasonTwoTab is { IsOn: true };
         int chosen = Prefs.GetInt(GameKeys.MissionSelected);
-        // A choice in the season not shown starts from that season's first tile.
-        if (chosen < 0 || chosen >= Tiles.Length || (chosen >= seasonLength) != twoShown) chosen = twoShown ? seasonLength : 0;
-        int target = Math.Clamp(chosen + by, 0, Tiles.Length - 1);
+        int target;
+        if (chosen < 0 || chosen >= Tiles.Length || (chosen >= seasonLength) != twoShown)
+        {
+            // The choice lies in the season not shown (a tab was clicked): the first step lands on the
+            // shown season's first tile going forward (right, down) or its last going back (left, up).
+            int first = twoShown ? seasonLength : 0;
+            int last = twoShown ? Tiles.Length - 1 : Math.Min(seasonLength, Tiles.Length) - 1;
+            chosen = -1;
+            target = by > 0 ? first : last;
+        }
+        else target = Math.Clamp(chosen + by, 0, Tiles.Length - 1);
         if (target == chosen && Prefs.GetInt(GameKeys.MissionSelected) == chosen) return;
         bool inTwo = target >= seasonLength;
         if (inTwo != twoShown) Press(inTwo ? SeasonTwoTab : SeasonOneTab);

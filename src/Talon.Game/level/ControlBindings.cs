@@ -1,16 +1,22 @@
 using Talon.Platform.Core;
 using Talon.Platform.Input;
+using Talon.Platform.Prefs;
 
 namespace Talon.Game.level;
 
 /// <summary>
 /// The one table from keys, mouse buttons and gamepad buttons to the game's actions. Each action is a
 /// virtual button of the input layer; the level's action keys press the on-screen button of the same
-/// name, so a key, a click and a tap are one event for the game. The controls card and README show
-/// this table.
+/// name, so a key, a click and a tap are one event for the game. The rows hold the defaults; the
+/// player's own bindings (<see cref="BindingStore"/>) stand in for them. The controls card, the HUD's
+/// key hints and README show this table.
 /// </summary>
 public static class ControlBindings
 {
+    public const string Forward = "Forward";
+    public const string Back = "Back";
+    public const string Left = "Left";
+    public const string Right = "Right";
     public const string Bite = "Bite";
     public const string Jump = "Jump";
     public const string Pounce = "Pounce";
@@ -24,11 +30,10 @@ public static class ControlBindings
     public const string TurnLeft = "TurnLeft";
     public const string TurnRight = "TurnRight";
 
-    /// <summary>Steering and the camera are axes, not buttons; the card shows them from these rows.</summary>
+    /// <summary>The camera's axes, not buttons; the card shows them from these rows.</summary>
     public static readonly (string Meaning, string Keys, string Mouse, string Pad)[] Axes =
     {
-        ("Run and steer", "W A S D / arrows", "", "left stick"),
-        ("Turn the camera", "", "drag", "right stick"),
+        ("Turn the camera", "", "move the mouse (or drag, set so)", "right stick"),
         ("Zoom", "", "wheel", ""),
     };
 
@@ -40,7 +45,11 @@ public static class ControlBindings
 
     public static readonly ControlBinding[] Table =
     {
-        new(Bite, "Bite", new[] { Key.E }, new[] { GamepadButton.West }, "left click in the view", ViewClick: true),
+        new(Forward, "Run forward", new[] { Key.W, Key.Up }, Array.Empty<GamepadButton>(), PadAxis: "left stick up"),
+        new(Back, "Run back", new[] { Key.S, Key.Down }, Array.Empty<GamepadButton>(), PadAxis: "left stick down"),
+        new(Left, "Run left", new[] { Key.A, Key.Left }, Array.Empty<GamepadButton>(), PadAxis: "left stick left"),
+        new(Right, "Run right", new[] { Key.D, Key.Right }, Array.Empty<GamepadButton>(), PadAxis: "left stick right"),
+        new(Bite, "Bite", new[] { Key.E }, new[] { GamepadButton.West }, new[] { MouseButton.Left }),
         new(Jump, "Jump", new[] { Key.Space }, new[] { GamepadButton.South }),
         new(Pounce, "Pounce", new[] { Key.F }, new[] { GamepadButton.North }),
         new(Sleep, "Sleep / wake", new[] { Key.Digit1 }, new[] { GamepadButton.LeftShoulder }),
@@ -50,58 +59,68 @@ public static class ControlBindings
         new(Whip, "Tail whip", new[] { Key.Digit4 }, new[] { GamepadButton.DPadDown }),
         new(TurnLeft, "Camera quarter turn left", new[] { Key.Z }, new[] { GamepadButton.DPadLeft }),
         new(TurnRight, "Camera quarter turn right", new[] { Key.X }, new[] { GamepadButton.DPadRight }),
-        new(Pause, "Pause / resume, back", new[] { Key.Escape, Key.P }, new[] { GamepadButton.Start }),
-        new(Confirm, "Press the main or lit button", new[] { Key.Enter }, new[] { GamepadButton.South }),
+        new(Pause, "Pause / resume, back", new[] { Key.Escape, Key.P }, new[] { GamepadButton.Start }, Fixed: true),
+        new(Confirm, "Press the main or lit button", new[] { Key.Enter }, new[] { GamepadButton.South }, Fixed: true),
     };
 
-    private static readonly ButtonBinding[] Buttons = Array.ConvertAll(Table, row => row.ToButton());
+    // The table as the input reads it, made again when the stored bindings change.
+    private static ButtonBinding[]? _buttons;
+    private static SteeringKeySet? _steer;
+    private static string _madeFrom = "";
 
-    /// <summary>Puts the table into the runtime's input (idempotent).</summary>
+    static ControlBindings() => GameStatics.Register(() =>
+    {
+        _buttons = null;
+        _steer = null;
+        _madeFrom = "";
+    });
+
+    /// <summary>Puts the table, with the player's bindings, into the runtime's input (cheap when nothing changed).</summary>
     public static void Install(Runtime runtime)
     {
         InputSystem input = InputSystem.For(runtime);
-        if (!ReferenceEquals(input.Bindings, Buttons)) input.Bindings = Buttons;
+        string stored = string.Concat(BindingStore.AllKeys().Select(k => Prefs.GetString(k) + "|"));
+        if (_buttons is null || _steer is null || stored != _madeFrom)
+        {
+            _buttons = Array.ConvertAll(Table, ToButton);
+            _steer = new SteeringKeySet(BindingStore.KeysOf(Find(Forward)!).Keys, BindingStore.KeysOf(Find(Back)!).Keys,
+                BindingStore.KeysOf(Find(Left)!).Keys, BindingStore.KeysOf(Find(Right)!).Keys);
+            _madeFrom = stored;
+        }
+        if (!ReferenceEquals(input.Bindings, _buttons)) input.Bindings = _buttons;
+        if (!ReferenceEquals(input.SteerKeys, _steer)) input.SteerKeys = _steer;
     }
 
-    /// <summary>The action went down this frame, from any of its keys, buttons or clicks.</summary>
-    public static bool Pressed(string action) => VirtualInput.GetButtonDown(action);
+    private static ButtonBinding ToButton(ControlBinding row)
+    {
+        (Key[] keys, MouseButton[] mouse) = BindingStore.KeysOf(row);
+        return new ButtonBinding(row.Action, keys, BindingStore.PadOf(row), ViewClick: Array.IndexOf(mouse, MouseButton.Left) >= 0)
+        {
+            MouseButtons = mouse.Where(m => m != MouseButton.Left).ToArray(),
+        };
+    }
+
+    /// <summary>The action went down this frame, from any of its keys, buttons or clicks; never while the controls card waits for a key.</summary>
+    public static bool Pressed(string action) => !KeyCapture.TakesKeys && VirtualInput.GetButtonDown(action);
 
     /// <summary>The row of an action, or null.</summary>
     public static ControlBinding? Find(string action) => Array.Find(Table, row => string.Equals(row.Action, action, StringComparison.OrdinalIgnoreCase));
 
-    /// <summary>The short key text for a button's hint ("E", "SPACE", "1"), or empty.</summary>
-    public static string KeyHint(string action) => Find(action) is { Keys.Length: > 0 } row ? KeyName(row.Keys[0]) : "";
+    /// <summary>The short key text for a button's hint ("E", "Space", "1"), or empty.</summary>
+    public static string KeyHint(string action) => Find(action) is { } row && BindingStore.KeysOf(row).Keys is { Length: > 0 } keys ? BindingNames.Key(keys[0]) : "";
 
-    /// <summary>A key as a player reads it on the keyboard.</summary>
-    public static string KeyName(Key key) => key switch
+    /// <summary>Every key and mouse button of a row as the card shows them ("E, MouseLeft").</summary>
+    public static string KeysText(ControlBinding row)
     {
-        >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
-        Key.Escape => "Esc",
-        Key.Space => "Space",
-        Key.Enter => "Enter",
-        _ => key.ToString(),
-    };
+        (Key[] keys, MouseButton[] mouse) = BindingStore.KeysOf(row);
+        string text = string.Join(", ", keys.Select(BindingNames.Key).Concat(mouse.Select(BindingNames.Mouse)));
+        return text.Length == 0 ? "—" : text;
+    }
 
-    /// <summary>A gamepad button as the card names it: by its place, so every pad layout reads the same.</summary>
-    public static string PadName(GamepadButton button) => button switch
+    public static string PadText(ControlBinding row)
     {
-        GamepadButton.South => "south button",
-        GamepadButton.East => "east button",
-        GamepadButton.West => "west button",
-        GamepadButton.North => "north button",
-        GamepadButton.LeftShoulder => "left shoulder",
-        GamepadButton.RightShoulder => "right shoulder",
-        GamepadButton.DPadUp => "pad up",
-        GamepadButton.DPadDown => "pad down",
-        GamepadButton.DPadLeft => "pad left",
-        GamepadButton.DPadRight => "pad right",
-        GamepadButton.Start => "start",
-        GamepadButton.Back => "back",
-        _ => button.ToString(),
-    };
-
-    /// <summary>Every key of a row, joined for the card ("Esc / P").</summary>
-    public static string KeysText(ControlBinding row) => string.Join(" / ", Array.ConvertAll(row.Keys, KeyName));
-
-    public static string PadText(ControlBinding row) => string.Join(" / ", Array.ConvertAll(row.Pad, PadName));
+        if (row.PadAxis.Length > 0) return row.PadAxis;
+        string text = string.Join(", ", BindingStore.PadOf(row).Select(BindingNames.Pad));
+        return text.Length == 0 ? "—" : text;
+    }
 }

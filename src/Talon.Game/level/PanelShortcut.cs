@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talon.Game.frontend;
+using Talon.Platform.Audio;
 using Talon.Platform.Core;
 using Talon.Platform.Input;
 using Talon.Platform.Services;
@@ -25,14 +26,47 @@ public sealed class PanelShortcut : Behaviour
     /// <summary>The direction keys move a focus among the panel's shown buttons.</summary>
     public bool moveFocus;
 
+    /// <summary>A soft tick when the keys move the light, and a click when Enter presses a button, for those who play without the pointer.</summary>
+    public SoundClip? moveSound;
+    public SoundClip? pressSound;
+
+    /// <summary>The tick's loudness against the click's.</summary>
+    public float moveVolume = 0.35f;
+
+    private AudioSource? _audio;
+
     private Button? _focus;
+
+    // The open panels that answer Enter and the arrows, in the order they opened: only the last answers,
+    // so two cards up at once (a clear and then a loss) never both take one press.
+    private static readonly List<PanelShortcut> Answering = new();
+
+    static PanelShortcut() => GameStatics.Register(Answering.Clear);
+
+    /// <summary>This panel is the last opened of those that answer Enter and the arrows.</summary>
+    public bool IsTopmost
+    {
+        get
+        {
+            Answering.RemoveAll(static p => p.IsDestroyed);
+            return Answering.Count > 0 && ReferenceEquals(Answering[^1], this);
+        }
+    }
 
     // Menu panels answer the keys too, where no level object has put the table in yet.
     protected override void OnCreate() => ControlBindings.Install(GameObject.Runtime);
 
-    protected override void OnEnabled() => Focus(null);
+    protected override void OnEnabled()
+    {
+        Focus(null);
+        if (primary is not null || moveFocus) Answering.Add(this);
+    }
 
-    protected override void OnDisabled() => Focus(null);
+    protected override void OnDisabled()
+    {
+        Focus(null);
+        Answering.Remove(this);
+    }
 
     /// <summary>The button the keys have chosen, or null while they have chosen none (Enter presses the main one).</summary>
     public Button? Focused => _focus;
@@ -46,7 +80,7 @@ public sealed class PanelShortcut : Behaviour
             back.Click();
             return;
         }
-        if (!overlay && OverlayPanel.AnyOpen) return;
+        if ((!overlay && OverlayPanel.AnyOpen) || !IsTopmost) return;
         // The mouse taken up again puts the keys' choice out: its own hover shows what it is over.
         if (_focus is not null && InputSystem.For(GameObject.Runtime).LastDevice == InputDevice.Pointer) Focus(null);
         if (moveFocus && (MenuSteps.Across(), MenuSteps.UpDown()) is var (across, down) && (across != 0 || down != 0))
@@ -56,7 +90,16 @@ public sealed class PanelShortcut : Behaviour
         }
         if (!ControlBindings.Pressed(ControlBindings.Confirm)) return;
         Button? press = _focus.IsAlive() && _focus.IsInteractable() ? _focus : primary;
-        if (press.IsAlive()) press.Click();
+        if (!press.IsAlive()) return;
+        Sound(pressSound, 1f);
+        press.Click();
+    }
+
+    private void Sound(SoundClip? clip, float volume)
+    {
+        if (clip is null) return;
+        _audio ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
+        _audio.PlayOneShot(clip, volume);
     }
 
     private void Move(Vector2 direction)
@@ -64,6 +107,7 @@ public sealed class PanelShortcut : Behaviour
         Button? from = _focus.IsAlive() && _focus.IsInteractable() ? _focus : primary;
         if (!from.IsAlive() || Centre(from) is not Vector2 origin)
         {
+            if (primary.IsAlive()) Sound(moveSound, moveVolume);
             Focus(primary);
             return;
         }
@@ -76,7 +120,9 @@ public sealed class PanelShortcut : Behaviour
             if (along >= 1f) ahead.Add(new Candidate(candidate, along, MathF.Abs(direction.X * d.Y - direction.Y * d.X)));
         }
         // The first step shows where the focus is; later steps at an edge keep it.
-        Focus(Pick(ahead, direction.X != 0f) ?? from);
+        Button? to = Pick(ahead, direction.X != 0f) ?? from;
+        if (!ReferenceEquals(to, _focus)) Sound(moveSound, moveVolume);
+        Focus(to);
     }
 
     /// <summary>A button ahead: how far along the way it lies, and how far off to the side.</summary>

@@ -31,8 +31,20 @@ public static class SettingsKeys
     /// <summary>"1" shows the frame time in a corner of the window (default "0").</summary>
     public const string ShowFrameTime = "ShowFrameTime";
 
+    /// <summary>What the mouse does in a level: "look" (captured, it turns the view; default) or "drag" (turns it while a button is held).</summary>
+    public const string MouseMode = "MouseMode";
+
+    /// <summary>What the steering keys run by: "view" (W where the view looks; default) or "raptor" (A and D turn its own heading).</summary>
+    public const string KeysSteer = "KeysSteer";
+
     /// <summary>Every settings key, for tools and tests that go through the whole store.</summary>
-    public static readonly string[] All = { MasterVolume, MusicVolume, FullScreen, OnScreenControls, CameraSensitivity, InvertPitch, ShowFrameTime };
+    public static readonly string[] All = { MasterVolume, MusicVolume, FullScreen, OnScreenControls, CameraSensitivity, InvertPitch, ShowFrameTime, MouseMode, KeysSteer };
+
+    /// <summary>The mouse settings, default first.</summary>
+    public static readonly string[] MouseModes = { "look", "drag" };
+
+    /// <summary>The steering keys' settings, default first.</summary>
+    public static readonly string[] KeysSteerModes = { "view", "raptor" };
 
     public const int MasterVolumeDefault = 100;
     public const int MusicVolumeDefault = 70;
@@ -74,6 +86,23 @@ public static class SettingsKeys
 
     public static void WriteControlsMode(string mode) =>
         Prefs.SetString(OnScreenControls, Array.IndexOf(ControlsModes, mode) >= 0 ? mode : ControlsModes[0]);
+
+    /// <summary>A word setting: the stored word when it is one of choices, else the first (the default).</summary>
+    public static string ReadWord(string key, string[] choices)
+    {
+        string text = Prefs.GetString(key);
+        return Array.IndexOf(choices, text) >= 0 ? text : choices[0];
+    }
+
+    /// <summary>Stores the next word of choices after the stored one, round the list.</summary>
+    public static void StepWord(string key, string[] choices) =>
+        Prefs.SetString(key, choices[(Array.IndexOf(choices, ReadWord(key, choices)) + 1) % choices.Length]);
+
+    /// <summary>The mouse looks (captured) rather than drags.</summary>
+    public static bool MouseLooks() => ReadWord(MouseMode, MouseModes) == MouseModes[0];
+
+    /// <summary>The steering keys run where the view looks rather than turning the raptor's heading.</summary>
+    public static bool KeysSteerByView() => ReadWord(KeysSteer, KeysSteerModes) == KeysSteerModes[0];
 
     /// <summary>Camera sensitivity as a factor (1 = the scene's own speeds).</summary>
     public static float CameraFactor() =>

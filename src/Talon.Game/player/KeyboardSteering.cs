@@ -1,4 +1,5 @@
 using System.Numerics;
+using Talon.Game.level;
 using Talon.Platform.Core;
 using Talon.Platform.Input;
 using Talon.Platform.Rendering;
@@ -6,8 +7,10 @@ using Talon.Platform.Rendering;
 namespace Talon.Game.player;
 
 /// <summary>
-/// Desktop steering for a dinosaur steered relative to the camera: while a steering key is held, the
-/// keys steer the dinosaur's own heading instead. Left and right aim a little to that side of where
+/// Desktop steering. By default ("Keys steer: view") the keys run the dinosaur where the view looks, as
+/// the pad's stick does: W along the view, D to its right, S toward the camera, the diagonals between,
+/// all at one pace; the mover turns it toward that run at its own turn speed. Set to "raptor", while a
+/// steering key is held, the keys steer the dinosaur's own heading instead. Left and right aim a little to that side of where
 /// it faces (up to <see cref="LeadDegrees"/> at a full, ramped key), so a tap turns a little and a
 /// hold turns steadily; forward runs along the facing; back runs toward the camera as it looked when
 /// the key went down. The result goes out as the camera-relative "Horizontal" and "Vertical" a stick
@@ -40,6 +43,7 @@ public sealed class KeyboardSteering : Behaviour
     /// <summary>Ramped keys (x right, y forward) to camera-relative stick values.</summary>
     public Vector2 Translate(Vector2 keys)
     {
+        if (SettingsKeys.KeysSteerByView()) return ByView(keys);
         Transform? cam = Camera.Main?.Transform;
         if (cam is null || IsDestroyed) return keys;
         Vector3 camForward = cam.Forward;
@@ -66,6 +70,17 @@ public sealed class KeyboardSteering : Behaviour
         float rad = heading * (MathF.PI / 180f);
         Vector3 move = new Vector3(MathF.Sin(rad), 0f, MathF.Cos(rad)) * pace;
         return new Vector2(Vector3.Dot(move, camRight), Vector3.Dot(move, camForward));
+    }
+
+    /// <summary>
+    /// The held keys' direction in the view, at the pace of the quicker ramp: a sideways key ramps slowly
+    /// for turning the heading, which would make a run to the side start late and a diagonal start forward.
+    /// </summary>
+    private static Vector2 ByView(Vector2 keys)
+    {
+        var direction = new Vector2(MathF.Sign(keys.X), MathF.Sign(keys.Y));
+        float pace = MathF.Min(1f, MathF.Max(MathF.Abs(keys.Y), MathF.Abs(keys.X) * (InputSystem.SteerRampSeconds / InputSystem.DriveRampSeconds)));
+        return Vector2.Normalize(direction) * pace;
     }
 
     private static float YawOf(Vector3 v) => MathF.Atan2(v.X, v.Z) * (180f / MathF.PI);

@@ -8,7 +8,7 @@ namespace Talon.Game.player;
 
 /// <summary>
 /// Reads the stick in every physics step and hands the mover a direction relative to the main camera
-/// (world directions without one). A jump press is kept until the next physics step uses it. While a
+/// (world directions without one). A jump press is kept until the next physics step uses it; one pressed while the level is not in play is dropped. While a
 /// bite is under way (<see cref="attaking"/>) the dinosaur is not steered at all.
 /// </summary>
 public sealed class ThirdPersonUserControl : Behaviour
@@ -30,8 +30,23 @@ public sealed class ThirdPersonUserControl : Behaviour
         m_Character = GetComponent<ThirdPersonCharacter>();
     }
 
+    // A jump held over a pause or a card (the south button that resumed, Space pressed while paused)
+    // counts again only once it has been let go.
+    private bool _jumpHeldOver;
+
     protected override void OnUpdate()
     {
+        if (!level.GameManager.InPlay)
+        {
+            m_Jump = false;
+            _jumpHeldOver = true;
+            return;
+        }
+        if (_jumpHeldOver)
+        {
+            if (!VirtualInput.GetButton("Jump") && !VirtualInput.GetButtonDown("Jump")) _jumpHeldOver = false;
+            return;
+        }
         if (!m_Jump) m_Jump = VirtualInput.GetButtonDown("Jump");
     }
 

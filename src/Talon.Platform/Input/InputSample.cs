@@ -27,6 +27,12 @@ public sealed class InputSample
     /// <summary>The window's drawable size in pixels.</summary>
     public Vector2 WindowSize { get; set; } = new(1280f, 720f);
 
+    /// <summary>
+    /// Raw pointer motion this frame in window pixels (y down) while the window holds the pointer
+    /// captured for mouse look; the position then stands still.
+    /// </summary>
+    public Vector2 MotionDelta { get; set; }
+
     /// <summary>Wheel notches turned this frame; positive away from the user.</summary>
     public float Wheel { get; set; }
 
@@ -57,6 +63,7 @@ public sealed class InputSample
         Array.Clear(PadButtons);
         Array.Clear(PadAxes);
         Wheel = 0f;
+        MotionDelta = Vector2.Zero;
         GamepadConnected = false;
         Focused = true;
     }

@@ -7,7 +7,7 @@ namespace Talon.Platform.Input;
 /// Publishes the frame's input first thing in each frame: samples the <see cref="Source"/>, derives
 /// went-down and went-up edges, pointer motion, the engine's axes, and writes the desktop stand-ins of
 /// the virtual layer (WASD / arrows and the left stick steer, a mouse drag not taken by the UI and the
-/// right stick turn, and every <see cref="Bindings"/> entry presses its virtual button: Space and the
+/// right stick turn, and every <see cref="Bindings"/> entry (keys, mouse buttons, pad buttons) presses its virtual button: Space and the
 /// south button "Jump" unless the game installs its own table). The digital steering keys ramp: a tap
 /// gives a small value, a hold climbs to full in <see cref="SteerRampSeconds"/>.
 /// </summary>
@@ -53,6 +53,8 @@ public sealed class InputSystem : IRuntimeSystem
     private float _frameDelta;
     private float _pressTravel;
     private bool _viewClick;
+    private bool _captureClick;
+    private bool _captured;
     private bool _focusedBefore = true;
 
     public int Order => -1000;
@@ -71,6 +73,35 @@ public sealed class InputSystem : IRuntimeSystem
     /// <summary>Pointer motion since the last frame, in screen pixels, y up.</summary>
     public Vector2 PointerDelta { get; private set; }
 
+    /// <summary>
+    /// Raw motion of the captured pointer this frame, in screen pixels, y up; zero while the pointer is
+    /// free (its motion is <see cref="PointerDelta"/> then).
+    /// </summary>
+    public Vector2 LookDelta { get; private set; }
+
+    /// <summary>
+    /// The game holds the pointer for mouse look: the window hides it and reports raw motion as
+    /// <see cref="LookDelta"/>; the pointer's position stands still, the UI takes no presses, and a
+    /// click in the view is still a click (the bite). Freed, the pointer comes back where it was.
+    /// </summary>
+    public bool PointerCaptured
+    {
+        get => _captured;
+        set
+        {
+            if (_captured == value) return;
+            _captured = value;
+            // The pointer comes back where it was hidden: no jump counts as motion.
+            _hasPointer = false;
+        }
+    }
+
+    /// <summary>A click in the view, while the pointer is free, captures it instead of pressing the bound buttons.</summary>
+    public bool CaptureOnClick { get; set; }
+
+    /// <summary>A click in the view ended this frame while <see cref="CaptureOnClick"/> held: it asks for the capture and pressed nothing.</summary>
+    public bool CaptureClicked => _captureClick;
+
     /// <summary>Wheel notches this frame.</summary>
     public float Wheel { get; private set; }
 
@@ -83,6 +114,9 @@ public sealed class InputSystem : IRuntimeSystem
 
     /// <summary>The desktop buttons: each named virtual button and the keys and pad buttons that press it.</summary>
     public IReadOnlyList<ButtonBinding> Bindings { get; set; } = DefaultBindings;
+
+    /// <summary>The keys that steer forward, back, left and right (the game may rebind them).</summary>
+    public SteeringKeySet SteerKeys { get; set; } = SteeringKeySet.Default;
 
     /// <summary>
     /// Turns the ramped steering keys (x left / right, y forward / back) into the virtual "Horizontal"
@@ -144,6 +178,11 @@ public sealed class InputSystem : IRuntimeSystem
     /// </summary>
     public void ReportViewClick()
     {
+        if (CaptureOnClick && !_captured)
+        {
+            _captureClick = true;
+            return;
+        }
         _viewClick = true;
         FeedBindings();
     }
@@ -207,10 +246,19 @@ public sealed class InputSystem : IRuntimeSystem
 
         Vector2 window = _sample.WindowSize;
         ScreenSize = new Vector2(MathF.Max(1f, window.X), MathF.Max(1f, window.Y));
-        var pointer = new Vector2(_sample.PointerPosition.X, ScreenSize.Y - _sample.PointerPosition.Y);
-        PointerDelta = _hasPointer ? pointer - PointerPosition : Vector2.Zero;
-        PointerPosition = pointer;
-        _hasPointer = true;
+        if (_captured)
+        {
+            PointerDelta = Vector2.Zero;
+            LookDelta = focused ? new Vector2(_sample.MotionDelta.X, -_sample.MotionDelta.Y) : Vector2.Zero;
+        }
+        else
+        {
+            var pointer = new Vector2(_sample.PointerPosition.X, ScreenSize.Y - _sample.PointerPosition.Y);
+            PointerDelta = _hasPointer ? pointer - PointerPosition : Vector2.Zero;
+            PointerPosition = pointer;
+            LookDelta = Vector2.Zero;
+            _hasPointer = true;
+        }
         Wheel = float.IsNaN(_sample.Wheel) ? 0f : _sample.Wheel;
 
         TrackClick();
@@ -224,18 +272,31 @@ public sealed class InputSystem : IRuntimeSystem
     private void TrackClick()
     {
         _viewClick = false;
+        _captureClick = false;
         int left = (int)MouseButton.Left;
         if (_mouse[left] && !_mouseBefore[left]) _pressTravel = 0f;
         else if (_mouse[left]) _pressTravel += PointerDelta.Length();
         else if (_mouseBefore[left]) _viewClick = !PointerCapturedByUi && _pressTravel + PointerDelta.Length() <= ClickSlop;
+        if (_viewClick && CaptureOnClick && !_captured)
+        {
+            _viewClick = false;
+            _captureClick = true;
+        }
     }
 
     private void Ramp(float dt)
     {
-        float h = (GetKey(Key.D) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.Left) ? 1f : 0f);
-        float v = (GetKey(Key.W) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.Down) ? 1f : 0f);
+        SteeringKeySet set = SteerKeys;
+        float h = (AnyHeld(set.Right) ? 1f : 0f) - (AnyHeld(set.Left) ? 1f : 0f);
+        float v = (AnyHeld(set.Forward) ? 1f : 0f) - (AnyHeld(set.Back) ? 1f : 0f);
         _rampH = RampToward(_rampH, h, dt / SteerRampSeconds);
         _rampV = RampToward(_rampV, v, dt / DriveRampSeconds);
+    }
+
+    private bool AnyHeld(IReadOnlyList<Key> keys)
+    {
+        for (int i = 0; i < keys.Count; i++) if (GetKey(keys[i])) return true;
+        return false;
     }
 
     /// <summary>Climbs toward a held key's value; a released or reversed key drops to 0 at once.</summary>
@@ -249,7 +310,11 @@ public sealed class InputSystem : IRuntimeSystem
     private void TrackDevice()
     {
         if (Array.IndexOf(_keys, true) >= 0) LastDevice = InputDevice.Keyboard;
-        else if (PointerDelta != Vector2.Zero || Wheel != 0f || Array.IndexOf(_mouse, true) >= 0) LastDevice = InputDevice.Pointer;
+        // A captured mouse looks and bites beside the keys: it is no pointer the on-screen controls serve.
+        else if (PointerDelta != Vector2.Zero || LookDelta != Vector2.Zero || Wheel != 0f || Array.IndexOf(_mouse, true) >= 0)
+            LastDevice = _captured ? InputDevice.Keyboard : InputDevice.Pointer;
+        // Nothing touched yet, a captured pointer still says a keys-and-mouse player sits there.
+        if (_captured && LastDevice == InputDevice.None) LastDevice = InputDevice.Keyboard;
         if (Array.IndexOf(_pad, true) >= 0 || StickMoved()) LastDevice = InputDevice.Gamepad;
     }
 
@@ -291,6 +356,14 @@ public sealed class InputSystem : IRuntimeSystem
                 held |= GetKey(b.Keys[k]);
                 down |= GetKeyDown(b.Keys[k]);
                 up |= GetKeyUp(b.Keys[k]);
+            }
+            // Other mouse buttons count where the UI did not take the press.
+            bool ui = PointerCapturedByUi && !_captured;
+            for (int m = 0; m < b.MouseButtons.Count && !ui; m++)
+            {
+                held |= GetMouseButton(b.MouseButtons[m]);
+                down |= GetMouseButtonDown(b.MouseButtons[m]);
+                up |= GetMouseButtonUp(b.MouseButtons[m]);
             }
             for (int p = 0; p < b.PadButtons.Count; p++)
             {

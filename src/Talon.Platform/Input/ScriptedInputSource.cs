@@ -16,6 +16,7 @@ public sealed class ScriptedInputSource : IInputSource
     private readonly HashSet<GamepadButton> _pad = new();
     private readonly float[] _axes = new float[InputSample.GamepadAxisCount];
     private float _wheel;
+    private Vector2 _motion;
 
     /// <summary>Pointer position in window pixels, origin top left.</summary>
     public Vector2 PointerPosition { get; set; }
@@ -42,6 +43,9 @@ public sealed class ScriptedInputSource : IInputSource
 
     /// <summary>Moves the pointer to a screen point in UI coordinates (origin bottom left, y up).</summary>
     public void PointAtScreen(Vector2 screenPoint) => PointerPosition = new Vector2(screenPoint.X, WindowSize.Y - screenPoint.Y);
+
+    /// <summary>Moves the mouse by window pixels (y down) during the next frame, as raw motion for a captured pointer.</summary>
+    public void Move(Vector2 pixels) => _motion += pixels;
 
     /// <summary>Turns the wheel by notches during the next frame.</summary>
     public void Scroll(float notches) => _wheel += notches;
@@ -82,6 +86,8 @@ public sealed class ScriptedInputSource : IInputSource
         foreach (GamepadButton b in _pad) sample.SetGamepadButton(b, true);
         for (int i = 0; i < _axes.Length; i++) sample.SetGamepadAxis((GamepadAxis)i, _axes[i]);
         sample.Wheel = _wheel;
+        sample.MotionDelta = _motion;
+        _motion = Vector2.Zero;
         _keyTaps.Clear();
         _mouseTaps.Clear();
         _wheel = 0f;

@@ -18,6 +18,9 @@ public enum TimelineEventKind
     /// <summary>The pointer moves to a point in window pixels, origin top left (<c>"pointer"</c>).</summary>
     Pointer,
 
+    /// <summary>The captured pointer moves by a number of pixels during the frame (<c>"motion"</c>).</summary>
+    Motion,
+
     /// <summary>The wheel turns by notches during the frame (<c>"wheel"</c>).</summary>
     Wheel,
 

@@ -132,12 +132,13 @@ public static class TimelineFormat
             return new TimelineEvent(frame, TimelineEventKind.PadAxis, (int)Parse<GamepadAxis>(k), X: value);
         }
         if (o.TryGetProperty("pointer", out k)) return new TimelineEvent(frame, TimelineEventKind.Pointer, X: Pair(k, 0), Y: Pair(k, 1));
+        if (o.TryGetProperty("motion", out k)) return new TimelineEvent(frame, TimelineEventKind.Motion, X: Pair(k, 0), Y: Pair(k, 1));
         if (o.TryGetProperty("window", out k)) return new TimelineEvent(frame, TimelineEventKind.WindowSize, X: Pair(k, 0), Y: Pair(k, 1));
         if (o.TryGetProperty("wheel", out k)) return new TimelineEvent(frame, TimelineEventKind.Wheel, X: k.GetSingle());
         if (o.TryGetProperty("focus", out k)) return new TimelineEvent(frame, TimelineEventKind.Focus, Down: k.GetBoolean());
         if (o.TryGetProperty("gamepad", out k)) return new TimelineEvent(frame, TimelineEventKind.Gamepad, Down: k.GetBoolean());
         if (o.TryGetProperty("end", out _)) return new TimelineEvent(frame, TimelineEventKind.End);
-        throw new FormatException("an event needs one of key, tap, mouse, click, pointer, wheel, pad, axis, gamepad, focus, window, end");
+        throw new FormatException("an event needs one of key, tap, mouse, click, pointer, motion, wheel, pad, axis, gamepad, focus, window, end");
     }
 
     private static T Parse<T>(JsonElement name) where T : struct, Enum
@@ -195,6 +196,7 @@ public static class TimelineFormat
             TimelineEventKind.PadButton => $"{frame},\"pad\":\"{(GamepadButton)e.Code}\",\"down\":{down}}}",
             TimelineEventKind.PadAxis => $"{frame},\"axis\":\"{(GamepadAxis)e.Code}\",\"value\":{Number(e.X)}}}",
             TimelineEventKind.Pointer => $"{frame},\"pointer\":[{Number(e.X)},{Number(e.Y)}]}}",
+            TimelineEventKind.Motion => $"{frame},\"motion\":[{Number(e.X)},{Number(e.Y)}]}}",
             TimelineEventKind.WindowSize => $"{frame},\"window\":[{Number(e.X)},{Number(e.Y)}]}}",
             TimelineEventKind.Wheel => $"{frame},\"wheel\":{Number(e.X)}}}",
             TimelineEventKind.Focus => $"{frame},\"focus\":{down}}}",

@@ -5,7 +5,7 @@ namespace Talon.Platform.Input;
 /// <summary>
 /// Plays an input timeline as the frame's input: each sample is one frame, and the events of that
 /// frame are applied before it is filled. What is held stays held until its up event; taps, clicks
-/// and wheel turns last the one frame. After the last frame everything is let go of (the pointer,
+/// wheel turns and captured motion last the one frame. After the last frame everything is let go of (the pointer,
 /// the window and the focus stay as they were), as hands leave the devices when a run is over.
 /// </summary>
 public sealed class TimelinePlayer : IInputSource
@@ -23,6 +23,7 @@ public sealed class TimelinePlayer : IInputSource
     private bool _focused = true;
     private bool _gamepad;
     private float _wheel;
+    private Vector2 _motion;
 
     public TimelinePlayer(InputTimeline timeline)
     {
@@ -44,6 +45,7 @@ public sealed class TimelinePlayer : IInputSource
         _taps.Clear();
         _clicks.Clear();
         _wheel = 0f;
+        _motion = Vector2.Zero;
         while (_next < _events.Count && _events[_next].Frame <= Frame) Apply(_events[_next++]);
         if (Frame == Timeline.Length) LetGo();
         Frame++;
@@ -52,6 +54,7 @@ public sealed class TimelinePlayer : IInputSource
         sample.Focused = _focused;
         sample.GamepadConnected = _gamepad;
         sample.Wheel = _wheel;
+        sample.MotionDelta = _motion;
         for (int i = 0; i < _keys.Length; i++) if (_keys[i]) sample.SetKey((Key)i, true);
         foreach (Key k in _taps) sample.TapKey(k);
         for (int i = 0; i < _mouse.Length; i++) if (_mouse[i]) sample.SetMouseButton((MouseButton)i, true);
@@ -82,6 +85,7 @@ public sealed class TimelinePlayer : IInputSource
             case TimelineEventKind.Pointer: _pointer = new Vector2(e.X, e.Y); break;
             case TimelineEventKind.WindowSize: _window = new Vector2(e.X, e.Y); break;
             case TimelineEventKind.Wheel: _wheel += e.X; break;
+            case TimelineEventKind.Motion: _motion += new Vector2(e.X, e.Y); break;
             case TimelineEventKind.Focus: _focused = e.Down; break;
             case TimelineEventKind.Gamepad: _gamepad = e.Down; break;
             case TimelineEventKind.PadButton:

@@ -4,7 +4,7 @@ namespace Talon.Platform.Input;
 
 /// <summary>
 /// Writes what another source gives, frame by frame, as an input timeline: the header first, then a
-/// line for every change (a key or button that goes down or up, a tap, the pointer, the wheel, a
+/// line for every change (a key or button that goes down or up, a tap, the pointer, the captured pointer's motion, the wheel, a
 /// stick, focus, the window's size). <see cref="Finish"/> writes the end line with the frame count.
 /// The game sees exactly what the inner source gave, so recording changes nothing of the run.
 /// </summary>
@@ -82,6 +82,7 @@ public sealed class TimelineRecorder : IInputSource, IDisposable
         {
             if (sample.PadAxes[i] != _axes[i]) Write(new TimelineEvent(f, TimelineEventKind.PadAxis, i, X: _axes[i] = sample.PadAxes[i]));
         }
+        if (sample.MotionDelta != Vector2.Zero) Write(new TimelineEvent(f, TimelineEventKind.Motion, X: sample.MotionDelta.X, Y: sample.MotionDelta.Y));
         if (sample.Wheel != 0f && !float.IsNaN(sample.Wheel)) Write(new TimelineEvent(f, TimelineEventKind.Wheel, X: sample.Wheel));
         // A run ended by a signal never reaches Finish: each frame's lines are in the file by the next frame.
         if (_wroteThisFrame) _writer.Flush();

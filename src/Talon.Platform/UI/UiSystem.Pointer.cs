@@ -46,6 +46,15 @@ public sealed partial class UiSystem
 
     private void DispatchPointer(InputSystem input)
     {
+        if (input.PointerCaptured)
+        {
+            // A hidden pointer points at nothing: a press it held ends, and its clicks are the view's.
+            if (_hovered is not null) _hovered.IsHovered = false;
+            _hovered = null;
+            if (_press is not null) Deliver<IPointerReleaseHandler>(_releaseHandler, static (h, e) => h.OnPointerRelease(e));
+            ResetPointer();
+            return;
+        }
         Vector2 position = input.PointerPosition;
         TrackHover(position);
         bool down = input.GetMouseButtonDown(MouseButton.Left);

@@ -60,7 +60,7 @@ public class DesktopControlsTests
     [Fact]
     public void A_drag_turns_the_camera_and_does_not_bite()
     {
-        using var level = new DesktopLevel();
+        using var level = new DesktopLevel(mouse: "drag");
         float yaw = level.CameraYaw;
         level.Input.PointAtScreen(new Vector2(500f, 330f));
         level.Input.Press();
@@ -81,7 +81,7 @@ public class DesktopControlsTests
         var turns = new List<(float Raptor, float Camera)>();
         foreach (Key key in new[] { Key.D, Key.Right })
         {
-            using var level = new DesktopLevel();
+            using var level = new DesktopLevel(keysSteer: "raptor");
             float raptor = level.RaptorYaw, camera = level.CameraYaw;
             level.Hold(key, 0.3f);
             level.Seconds(1f);
@@ -107,9 +107,9 @@ public class DesktopControlsTests
     [Theory]
     [InlineData(0)]
     [InlineData(40)]
-    public void Holding_W_the_raptor_runs_along_its_facing_and_the_camera_swings_round_behind_it(int mission)
+    public void With_the_keys_steering_the_raptor_Holding_W_the_raptor_runs_along_its_facing_and_the_camera_swings_round_behind_it(int mission)
     {
-        using var level = new DesktopLevel(mission);
+        using var level = new DesktopLevel(mission, keysSteer: "raptor");
         Vector3 from = level.Raptor.Position;
         float start = DesktopLevel.Turned(level.RaptorYaw, level.CameraYaw);
         level.Hold(Key.W, 4f);
@@ -121,9 +121,9 @@ public class DesktopControlsTests
     [Theory]
     [InlineData(0)]
     [InlineData(40)]
-    public void Holding_S_the_raptor_turns_and_runs_toward_the_camera_which_stays_put(int mission)
+    public void With_the_keys_steering_the_raptor_Holding_S_the_raptor_turns_and_runs_toward_the_camera_which_stays_put(int mission)
     {
-        using var level = new DesktopLevel(mission);
+        using var level = new DesktopLevel(mission, keysSteer: "raptor");
         float camera = level.CameraYaw;
         Vector3 from = level.Raptor.Position;
         level.Hold(Key.S, 2.5f);
@@ -211,9 +211,9 @@ public class DesktopControlsTests
     }
 
     [Fact]
-    public void A_new_player_clears_mission_0_with_the_keys_alone()
+    public void With_the_keys_steering_the_raptor_a_new_player_clears_mission_0_with_the_keys_alone()
     {
-        using var level = new DesktopLevel();
+        using var level = new DesktopLevel(keysSteer: "raptor");
         float until = Time.Now + 120f;
         float nextBite = 0f;
         while (!level.Game.LevelCleared && Time.Now < until)

@@ -9,6 +9,7 @@ using Talon.Game.wildlife;
 using Talon.Platform.Core;
 using Talon.Platform.Input;
 using Talon.Platform.Mathematics;
+using Talon.Platform.Prefs;
 
 namespace Talon.Game.Tests.Controls;
 
@@ -18,10 +19,12 @@ namespace Talon.Game.Tests.Controls;
 /// </summary>
 internal sealed class DesktopLevel : IDisposable
 {
-    public DesktopLevel(int mission = 0, int controlMode = ControlModes.Standard)
+    public DesktopLevel(int mission = 0, int controlMode = ControlModes.Standard, string keysSteer = "view", string mouse = "look", MemoryPrefsStore? prefs = null)
     {
-        World = new GameWorld();
+        World = prefs is null ? new GameWorld() : new GameWorld(prefs);
         World.Prefs.SetInt(ControlModes.PrefsKey, controlMode);
+        World.Prefs.SetString(SettingsKeys.KeysSteer, keysSteer);
+        World.Prefs.SetString(SettingsKeys.MouseMode, mouse);
         Input = new ScriptedInputSource();
         InputSystem.For(World.Runtime).Source = Input;
         Input.PointAtScreen(new Vector2(640f, 360f));

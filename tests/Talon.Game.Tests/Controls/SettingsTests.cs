@@ -84,9 +84,14 @@ public class SettingsTests
         Assert.True(hints.GameObject.ActiveInHierarchy);
         Assert.True(UiSystem.For(level.World.Runtime).SafeInsets.Bottom >= hints.ScreenBounds.YMax, "markers pinned to the bottom keep off the key hints");
         level.Input.Release(Key.W);
+        level.Input.Move(new System.Numerics.Vector2(40f, 0f));
+        level.Frames(2);
+        Assert.False(hud.Shown, "the captured mouse looks beside the keys: they stay aside");
+        level.World.Prefs.SetString(SettingsKeys.MouseMode, "drag");
+        level.Frames(2);
         level.Input.PointAtScreen(new System.Numerics.Vector2(300f, 300f));
         level.Frames(2);
-        Assert.True(hud.Shown, "and come back when the pointer moves");
+        Assert.True(hud.Shown, "with the mouse set to drag they come back when the pointer moves");
     }
 
     private static T Find<T>(DesktopLevel level, string panel, string name) where T : Component =>

@@ -85,6 +85,48 @@ public class MenuKeysTests
         Assert.Equal(63, prefs.GetInt(GameKeys.MissionSelected));
     }
 
+    [Theory]
+    [InlineData(11, true, Key.Right, 32)]
+    [InlineData(11, true, Key.Down, 32)]
+    [InlineData(11, true, Key.Left, 63)]
+    [InlineData(11, true, Key.Up, 63)]
+    [InlineData(40, false, Key.Right, 0)]
+    [InlineData(40, false, Key.Down, 0)]
+    [InlineData(40, false, Key.Left, 31)]
+    [InlineData(40, false, Key.Up, 31)]
+    public void After_a_click_on_the_other_seasons_tab_the_first_arrow_lights_its_first_or_last_tile(int chosen, bool toSeasonTwo, Key key, int lit)
+    {
+        var prefs = new MemoryPrefsStore();
+        prefs.SetInt(GameKeys.levelscleared, 65);
+        using GameWorld world = OpenMenu(prefs);
+        MenuManger menu = MenuManger.instance!;
+        Tap(world, Key.Enter);
+        world.Advance(0.1f);
+        prefs.SetInt(GameKeys.MissionSelected, chosen);
+        (toSeasonTwo ? menu.Season2Btn : menu.Season1Btn)!.GetComponent<Button>()!.Click();
+        world.Advance(0.5f);
+        Tap(world, key);
+        world.Advance(0.5f);
+        Assert.Equal(lit, prefs.GetInt(GameKeys.MissionSelected));
+        Assert.True(menu.AllButtons[lit].IsOn, "the tile is lit");
+        Assert.True(toSeasonTwo == menu.Season2Btn!.GetComponent<Toggle>()!.IsOn, "the clicked season still shows");
+    }
+
+    [Fact]
+    public void A_moved_light_ticks_softly_and_a_press_clicks()
+    {
+        using GameWorld world = OpenMenu(new MemoryPrefsStore());
+        var device = new RecordingAudioDevice();
+        Platform.Audio.AudioSystem.Of(world.Runtime).Device = device;
+        Tap(world, Key.Down);
+        world.Advance(0.1f);
+        Assert.Contains(device.Played, p => p.Clip.Name == "click" && p.Volume < 0.5f);
+        device.Played.Clear();
+        Tap(world, Key.Enter);
+        world.Advance(0.1f);
+        Assert.Contains(device.Played, p => p.Clip.Name == "click" && p.Volume > 0.9f);
+    }
+
     [Fact]
     public void Arrows_and_the_wheel_browse_the_skins_and_Enter_buys_or_tells_what_is_missing()
     {

@@ -17,8 +17,8 @@ public class HostilePrefsTests
 {
     private static readonly string LongText = new('7', 100_000);
 
-    /// <summary>The fixed keys, the skin ownership keys at both ends of the list, and the settings.</summary>
-    private static readonly string[] Keys = GameKeys.All.Concat(new[] { GameKeys.SkinKey(0), GameKeys.SkinKey(7) }).Concat(SettingsKeys.All).ToArray();
+    /// <summary>The fixed keys, the skin ownership keys at both ends of the list, the settings and the bindings.</summary>
+    private static readonly string[] Keys = GameKeys.All.Concat(new[] { GameKeys.SkinKey(0), GameKeys.SkinKey(7) }).Concat(SettingsKeys.All).Concat(BindingStore.AllKeys()).ToArray();
 
     public enum Start { Menu, FirstMission, LaterMission }
 

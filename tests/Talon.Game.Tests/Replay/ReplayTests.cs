@@ -54,6 +54,22 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void The_captured_mouse_turns_the_view_in_a_replay_and_the_replay_of_its_recording_ends_in_the_same_state()
+    {
+        var lines = new System.Text.StringBuilder("{\"timeline\":1,\"seed\":1,\"mission\":0}\n{\"frame\":20,\"key\":\"W\",\"down\":true}\n");
+        for (int f = 30; f < 60; f++) lines.Append("{\"frame\":").Append(f).Append(",\"motion\":[12,-2]}\n");
+        lines.Append("{\"frame\":150,\"end\":true}\n");
+        string again = Path.Combine(_folder, "look.jsonl");
+        SimSummary looked = Run(Read(lines.ToString()), record: again, seconds: 2.5f);
+        SimSummary replayed = Run(TimelineFormat.Load(again), seconds: 2.5f);
+        SimSummary still = Run(Read("{\"timeline\":1,\"seed\":1,\"mission\":0}\n{\"frame\":20,\"key\":\"W\",\"down\":true}\n{\"frame\":150,\"end\":true}\n"), seconds: 2.5f);
+
+        float turned = MathF.Abs(Talon.Platform.Mathematics.MathX.DeltaAngle(still.Camera!.Yaw, looked.Camera!.Yaw));
+        Assert.True(turned > 45f, $"360 px of mouse motion turned the view {turned:0}° from where it stays without it");
+        Assert.Equal(looked.StateHash, replayed.StateHash);
+    }
+
+    [Fact]
     public void The_bots_recording_of_mission_0_replayed_without_the_bot_clears_it_at_the_same_frame_in_the_same_state()
     {
         string record = Path.Combine(_folder, "bot.jsonl");

@@ -12,7 +12,7 @@ public sealed class TimelineTests
     private static string Describe(InputSample s)
     {
         var sb = new StringBuilder();
-        sb.Append(CultureInfo.InvariantCulture, $"window {s.WindowSize} pointer {s.PointerPosition} wheel {s.Wheel} focus {s.Focused} pad {s.GamepadConnected};");
+        sb.Append(CultureInfo.InvariantCulture, $"window {s.WindowSize} pointer {s.PointerPosition} motion {s.MotionDelta} wheel {s.Wheel} focus {s.Focused} pad {s.GamepadConnected};");
         for (int i = 0; i < s.Keys.Length; i++) if (s.Keys[i] || s.KeyTaps[i]) sb.Append(CultureInfo.InvariantCulture, $" key {(Key)i} {s.Keys[i]}/{s.KeyTaps[i]}");
         for (int i = 0; i < s.Mouse.Length; i++) if (s.Mouse[i] || s.MouseTaps[i]) sb.Append(CultureInfo.InvariantCulture, $" mouse {(MouseButton)i} {s.Mouse[i]}/{s.MouseTaps[i]}");
         for (int i = 0; i < s.PadButtons.Length; i++) if (s.PadButtons[i]) sb.Append(CultureInfo.InvariantCulture, $" pad {(GamepadButton)i}");
@@ -24,7 +24,8 @@ public sealed class TimelineTests
     {
         h => { h.Hold(Key.W); h.PointerPosition = new Vector2(10.5f, 20.25f); },
         null,
-        h => { h.Tap(Key.Space); h.TapMouse(MouseButton.Left); h.Scroll(1.5f); },
+        h => { h.Tap(Key.Space); h.TapMouse(MouseButton.Left); h.Scroll(1.5f); h.Move(new Vector2(3.25f, -0.1f)); },
+        h => h.Move(new Vector2(-7f, 1f / 3f)),
         h => { h.SetAxis(GamepadAxis.LeftX, 0.123456789f); h.Hold(GamepadButton.South); h.Press(MouseButton.Right); },
         h => { h.SetAxis(GamepadAxis.LeftY, -1f / 3f); h.Focused = false; },
         h => { h.ReleaseAll(); h.Focused = true; h.WindowSize = new Vector2(800f, 600f); },

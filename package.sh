@@ -35,16 +35,23 @@ fonts=/usr/share/fonts/truetype/dejavu
 for rid in "${rids[@]}"; do
   name="talon-$version-$build-$rid"
   stage="$work/stage/$name"
-  rm -rf "$stage"
+  # A clean build each time: intermediate files of an earlier build with other settings (one file or
+  # a folder) were shipped stale.
+  rm -rf "$stage" "$work/$rid"
   echo "package: building $name"
   # Trimming drops unused parts of the .NET libraries only (partial): the game's own assemblies,
   # Jitter2 and System.CommandLine are kept whole, since the game finds messages and animation
   # events by name through reflection. JSON keeps its reflection-based serialiser for the same reason.
+  # Windows gets a folder of files beside talon.exe: a one-file bundle does not start under Wine.
   extra=()
-  [ "$rid" = win-x64 ] && extra+=("-p:ApplicationIcon=$work/icon/talon.ico")
+  single=true
+  if [ "$rid" = win-x64 ]; then
+    extra+=("-p:ApplicationIcon=$work/icon/talon.ico")
+    single=false
+  fi
   dotnet publish src/Talon.Desktop -c Release -r "$rid" --self-contained true --nologo --verbosity quiet \
     --artifacts-path "$work/$rid" -o "$stage" \
-    -p:PublishSingleFile=true -p:PublishReadyToRun=true \
+    -p:PublishSingleFile=$single -p:PublishReadyToRun=true \
     -p:PublishTrimmed=true -p:TrimMode=partial -p:EnableTrimAnalyzer=false -p:SuppressTrimAnalysisWarnings=true \
     -p:JsonSerializerIsReflectionEnabledByDefault=true \
     -p:DebugType=none -p:GenerateDocumentationFile=false -p:SourceRevisionId="$build" "${extra[@]}"

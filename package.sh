@@ -56,11 +56,20 @@ for rid in "${rids[@]}"; do
     -p:JsonSerializerIsReflectionEnabledByDefault=true \
     -p:DebugType=none -p:GenerateDocumentationFile=false -p:SourceRevisionId="$build" "${extra[@]}"
 
-  mkdir -p "$stage/fonts"
-  cp "$fonts/DejaVuSans.ttf" "$fonts/DejaVuSans-Bold.ttf" "$stage/fonts/"
-  cp /usr/share/doc/fonts-dejavu-core/copyright "$stage/fonts/LICENSE-DejaVu.txt"
+  # Every package: the game's licence and the notices of everything it ships, from their own files.
+  cp LICENSE "$stage/LICENSE"
+  "${tool[@]}" notices "$work/$rid/obj/Talon.Desktop/project.assets.json" "$rid" packaging/licenses \
+    /usr/share/doc/fonts-dejavu-core/copyright "$stage/THIRD-PARTY-NOTICES.txt"
   cp "$work/README.txt" "$stage/README.txt"
-  cp "$work/icon/talon.png" "$stage/talon.png"
+
+  case "$rid" in
+    linux-*|win-*)
+      mkdir -p "$stage/fonts"
+      cp "$fonts/DejaVuSans.ttf" "$fonts/DejaVuSans-Bold.ttf" "$stage/fonts/"
+      cp /usr/share/doc/fonts-dejavu-core/copyright "$stage/fonts/LICENSE-DejaVu.txt"
+      cp "$work/icon/talon.png" "$stage/talon.png"
+      ;;
+  esac
 
   case "$rid" in
     linux-*)
@@ -75,8 +84,20 @@ for rid in "${rids[@]}"; do
       echo "package: $out/$name.zip"
       ;;
     osx-*)
-      chmod +x "$stage/talon"
+      # Talon.app: the executable and its window library in Contents/MacOS, the icon and the fonts in
+      # Contents/Resources; the oldest macOS it claims is the newest that any of its binaries asks for.
+      app="$stage/Talon.app/Contents"
+      mkdir -p "$app/MacOS" "$app/Resources/fonts"
+      mv "$stage/talon" "$stage/libraylib.dylib" "$app/MacOS/"
+      cp "$fonts/DejaVuSans.ttf" "$fonts/DejaVuSans-Bold.ttf" "$app/Resources/fonts/"
+      cp /usr/share/doc/fonts-dejavu-core/copyright "$app/Resources/fonts/LICENSE-DejaVu.txt"
+      "${tool[@]}" icns "$app/Resources/Talon.icns"
+      minimum=$("${tool[@]}" macho "$app/MacOS/talon" "$app/MacOS/libraylib.dylib" | awk '{print $3}' | sort -V | tail -n 1)
+      sed -e "s/@VERSION@/$version/g" -e "s/@MINIMUM@/$minimum/g" packaging/macos/Info.plist >"$app/Info.plist"
+      printf 'APPL????' >"$app/PkgInfo"
+      chmod +x "$app/MacOS/talon"
       tar -C "$work/stage" -czf "$out/$name.tar.gz" "$name"
+      echo "package: $name needs macOS $minimum or newer"
       echo "package: $out/$name.tar.gz"
       ;;
   esac

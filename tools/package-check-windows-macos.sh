@@ -51,10 +51,11 @@ else
     fail "talon.exe's version resource names the product Talon, version $version and a copyright" "$(printf '%s' "$resource" | grep -o 'ProductName|[^|]*|\|ProductVersion|[^|]*|\|LegalCopyright|[^|]*|' | tr '\n' ' ')"
   fi
 
-  # Wine's desktop takes its screen when the prefix boots: the virtual screen comes first.
+  # Wine's desktop takes its screen when the prefix boots: the virtual screen comes first. It is larger
+  # than the window: on one of exactly its size Wine leaves the frame's top 15 rows undrawn.
   : >"$tmp/display"
   if command -v Xvfb >/dev/null 2>&1; then
-    Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$tmp/display" 2>/dev/null &
+    Xvfb -displayfd 3 -screen 0 1920x1080x24 -nolisten tcp 3>"$tmp/display" 2>/dev/null &
     xvfb_pid=$!
     for _ in $(seq 100); do [ -s "$tmp/display" ] && break; sleep 0.1; done
   fi

@@ -42,11 +42,16 @@ for rid in "${rids[@]}"; do
   # Trimming drops unused parts of the .NET libraries only (partial): the game's own assemblies,
   # Jitter2 and System.CommandLine are kept whole, since the game finds messages and animation
   # events by name through reflection. JSON keeps its reflection-based serialiser for the same reason.
-  # Windows gets a folder of files beside talon.exe: a one-file bundle does not start under Wine.
+  # All code is compiled ahead of time (ReadyToRun): the trimmed libraries lose the framework's own
+  # precompiled code, and without it the JIT compiles some 8,000 methods before mission 3's first frame
+  # (menu 0.9 s, mission 1.2 s to the first frame instead of 0.3 s and 0.6 s).
+  # Windows gets a folder of files beside talon.exe: a one-file bundle does not start under Wine. The
+  # folder's libraries are compiled as one composite image, which starts as fast as the one file does
+  # (loading some 70 separately compiled files cost a fifth more under Wine).
   extra=()
   single=true
   if [ "$rid" = win-x64 ]; then
-    extra+=("-p:ApplicationIcon=$work/icon/talon.ico")
+    extra+=("-p:ApplicationIcon=$work/icon/talon.ico" "-p:PublishReadyToRunComposite=true")
     single=false
   fi
   dotnet publish src/Talon.Desktop -c Release -r "$rid" --self-contained true --nologo --verbosity quiet \

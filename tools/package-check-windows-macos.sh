@@ -9,6 +9,7 @@ zip=${1:?usage: tools/package-check-windows-macos.sh WINDOWS.zip [MACOS.tar.gz .
 shift
 tmp=$(mktemp -d)
 xvfb_pid=""
+# A prefix of its own for the run; Wine's web engine is left out (its installer would wait for a click).
 export WINEPREFIX="$tmp/wine" WINEDEBUG=-all WINEDLLOVERRIDES="mshtml="
 cleanup() {
   [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null
@@ -62,7 +63,7 @@ else
   [ -s "$tmp/display" ] && export DISPLAY=":$(cat "$tmp/display")"
   if ! command -v wine >/dev/null 2>&1; then
     fail "Wine runs the Windows package" "wine is not installed (tools/setup.sh installs it)"
-  elif ! wineboot -i >"$tmp/wineboot.log" 2>&1; then
+  elif ! timeout 300 wineboot -i >"$tmp/wineboot.log" 2>&1; then
     fail "Wine runs the Windows package" "wineboot failed: $(tail -n 3 "$tmp/wineboot.log")"
   else
     # Wine's own paths for the folders the game writes to.

@@ -84,6 +84,7 @@ for rid in "${rids[@]}"; do
       echo "package: $out/$name.tar.gz"
       ;;
     win-*)
+      "${tool[@]}" console-launcher "$stage/talon.exe" "$stage/talon.com"
       rm -f "$out/$name.zip"
       "${tool[@]}" zip "$stage" "$out/$name.zip"
       echo "package: $out/$name.zip"

@@ -87,6 +87,16 @@ else
       fail "under Wine, a mistyped option says so on the error stream and exits with 2" "exit $rc" "$(tail -n 3 "$tmp/usage.err")"
     fi
 
+    # Typed in a console in the game's folder, "talon" is talon.com, the console copy the prompt waits for.
+    console=$(timeout 120 wine cmd /c "cd /d $(winpath "$dir") && talon --no-such-option" 2>&1 | tr -d '\r')
+    rc=$?
+    subsystem=$(file -b "$dir/talon.com" 2>/dev/null)
+    if [ $rc -eq 2 ] && [[ "$console" == *"talon: "* ]] && [[ "$subsystem" == *"(console)"* ]]; then
+      ok "in a console, 'talon' runs talon.com, whose message and exit code 2 the prompt waits for"
+    else
+      fail "in a console, 'talon' runs talon.com, whose message and exit code 2 the prompt waits for" "exit $rc, '$console'" "talon.com: $subsystem"
+    fi
+
     sim=$(timeout 300 wine "$exe" sim --mission 0 --autoplay --until-decided --json 2>"$tmp/sim.err" | tr -d '\r')
     rc=$?
     if [ $rc -eq 0 ] && [[ "$sim" == *'"outcome":"cleared"'* ]] && [[ "$sim" == *'"errorLines":0,'* ]]; then

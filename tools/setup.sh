@@ -7,7 +7,7 @@ cd "$(dirname "$0")/.."
 
 packages=(xvfb xauth xdotool libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxinerama1
           libxcursor1 libxi6 libasound2 fonts-dejavu-core
-          wine wine64 unzip binutils)
+          wine wine64 unzip binutils file)
 missing=()
 for p in "${packages[@]}"; do
   dpkg -s "$p" >/dev/null 2>&1 || missing+=("$p")

@@ -6,6 +6,8 @@ using Talon.Packaging;
 // Talon.Packaging notices ASSETS RID OWN-LICENCES FONTS-COPYRIGHT FILE
 //                                  writes the third-party notices of what the package ships
 // Talon.Packaging icns FILE         writes the macOS icon
+// Talon.Packaging console-launcher talon.exe talon.com
+//                                  writes the console copy of the windowed program
 // Talon.Packaging macho FILE...     prints each file's architectures and oldest macOS, one line a file
 switch (args)
 {
@@ -18,6 +20,9 @@ switch (args)
     case ["notices", string assets, string rid, string own, string fonts, string file]:
         ThirdPartyNotices.Write(ThirdPartyNotices.Gather(assets, rid, own, new[] { ("DejaVu fonts", fonts) }), file);
         return 0;
+    case ["console-launcher", string windowed, string console]:
+        ConsoleLauncher.Write(windowed, console);
+        return 0;
     case ["icns", string file]:
         IcnsFile.Write(file);
         return 0;
@@ -29,6 +34,6 @@ switch (args)
         }
         return 0;
     default:
-        Console.Error.WriteLine("usage: Talon.Packaging icon FOLDER | zip FOLDER FILE | notices ASSETS RID OWN-LICENCES FONTS-COPYRIGHT FILE | icns FILE | macho FILE...");
+        Console.Error.WriteLine("usage: Talon.Packaging icon FOLDER | zip FOLDER FILE | notices ASSETS RID OWN-LICENCES FONTS-COPYRIGHT FILE | icns FILE | macho FILE... | console-launcher EXE COM");
         return 2;
 }

@@ -46,10 +46,10 @@ else
 
   resource=$(strings -el "$exe" 2>/dev/null | tr '\n' '|')
   version=$(printf '%s' "$name" | sed -n 's/^talon-\([^-]*\)-.*-win-x64$/\1/p')
-  if [[ "$resource" == *"|ProductName|Talon|"* && "$resource" == *"|FileDescription|Talon|"* && "$resource" == *"|LegalCopyright|Copyright"* && "$resource" == *"|ProductVersion|$version+"* ]]; then
-    ok "talon.exe's version resource names the product Talon, version $version and a copyright"
+  if [[ "$resource" == *"|ProductName|Talon|"* && "$resource" == *"|FileDescription|Talon|"* && "$resource" == *"|LegalCopyright|Copyright"* && "$resource" == *"|ProductVersion|$version+"* && "$resource" == *"|OriginalFilename|talon.exe|"* ]]; then
+    ok "talon.exe's version resource names the product Talon, version $version, a copyright and talon.exe"
   else
-    fail "talon.exe's version resource names the product Talon, version $version and a copyright" "$(printf '%s' "$resource" | grep -o 'ProductName|[^|]*|\|ProductVersion|[^|]*|\|LegalCopyright|[^|]*|' | tr '\n' ' ')"
+    fail "talon.exe's version resource names the product Talon, version $version, a copyright and talon.exe" "$(printf '%s' "$resource" | grep -o 'ProductName|[^|]*|\|ProductVersion|[^|]*|\|LegalCopyright|[^|]*|\|OriginalFilename|[^|]*|' | tr '\n' ' ')"
   fi
 
   # Wine's desktop takes its screen when the prefix boots: the virtual screen comes first. It is larger

@@ -35,25 +35,46 @@ fonts=/usr/share/fonts/truetype/dejavu
 for rid in "${rids[@]}"; do
   name="talon-$version-$build-$rid"
   stage="$work/stage/$name"
-  rm -rf "$stage"
+  # A clean build each time: intermediate files of an earlier build with other settings (one file or
+  # a folder) were shipped stale.
+  rm -rf "$stage" "$work/$rid"
   echo "package: building $name"
   # Trimming drops unused parts of the .NET libraries only (partial): the game's own assemblies,
   # Jitter2 and System.CommandLine are kept whole, since the game finds messages and animation
   # events by name through reflection. JSON keeps its reflection-based serialiser for the same reason.
+  # All code is compiled ahead of time (ReadyToRun): the trimmed libraries lose the framework's own
+  # precompiled code, and without it the JIT compiles some 8,000 methods before mission 3's first frame
+  # (menu 0.9 s, mission 1.2 s to the first frame instead of 0.3 s and 0.6 s).
+  # Windows gets a folder of files beside talon.exe: a one-file bundle does not start under Wine. The
+  # folder's libraries are compiled as one composite image, which starts as fast as the one file does
+  # (loading some 70 separately compiled files cost a fifth more under Wine).
   extra=()
-  [ "$rid" = win-x64 ] && extra+=("-p:ApplicationIcon=$work/icon/talon.ico")
+  single=true
+  if [ "$rid" = win-x64 ]; then
+    extra+=("-p:ApplicationIcon=$work/icon/talon.ico" "-p:PublishReadyToRunComposite=true")
+    single=false
+  fi
   dotnet publish src/Talon.Desktop -c Release -r "$rid" --self-contained true --nologo --verbosity quiet \
     --artifacts-path "$work/$rid" -o "$stage" \
-    -p:PublishSingleFile=true -p:PublishReadyToRun=true \
+    -p:PublishSingleFile=$single -p:PublishReadyToRun=true \
     -p:PublishTrimmed=true -p:TrimMode=partial -p:EnableTrimAnalyzer=false -p:SuppressTrimAnalysisWarnings=true \
     -p:JsonSerializerIsReflectionEnabledByDefault=true \
     -p:DebugType=none -p:GenerateDocumentationFile=false -p:SourceRevisionId="$build" "${extra[@]}"
 
-  mkdir -p "$stage/fonts"
-  cp "$fonts/DejaVuSans.ttf" "$fonts/DejaVuSans-Bold.ttf" "$stage/fonts/"
-  cp /usr/share/doc/fonts-dejavu-core/copyright "$stage/fonts/LICENSE-DejaVu.txt"
+  # Every package: the game's licence and the notices of everything it ships, from their own files.
+  cp LICENSE "$stage/LICENSE"
+  "${tool[@]}" notices "$work/$rid/obj/Talon.Desktop/project.assets.json" "$rid" packaging/licenses \
+    /usr/share/doc/fonts-dejavu-core/copyright "$stage/THIRD-PARTY-NOTICES.txt"
   cp "$work/README.txt" "$stage/README.txt"
-  cp "$work/icon/talon.png" "$stage/talon.png"
+
+  case "$rid" in
+    linux-*|win-*)
+      mkdir -p "$stage/fonts"
+      cp "$fonts/DejaVuSans.ttf" "$fonts/DejaVuSans-Bold.ttf" "$stage/fonts/"
+      cp /usr/share/doc/fonts-dejavu-core/copyright "$stage/fonts/LICENSE-DejaVu.txt"
+      cp "$work/icon/talon.png" "$stage/talon.png"
+      ;;
+  esac
 
   case "$rid" in
     linux-*)
@@ -63,13 +84,26 @@ for rid in "${rids[@]}"; do
       echo "package: $out/$name.tar.gz"
       ;;
     win-*)
+      "${tool[@]}" console-launcher "$stage/talon.exe" "$stage/talon.com"
       rm -f "$out/$name.zip"
       "${tool[@]}" zip "$stage" "$out/$name.zip"
       echo "package: $out/$name.zip"
       ;;
     osx-*)
-      chmod +x "$stage/talon"
+      # Talon.app: the executable and its window library in Contents/MacOS, the icon and the fonts in
+      # Contents/Resources; the oldest macOS it claims is the newest that any of its binaries asks for.
+      app="$stage/Talon.app/Contents"
+      mkdir -p "$app/MacOS" "$app/Resources/fonts"
+      mv "$stage/talon" "$stage/libraylib.dylib" "$app/MacOS/"
+      cp "$fonts/DejaVuSans.ttf" "$fonts/DejaVuSans-Bold.ttf" "$app/Resources/fonts/"
+      cp /usr/share/doc/fonts-dejavu-core/copyright "$app/Resources/fonts/LICENSE-DejaVu.txt"
+      "${tool[@]}" icns "$app/Resources/Talon.icns"
+      minimum=$("${tool[@]}" macho "$app/MacOS/talon" "$app/MacOS/libraylib.dylib" | awk '{print $3}' | sort -V | tail -n 1)
+      sed -e "s/@VERSION@/$version/g" -e "s/@MINIMUM@/$minimum/g" packaging/macos/Info.plist >"$app/Info.plist"
+      printf 'APPL????' >"$app/PkgInfo"
+      chmod +x "$app/MacOS/talon"
       tar -C "$work/stage" -czf "$out/$name.tar.gz" "$name"
+      echo "package: $name needs macOS $minimum or newer"
       echo "package: $out/$name.tar.gz"
       ;;
   esac

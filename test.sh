@@ -23,6 +23,15 @@ else
   tail -n 20 "$package_log"
   echo "FAIL - ./package.sh linux-x64 builds the package" | tee "$results/package-check.log"
 fi
+# The Windows package under Wine and the macOS packages read file by file, from the same build.
+other_log="$results/package-other.log"
+if ./package.sh win-x64 osx-x64 osx-arm64 >"$other_log" 2>&1; then
+  mapfile -t others < <(sed -n 's/^package: \(.*\.\(zip\|tar\.gz\)\)$/\1/p' "$other_log")
+  WINDOWS_SHOT="$results/mission3-windows.png" tools/package-check-windows-macos.sh "${others[@]}" | tee -a "$results/package-check.log"
+else
+  tail -n 20 "$other_log"
+  echo "FAIL - ./package.sh win-x64 osx-x64 osx-arm64 builds the packages" | tee -a "$results/package-check.log"
+fi
 grep -q '^FAIL ' "$results/package-check.log" && status=1
 
 passed=0

@@ -31,6 +31,12 @@ bare() { env -i HOME="$tmp/home" PATH="$tmp/nothing" ${display:+DISPLAY=$display
 display=""
 : >"$tmp/maps"
 
+if grep -q 'MIT License' "$dir/LICENSE" 2>/dev/null && grep -q '^- .NET runtime' "$dir/THIRD-PARTY-NOTICES.txt" 2>/dev/null && grep -q '^- Jitter2' "$dir/THIRD-PARTY-NOTICES.txt"; then
+  ok "the package carries LICENSE and THIRD-PARTY-NOTICES.txt"
+else
+  fail "the package carries LICENSE and THIRD-PARTY-NOTICES.txt" "$(ls "$dir")"
+fi
+
 if bare /bin/sh -c 'command -v dotnet' >/dev/null 2>&1; then
   fail "no dotnet is reachable where the package runs"
 else

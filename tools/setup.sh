@@ -1,11 +1,13 @@
 #!/usr/bin/env bash
 # Installs what Talon needs on a fresh Debian machine with the .NET SDK: the window's native
-# libraries, a virtual screen for headless runs, a font, then restores the .NET packages.
+# libraries, a virtual screen for headless runs, a font, Wine for the Windows package's check, then
+# restores the .NET packages.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 packages=(xvfb xauth xdotool libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxinerama1
-          libxcursor1 libxi6 libasound2 fonts-dejavu-core)
+          libxcursor1 libxi6 libasound2 fonts-dejavu-core
+          wine wine64 unzip binutils file)
 missing=()
 for p in "${packages[@]}"; do
   dpkg -s "$p" >/dev/null 2>&1 || missing+=("$p")

@@ -1,3 +1,5 @@
 using Talon.Desktop.CommandLine;
+using Talon.Desktop.Window;
 
+WindowsConsole.AttachToParent();
 return TalonCommandLine.Run(args);

@@ -11,10 +11,14 @@ public static class DiagnosticScenes
 {
     public const string RenderTestPlain = "RenderTestPlain";
 
+    /// <summary>The plain render test with a mesh that fails to draw for its first 40 frames.</summary>
+    public const string RenderRecoveryTest = "RenderRecoveryTest";
+
     public static IReadOnlyList<SceneDefinition> Create() => new[]
     {
         new SceneDefinition(RenderTestScene.Name, RenderTestScene.Build),
         new SceneDefinition(RenderTestPlain, () => RenderTestScene.Build(withTint: false)),
+        new SceneDefinition(RenderRecoveryTest, RenderTestScene.BuildWithBrokenMesh),
     }.Concat(Enum.GetValues<WorldLook>().Select(look => new SceneDefinition(ArtShowcase.SceneName(look), () => ArtShowcase.Build(look))))
         .Concat(Effects.EffectTestScenes.Create())
         .ToArray();

@@ -22,6 +22,17 @@ public static class RenderTestScene
 
     public static void Build() => Build(withTint: true);
 
+    /// <summary>The plain scene and a box in front of the solids whose mesh fails to draw for a while.</summary>
+    public static void BuildWithBrokenMesh()
+    {
+        Build(withTint: false);
+        var broken = new GameObject("Broken box");
+        broken.Transform.Position = new Vector3(74f, 8f, 44f);
+        broken.AddComponent<MeshFilter>().Mesh = DiagnosticMeshes.Box(new Vector3(2f, 2f, 2f));
+        broken.AddComponent<MeshRenderer>().SharedMaterial = new Material(LitShader.Name) { Name = "Broken box", Color = new Color(0.9f, 0.3f, 0.8f) };
+        broken.AddComponent<MeshBrokenForAWhile>();
+    }
+
     public static void Build(bool withTint)
     {
         RenderSettings.Environment = new EnvironmentSettings { FogDensity = 0.007f };

@@ -27,7 +27,7 @@ public static class TalonCommandLine
 
     public static int Run(string[] args)
     {
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the preferences and the log (default: $XDG_DATA_HOME/talon or ~/.local/share/talon).", Recursive = true };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the preferences and the log (default: %APPDATA%\\Talon on Windows, ~/Library/Application Support/Talon on macOS, $XDG_DATA_HOME/talon or ~/.local/share/talon on Linux).", Recursive = true };
         var seed = new Option<int>("--seed") { Description = "Seed of the shared random generator.", DefaultValueFactory = _ => 1, Recursive = true };
         var scene = new Option<string?>("--scene") { Description = "Scene to start on, by name or build index.", Recursive = true };
         var mission = new Option<int?>("--mission") { Description = "Mission to start on (0 … 63).", Recursive = true }.Within(0, SceneTable.MissionCount - 1);

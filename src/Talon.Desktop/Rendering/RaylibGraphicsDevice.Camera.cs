@@ -21,10 +21,24 @@ public sealed unsafe partial class RaylibGraphicsDevice
     private EnvironmentSettings _environment = new();
     private ShaderGlobalState? _globals;
     private bool _toTexture;
+    private bool _in3D;
 
     public void RenderCamera(SceneView view, RenderTexture? target)
     {
         if (_disposed) return;
+        try
+        {
+            DrawCamera(view, target);
+        }
+        catch
+        {
+            PutBackInOrder();
+            throw;
+        }
+    }
+
+    private void DrawCamera(SceneView view, RenderTexture? target)
+    {
         _pass++;
         _globals = view.Globals;
         _environment = view.Environment;
@@ -83,6 +97,22 @@ public sealed unsafe partial class RaylibGraphicsDevice
         height = rt.Texture.Height;
     }
 
+    /// <summary>
+    /// After a pass that failed part-way: the library's matrix stack, the shader and the render target
+    /// back as a finished pass leaves them, so the next camera and the next frame draw as usual (a
+    /// projection left pushed every frame overflows the library's stack within a second).
+    /// </summary>
+    private void PutBackInOrder()
+    {
+        Rlgl.DisableVertexArray();
+        EndPrograms();
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+        if (_in3D) End3D();
+        EndTarget();
+    }
+
     private void EndTarget()
     {
         if (_toTexture) Raylib.EndTextureMode();
@@ -130,7 +160,11 @@ public sealed unsafe partial class RaylibGraphicsDevice
     }
 
     /// <summary>Sets the matrices the library's own quads (particles, blobs) go through.</summary>
-    private void Begin3D(in Matrix4x4 projection) => Begin3D(projection, _viewGl);
+    private void Begin3D(in Matrix4x4 projection)
+    {
+        Begin3D(projection, _viewGl);
+        _in3D = true;
+    }
 
     /// <summary>Sets the library's projection and view matrices (both in GL space) and turns on the depth test.</summary>
     internal static void Begin3D(in Matrix4x4 projection, in Matrix4x4 viewGl)
@@ -146,7 +180,11 @@ public sealed unsafe partial class RaylibGraphicsDevice
         Rlgl.EnableDepthTest();
     }
 
-    private static void End3D() => Raylib.EndMode3D();
+    private void End3D()
+    {
+        Raylib.EndMode3D();
+        _in3D = false;
+    }
 
     private void DrawTerrain(in Frustum frustum)
     {

@@ -20,6 +20,19 @@ public sealed unsafe partial class RaylibGraphicsDevice
     public void Blit(Texture source, RenderTexture? destination, Material? material)
     {
         if (_disposed) return;
+        try
+        {
+            DrawBlit(source, destination, material);
+        }
+        catch
+        {
+            PutBackInOrder();
+            throw;
+        }
+    }
+
+    private void DrawBlit(Texture source, RenderTexture? destination, Material? material)
+    {
         Stats.Blits++;
         RlTexture src = _textures.Get(source);
         BeginTarget(destination, out int width, out int height);

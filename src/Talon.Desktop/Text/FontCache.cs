@@ -5,13 +5,14 @@ namespace Talon.Desktop.Text;
 
 /// <summary>
 /// The UI's TrueType font, rasterised once per pixel size that is asked for (sizes are rounded to a few
-/// steps), regular and bold. A package carries its font in "fonts" beside the executable; a build from
+/// steps), regular and bold. A package carries its font in "fonts" beside the executable (in a macOS
+/// app, in its Resources folder); a build from
 /// source uses the system's (fonts-dejavu-core); without either the window library's built-in font is used.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
-    private static readonly string[] RegularFiles = { Bundled("DejaVuSans.ttf"), "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf" };
-    private static readonly string[] BoldFiles = { Bundled("DejaVuSans-Bold.ttf"), "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf" };
+    private static readonly string[] RegularFiles = { Bundled("DejaVuSans.ttf"), InApp("DejaVuSans.ttf"), "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf" };
+    private static readonly string[] BoldFiles = { Bundled("DejaVuSans-Bold.ttf"), InApp("DejaVuSans-Bold.ttf"), "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf" };
 
     private readonly Dictionary<int, Font> _regular = new();
     private readonly Dictionary<int, Font> _bold = new();
@@ -53,6 +54,9 @@ internal sealed class FontCache : IDisposable
     }
 
     private static string Bundled(string file) => Path.Combine(AppContext.BaseDirectory, "fonts", file);
+
+    /// <summary>Talon.app/Contents/Resources/fonts, beside the executable's Contents/MacOS.</summary>
+    private static string InApp(string file) => Path.Combine(AppContext.BaseDirectory, "..", "Resources", "fonts", file);
 
     /// <summary>Sizes rasterised: steps of 4 px up to 32, then of 8, at most 128 (scaled down slightly when drawn).</summary>
     internal static int Bucket(float pixelSize)

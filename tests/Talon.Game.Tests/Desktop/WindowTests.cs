@@ -29,6 +29,30 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_camera_pass_that_fails_for_40_frames_leaves_the_renderer_in_order_and_the_next_frames_draw()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "talon-recovery-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            // More failed passes than the window library's matrix stack is deep (32): one left pushed
+            // each time overflows it and ends the process.
+            PngImage shot = Shoot(dir, "RenderRecoveryTest", frames: 60);
+
+            int failures = File.ReadLines(Path.Combine(dir, "data", "talon.log")).Count(l => l.Contains("[error] Camera 'Main Camera'"));
+            Assert.True(failures > 32, $"The broken mesh should fail the camera's pass for 40 frames; the log has {failures} failures.");
+            var sky = shot.MeanOfRows(0, 72);
+            var ground = shot.MeanOfRows(648, 720);
+            Assert.True(sky.B > sky.R + 20 && sky.B > sky.G, $"The top tenth should be blue sky, but its mean colour is {sky}.");
+            Assert.True(ground.G > ground.R && ground.G > ground.B + 20, $"The bottom tenth should be green ground, but its mean colour is {ground}.");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Without_a_display_talon_says_so_in_one_line_and_exits_with_its_own_code()
     {
         string data = Path.Combine(Path.GetTempPath(), "talon-nodisplay-" + Guid.NewGuid().ToString("N"));
@@ -48,12 +72,12 @@ public class WindowTests
         }
     }
 
-    private static PngImage Shoot(string dir, string scene)
+    private static PngImage Shoot(string dir, string scene, int frames = 20)
     {
         string png = Path.Combine(dir, scene + ".png");
         var run = TalonProcess.RunInWindow(new[]
         {
-            "--data-dir", Path.Combine(dir, "data"), "--screenshot", png, "--scene", scene, "--frames", "20",
+            "--data-dir", Path.Combine(dir, "data"), "--screenshot", png, "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
         });
         Assert.True(run.ExitCode == 0, $"talon --screenshot exited with {run.ExitCode}: {run.Error}");
         Assert.True(File.Exists(png), $"talon --screenshot wrote no {png}; it said: {run.Out} {run.Error}");

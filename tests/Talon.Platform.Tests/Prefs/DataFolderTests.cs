@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Talon.Platform.Prefs;
 
 namespace Talon.Platform.Tests.Prefs;
@@ -14,5 +15,21 @@ public class DataFolderTests
     {
         string? Env(string name) => name switch { "XDG_DATA_HOME" => dataHome, "HOME" => home, _ => null };
         Assert.Equal(expected, DataFolder.Resolve(given, Env));
+    }
+
+    [Theory]
+    [InlineData("Windows", @"C:\Users\p\AppData\Roaming", @"C:\Users\p", @"C:\Users\p\AppData\Roaming\Talon")]
+    [InlineData("Windows", @"C:\Users\p\AppData\Roaming\", @"C:\Users\p", @"C:\Users\p\AppData\Roaming\Talon")]
+    [InlineData("Windows", null, @"C:\Users\p", @"C:\Users\p\AppData\Roaming\Talon")] // no APPDATA: the profile's roaming folder
+    [InlineData("Windows", "", @"C:\Users\p", @"C:\Users\p\AppData\Roaming\Talon")]
+    [InlineData("OSX", null, null, "/Users/p/Library/Application Support/Talon")]
+    public void Windows_and_macOS_keep_it_in_their_own_application_data_folder_whatever_XDG_says(string system, string? appData, string? profile, string expected)
+    {
+        // XDG_DATA_HOME is set as a ported shell might leave it: only Linux follows it.
+        string? Env(string name) => name switch
+        {
+            "APPDATA" => appData, "USERPROFILE" => profile, "HOME" => "/Users/p", "XDG_DATA_HOME" => "/xdg/data", _ => null,
+        };
+        Assert.Equal(expected, DataFolder.Resolve(null, Env, OSPlatform.Create(system.ToUpperInvariant())));
     }
 }

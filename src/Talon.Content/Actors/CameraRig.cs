@@ -28,7 +28,8 @@ public static class CameraRig
         }
         MouseOrbit orbit = cam.GetComponent<MouseOrbit>() ?? cam.AddComponent<MouseOrbit>();
         orbit.collisionLayers = CameraLayers.CollisionMask;
-        orbit.coverLayers = (1 << CameraLayers.Obstacle) | (1 << CameraLayers.Canopy);
+        // Live animals wander into a kill view as trunks stand in it: both count as covering it.
+        orbit.coverLayers = (1 << CameraLayers.Obstacle) | (1 << CameraLayers.Canopy) | (1 << CameraLayers.Prey);
         // Scenery is thinned out near the eye and gone within NearFadeGone: the camera may stand in it or
         // with it that close in front (drawn a fifth at most), and a kill view weighs what covers its
         // picture by what is drawn of it.

@@ -27,6 +27,12 @@ public static class RaptorAssembly
     /// <summary>Radius of the soft shadow on the ground under the raptor.</summary>
     public const float ShadowRadius = 1.3f;
 
+    /// <summary>Where the camera opens a kill view, in the raptor's space: beside it, a little ahead.</summary>
+    public static readonly Vector3 KillLookPoint = new(4.4f, 1.9f, 1.4f);
+
+    /// <summary>Where the kill view then glides to: three-quarters ahead on the right.</summary>
+    public static readonly Vector3 KillStartPoint = new(3.9f, 2.2f, 4.6f);
+
     public const float CapsuleRadius = 0.55f;
     public const float CapsuleHeight = 2f;
 
@@ -49,8 +55,11 @@ public static class RaptorAssembly
         dino.FootStepAudioSource = steps;
         dino.BiteSound = RaptorSounds.Bite;
         dino.WalkSound = RaptorSounds.Step;
-        dino.LookPoint = Point(root, "LookPoint", new Vector3(2.6f, 2.2f, 3.4f));
-        dino.StartPoint = Point(root, "StartPoint", new Vector3(0f, 2.6f, -6.5f));
+        // A kill is filmed from the raptor's right, level with its head bowed over the carcass: it
+        // opens side-on and swings round to three-quarters ahead, the jaws and what they hold turned
+        // toward the camera and the rump out of the way.
+        dino.LookPoint = Point(root, "LookPoint", KillLookPoint);
+        dino.StartPoint = Point(root, "StartPoint", KillStartPoint);
     });
 
     /// <summary>The raptor with everything but its controller, which addController puts on (with the footsteps' source).</summary>

@@ -83,6 +83,9 @@ public static class RaptorAssembly
         AudioSource steps = feet.AddComponent<AudioSource>();
 
         addController(root, steps);
+        BiteFeedback feel = root.AddComponent<BiteFeedback>();
+        feel.snapSound = RaptorSounds.Snap;
+        feel.killSting = RaptorSounds.KillSting;
         root.AddComponent<ThirdPersonUserControl>();
         root.AddComponent<KeyboardSteering>();
         root.AddComponent<ThirdPersonCharacter>();

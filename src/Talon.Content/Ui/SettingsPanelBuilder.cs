@@ -10,7 +10,8 @@ namespace Talon.Content.Ui;
 
 /// <summary>
 /// The settings card, over the menu or the pause panel: master and music volume, full screen, the
-/// on-screen controls, camera sensitivity and pitch, the frame time and the control mode. Every row
+/// on-screen controls, camera sensitivity and pitch, the frame time, the control mode and reduced
+/// motion. Every row
 /// writes its stored key at once; Done (or the back key) closes the card.
 /// </summary>
 public static class SettingsPanelBuilder
@@ -21,10 +22,10 @@ public static class SettingsPanelBuilder
 
     public static OverlayPanel Build(Transform parent, bool inLevel)
     {
-        OverlayCard card = OverlayCard.Open("SettingsPanel", parent, new Vector2(860f, 660f), "Settings");
+        OverlayCard card = OverlayCard.Open("SettingsPanel", parent, new Vector2(860f, 718f), "Settings");
         Transform c = card.Card;
 
-        float y = 200f;
+        float y = 229f;
         Slider(c, "Master volume", SettingsKeys.MasterVolume, SettingsKeys.MasterVolumeDefault, 0, 100, y);
         Slider(c, "Music volume", SettingsKeys.MusicVolume, SettingsKeys.MusicVolumeDefault, 0, 100, y -= RowHeight);
         Choice(c, "Full screen", () => OnOff(SettingsKeys.ReadFlag(SettingsKeys.FullScreen)),
@@ -38,8 +39,10 @@ public static class SettingsPanelBuilder
             () => SettingsKeys.WriteFlag(SettingsKeys.ShowFrameTime, !SettingsKeys.ReadFlag(SettingsKeys.ShowFrameTime)), y -= RowHeight);
         Choice(c, inLevel ? "Control mode (next level)" : "Control mode", () => ControlModes.Names[ControlModes.Current].ToUpperInvariant(),
             () => ControlModes.Store(ControlModes.Next(ControlModes.Current)), y -= RowHeight);
+        Choice(c, "Reduce motion", () => OnOff(SettingsKeys.ReadFlag(SettingsKeys.ReduceMotion)),
+            () => SettingsKeys.WriteFlag(SettingsKeys.ReduceMotion, !SettingsKeys.ReadFlag(SettingsKeys.ReduceMotion)), y -= RowHeight);
 
-        return card.Finish(-272f);
+        return card.Finish(-301f);
     }
 
     private static string OnOff(bool on) => on ? "ON" : "OFF";

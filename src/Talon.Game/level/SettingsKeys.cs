@@ -31,8 +31,11 @@ public static class SettingsKeys
     /// <summary>"1" shows the frame time in a corner of the window (default "0").</summary>
     public const string ShowFrameTime = "ShowFrameTime";
 
+    /// <summary>"1" leaves out the edge blur at speed and the camera's shake on a bite (default "0").</summary>
+    public const string ReduceMotion = "ReduceMotion";
+
     /// <summary>Every settings key, for tools and tests that go through the whole store.</summary>
-    public static readonly string[] All = { MasterVolume, MusicVolume, FullScreen, OnScreenControls, CameraSensitivity, InvertPitch, ShowFrameTime };
+    public static readonly string[] All = { MasterVolume, MusicVolume, FullScreen, OnScreenControls, CameraSensitivity, InvertPitch, ShowFrameTime, ReduceMotion };
 
     public const int MasterVolumeDefault = 100;
     public const int MusicVolumeDefault = 70;

@@ -126,6 +126,7 @@ public static class RaptorAssembly
         const int solid = (1 << CameraLayers.Obstacle) | (1 << CameraLayers.Prey);
         const int headHigh = solid | (1 << CameraLayers.Canopy);
         BodyClearance clearance = root.AddComponent<BodyClearance>();
+        clearance.PreyLayer = CameraLayers.Prey;
         Transform neck = model.Find(RaptorRig.Neck)!;
         Transform head = model.Find(RaptorRig.Head)!;
         float low = CapsuleCenter.Y - (CapsuleHeight * 0.5f - CapsuleRadius);

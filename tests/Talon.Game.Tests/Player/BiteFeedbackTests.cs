@@ -43,4 +43,18 @@ public class BiteFeedbackTests
         level.Seconds(0.5f);
         Assert.True(eye.Transform.Position.Length() < 1e-4f, "the shake dies away and leaves the camera where it was placed");
     }
+
+    [Theory]
+    [InlineData(ControlModes.ClassicStick)]
+    [InlineData(ControlModes.DirectButtons)]
+    public void The_other_control_modes_snap_their_bites_too(int mode)
+    {
+        using var level = new RaptorLevel(mode);
+        var audio = new RecordingAudioDevice();
+        AudioSystem.Of(level.World.Runtime).Device = audio;
+        if (level.World.Runtime.FindComponents<SimpleJoystick>().FirstOrDefault() is { } stick) stick.biteAnimation();
+        else level.World.Runtime.FindComponents<DinoControllerNew>().Single().Bite();
+        level.Seconds(0.6f);
+        Assert.Equal(1, audio.Played.Count(p => p.Clip == RaptorSounds.Snap));
+    }
 }

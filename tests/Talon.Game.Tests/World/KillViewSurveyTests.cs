@@ -33,13 +33,13 @@ public class KillViewSurveyTests(ITestOutputHelper output)
     [Fact]
     public void Kill_views_look_down_at_most_50_degrees()
     {
-        var table = new StringBuilder("| mission | kill-view frames | steepest view (° below the horizon) | largest covered share | frames over 15 % |\n|---|---|---|---|---|\n");
+        var table = new StringBuilder("| mission | kill-view frames (with the prey by the raptor) | steepest view (° below the horizon) | largest covered share | frames over 15 % | points covered by scenery / live animals / the raptor |\n|---|---|---|---|---|---|\n");
         bool fine = true;
         foreach (int mission in Missions)
         {
             Survey s = Run(mission);
-            table.Append($"| {mission} | {s.Frames} | {s.Steepest:0} | {100f * s.WorstCover:0} % | {s.OverCover} |\n");
-            fine &= s.Frames > 300 && s.Steepest <= SteepestAllowed;
+            table.Append($"| {mission} | {s.KillViewFrames} ({s.Frames}) | {s.Steepest:0} | {100f * s.WorstCover:0} % | {s.OverCover} | {s.Scenery:0} / {s.Animals:0} / {s.Raptor:0} |\n");
+            fine &= s.KillViewFrames > 600 && s.Steepest <= SteepestAllowed;
         }
         output.WriteLine(table.ToString());
         // NOTE: the covered share is measured, not yet bounded: herd-mates grazing beside the kill still
@@ -47,7 +47,8 @@ public class KillViewSurveyTests(ITestOutputHelper output)
         Assert.True(fine, "a kill view looked down too steeply, or the bot made too few kills:\n" + table);
     }
 
-    private readonly record struct Survey(int Frames, float Steepest, float WorstCover, int OverCover);
+    /// <summary>What one mission's kill views showed; the last three add up the points covered by scenery, by live animals and by the raptor's own body.</summary>
+    private readonly record struct Survey(int KillViewFrames, int Frames, float Steepest, float WorstCover, int OverCover, float Scenery, float Animals, float Raptor);
 
     private static Survey Run(int mission)
     {
@@ -57,7 +58,8 @@ public class KillViewSurveyTests(ITestOutputHelper output)
         level_manager.instance!.LevelCondition = int.MaxValue;
         level_manager.instance.timeAllowed = 1000f;
         PlayerBot.EnsureIn(world.Runtime);
-        int frames = 0, over = 0;
+        int kills = 0, frames = 0, over = 0;
+        var by = new float[3];
         float steepest = 0f, worst = 0f;
         for (int frame = 0; frame < 100 * 60; frame++)
         {
@@ -65,12 +67,15 @@ public class KillViewSurveyTests(ITestOutputHelper output)
             if (MouseOrbit.instance is not { PlayAction: true } || DinoController.instance is not { } dino || Camera.Main is not { } camera) continue;
             Transform eye = camera.Transform;
             steepest = MathF.Max(steepest, MathF.Asin(Math.Clamp(-eye.Forward.Y, -1f, 1f)) * 180f / MathF.PI);
-            float cover = CoveredShare(world.Runtime, eye.Position, dino);
+            kills++;
+            // Once the meal is over and the raptor hunts on, the view films the chase; that is not counted.
+            if (PreyBox(world.Runtime, dino) is not { } prey) continue;
+            float cover = CoveredShare(eye.Position, dino, prey, by);
             worst = MathF.Max(worst, cover);
             if (cover > CoverAllowed) over++;
             frames++;
         }
-        return new Survey(frames, steepest, worst, over);
+        return new Survey(kills, frames, steepest, worst, over, by[0], by[1], by[2]);
     }
 
     // Trunks, rocks and crowns thin out near the eye; live animals do not.
@@ -78,19 +83,16 @@ public class KillViewSurveyTests(ITestOutputHelper output)
     private static readonly NearFade SceneryFade = new(Talon.Content.Shaders.LitShader.NearFadeGone, Talon.Content.Shaders.LitShader.NearFadeWhole);
 
     /// <summary>The share of points over the head and the prey that something stands in front of.</summary>
-    private static float CoveredShare(Runtime runtime, Vector3 eye, DinoController dino)
+    private static float CoveredShare(Vector3 eye, DinoController dino, Bounds box, float[] by)
     {
         var points = new List<(Vector3 Point, bool Prey)>();
         Transform head = dino.Transform.Find(RaptorRig.Head)!;
         foreach (Vector3 local in new[] { new Vector3(0f, 0.05f, 0.15f), new Vector3(0f, 0.05f, 0.4f), new Vector3(0f, 0.15f, 0f) }) points.Add((head.TransformPoint(local), false));
-        if (PreyBox(runtime, dino) is { } box)
+        for (int i = 1; i <= 3; i++)
+        for (int j = 1; j <= 3; j++)
+        for (int k = 1; k <= 3; k++)
         {
-            for (int i = 1; i <= 3; i++)
-            for (int j = 1; j <= 3; j++)
-            for (int k = 1; k <= 3; k++)
-            {
-                points.Add((box.Min + (box.Max - box.Min) * new Vector3(i, j, k) / 4f, true));
-            }
+            points.Add((box.Min + (box.Max - box.Min) * new Vector3(i, j, k) / 4f, true));
         }
         Vector3 hips = dino.Transform.Position + new Vector3(0f, KillFraming.HipsHeight, 0f);
         float covered = 0f;
@@ -101,9 +103,18 @@ public class KillViewSurveyTests(ITestOutputHelper output)
             if (length <= 0f) continue;
             Vector3 direction = line / line.Length();
             float c = SceneryFade.Cover(eye, direction, length, Scenery);
-            if (Physics.Raycast(eye, direction, length, 1 << CameraLayers.Prey, TriggerTreatment.Ignore)) c = 1f;
+            by[0] += c;
+            if (Physics.Raycast(eye, direction, length, 1 << CameraLayers.Prey, TriggerTreatment.Ignore))
+            {
+                c = 1f;
+                by[1]++;
+            }
             // The raptor's haunches, when the prey is on their far side.
-            if (prey && RayMeetsSphere(eye, direction, length, hips, 0.6f)) c = 1f;
+            if (prey && RayMeetsSphere(eye, direction, length, hips, 0.6f))
+            {
+                c = 1f;
+                by[2]++;
+            }
             covered += c;
         }
         return covered / points.Count;

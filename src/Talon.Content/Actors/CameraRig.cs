@@ -32,10 +32,11 @@ public static class CameraRig
         }
         MouseOrbit orbit = cam.GetComponent<MouseOrbit>() ?? cam.AddComponent<MouseOrbit>();
         orbit.collisionLayers = CameraLayers.CollisionMask;
-        orbit.coverLayers = (1 << CameraLayers.Obstacle) | (1 << CameraLayers.Canopy);
-        // Crowns and stones thin out near the eye and gone within NearFadeGone: the camera may stand in
-        // them or with them that close in front, and a kill view weighs what covers its picture by what
-        // is drawn of it. Trunks, rocks and logs are solid: the eye stands in front of them.
+        // Live animals wander into a kill view as trunks stand in it: all count as covering it.
+        orbit.coverLayers = (1 << CameraLayers.Obstacle) | (1 << CameraLayers.Canopy) | (1 << CameraLayers.Prey);
+        // Crowns thin out near the eye and are gone within NearFadeGone: the camera may stand in them or
+        // with them that close in front, and a kill view weighs what covers its picture by what is drawn
+        // of it. Trunks, rocks and logs are solid: the eye stands in front of them.
         orbit.seeThroughLayers = 1 << CameraLayers.Canopy;
         orbit.clearance.solidLayers = CameraLayers.SolidMask;
         orbit.seeThroughDepth = LitShader.NearFadeGone + 0.5f;

@@ -23,7 +23,7 @@ public static partial class ControlModes
         ClipCopy(RaptorClips.Idle, ClassicBody + "/", keepEvents: false, keepRootMotion: false),
         ClipCopy(RaptorClips.Walk, ClassicBody + "/", keepEvents: false, keepRootMotion: false),
         ClipCopy(RaptorClips.Run, ClassicBody + "/", keepEvents: false, keepRootMotion: false),
-        ClipCopy(RaptorClips.Bite, ClassicBody + "/", keepEvents: false, keepRootMotion: false),
+        ClipCopy(RaptorClips.Bite, ClassicBody + "/", keepEvents: false, keepRootMotion: false).AddEvent(ClipEvent.Call(RaptorClips.BiteSnap, "JawSnap")),
     });
 
     /// <summary>
@@ -62,6 +62,11 @@ public static partial class ControlModes
         reach.Radius = RaptorAssembly.JawReach;
         reach.IsTrigger = true;
         snout.GameObject.AddComponent<EnemyDeath>();
+        // The snap, the hit-stop, the flash and the stinger, in a voice of the carrier's own.
+        BiteFeedback feel = carrier.AddComponent<BiteFeedback>();
+        feel.voice = carrier.AddComponent<AudioSource>();
+        feel.snapSound = RaptorSounds.Snap;
+        feel.killSting = RaptorSounds.KillSting;
         // The joystick moves the carrier straight ahead whatever is there: the same spheres as the
         // standard raptor's keep its body and head out of trunks, low crowns and live prey.
         RaptorAssembly.AddBodyClearance(carrier, model.Transform, new Vector3(0f, -SimpleJoystick.RideHeight, 0f));

@@ -10,7 +10,7 @@ namespace Talon.Content.Actors;
 public static partial class ControlModes
 {
     private static readonly Lazy<AnimatorController> DirectAnimator = new(() =>
-        RaptorAnimator.Make(ClipCopy(RaptorClips.Bite, "", keepEvents: false)));
+        RaptorAnimator.Make(ClipCopy(RaptorClips.Bite, "", keepEvents: false).AddEvent(ClipEvent.Call(RaptorClips.BiteSnap, "JawSnap"))));
 
     /// <summary>
     /// The raptor with the second controller. Its bite ends by the controller's own timer, so its bite

@@ -28,6 +28,12 @@ public static class RaptorAssembly
     /// <summary>Radius of the soft shadow on the ground under the raptor.</summary>
     public const float ShadowRadius = 1.3f;
 
+    /// <summary>Where the camera opens a kill view, in the raptor's space: beside it, a little ahead.</summary>
+    public static readonly Vector3 KillLookPoint = new(4.4f, 1.9f, 1.4f);
+
+    /// <summary>Where the kill view then glides to: three-quarters ahead on the right.</summary>
+    public static readonly Vector3 KillStartPoint = new(3.9f, 2.2f, 4.6f);
+
     public const float CapsuleRadius = 0.55f;
     public const float CapsuleHeight = 2f;
 
@@ -50,8 +56,11 @@ public static class RaptorAssembly
         dino.FootStepAudioSource = steps;
         dino.BiteSound = RaptorSounds.Bite;
         dino.WalkSound = RaptorSounds.Step;
-        dino.LookPoint = Point(root, "LookPoint", new Vector3(2.6f, 2.2f, 3.4f));
-        dino.StartPoint = Point(root, "StartPoint", new Vector3(0f, 2.6f, -6.5f));
+        // A kill is filmed from the raptor's right, level with its head bowed over the carcass: it
+        // opens side-on and swings round to three-quarters ahead, the jaws and what they hold turned
+        // toward the camera and the rump out of the way.
+        dino.LookPoint = Point(root, "LookPoint", KillLookPoint);
+        dino.StartPoint = Point(root, "StartPoint", KillStartPoint);
         // The standard raptor is the keys-and-mouse one: the on-screen modes keep the pointer for their controls.
         root.AddComponent<PointerLook>();
     });
@@ -77,6 +86,9 @@ public static class RaptorAssembly
         AudioSource steps = feet.AddComponent<AudioSource>();
 
         addController(root, steps);
+        BiteFeedback feel = root.AddComponent<BiteFeedback>();
+        feel.snapSound = RaptorSounds.Snap;
+        feel.killSting = RaptorSounds.KillSting;
         root.AddComponent<ThirdPersonUserControl>();
         root.AddComponent<KeyboardSteering>();
         // Quick on its feet: from a standstill it comes round to a run behind it in about a third of a
@@ -120,6 +132,7 @@ public static class RaptorAssembly
         const int solid = (1 << CameraLayers.Obstacle) | (1 << CameraLayers.Prey);
         const int headHigh = solid | (1 << CameraLayers.Canopy);
         BodyClearance clearance = root.AddComponent<BodyClearance>();
+        clearance.PreyLayer = CameraLayers.Prey;
         Transform neck = model.Find(RaptorRig.Neck)!;
         Transform head = model.Find(RaptorRig.Head)!;
         float low = CapsuleCenter.Y - (CapsuleHeight * 0.5f - CapsuleRadius);

@@ -4,21 +4,21 @@ using Talon.Game.player;
 using Talon.Platform.Core;
 using Talon.Platform.Mathematics;
 using Talon.Platform.Physics;
+using Talon.Platform.Rendering;
 
 namespace Talon.Content.Actors;
 
 /// <summary>
-/// The prey carcasses of the raptor's meals, one per eating state and in the same order: the limp
-/// animal held in the jaws (shown and hidden by the eating animation) and its ragdoll template, which
-/// falls to the ground under physics and removes itself after ten seconds.
+/// The prey carcasses of the raptor's meals, one per eating state and in the same order: what the
+/// jaws hold (shown and hidden by the eating animation), at the animal's own size: a small animal
+/// whole, limp across the jaws; of a big one a torn hind leg, as much as a raptor can lift. Each has
+/// its ragdoll template, the same carcass under physics: let go where the jaws held it, it falls to
+/// the ground and removes itself after ten seconds.
 /// </summary>
 public static class RaptorCarcass
 {
-    /// <summary>Held in the jaws, the animal is drawn smaller, at most this share of its size.</summary>
-    public const float HeldScale = 0.5f;
-
-    /// <summary>The longest a held carcass may be, nose to rump, so that even a hippo hangs clear of the raptor's chest and legs.</summary>
-    public const float HeldLength = 1.1f;
+    /// <summary>The longest animal, nose to rump, the jaws carry whole; of a longer one they carry a leg.</summary>
+    public const float WholeLength = 2.2f;
 
     // In the order of the eating states: buffalo, sheep, rhino, hippo, zebra, goat, pig, stag, cow.
     private static readonly PreySpecies[] Order =
@@ -31,8 +31,16 @@ public static class RaptorCarcass
 
     public static int Count => Order.Length;
 
+    /// <summary>The species of the carcass at an index.</summary>
+    public static PreySpecies SpeciesAt(int index) => Order[index];
+
     /// <summary>The ragdoll templates, at the indices of the carcasses.</summary>
     public static Template[] RagdollTemplates => Ragdolls.Value;
+
+    /// <summary>Whether the jaws carry the animal whole.</summary>
+    public static bool HeldWhole(PreySpecies species) => NoseToRump(PreyShapes.Of(species)) <= WholeLength;
+
+    public static float NoseToRump(PreyShape s) => s.BodyLength + s.NeckLength * 0.5f + s.HeadLength;
 
     /// <summary>The hidden carcasses held by the lower jaw, hanging across it below the snout.</summary>
     public static GameObject[] BuildHeld(Transform jaw)
@@ -40,46 +48,49 @@ public static class RaptorCarcass
         var held = new GameObject[Order.Length];
         for (int i = 0; i < held.Length; i++)
         {
-            GameObject carcass = Remains(Order[i]);
+            PreySpecies species = Order[i];
+            GameObject carcass = Remains(species);
             carcass.Transform.SetParent(jaw, keepWorld: false);
-            float scale = HeldScaleOf(Order[i]);
-            // Across the jaw, lying on its side with its flank against the jaw, its middle under the snout and ahead of the neck.
-            carcass.Transform.LocalPosition = new Vector3(0f, -0.04f - PreyShapes.Of(Order[i]).BodyWidth * scale * 0.95f, 0.34f);
-            carcass.Transform.LocalRotation = MathX.Euler(0f, 90f, 0f);
-            carcass.Transform.LocalScale = new Vector3(scale);
+            PreyShape s = PreyShapes.Of(species);
+            // A whole animal lies on its side across the jaw, its flank against it, its middle under the
+            // snout and ahead of the neck; a leg lies across it like a bone, the haunch to one side.
+            carcass.Transform.LocalPosition = HeldWhole(species)
+                ? new Vector3(0f, -0.04f - s.BodyWidth * 0.95f, 0.34f)
+                : new Vector3(0f, -0.02f - s.LegRadius, 0.36f);
+            carcass.Transform.LocalRotation = HeldWhole(species) ? MathX.Euler(0f, 90f, 0f) : Quaternion.Identity;
             carcass.SetActive(false);
             held[i] = carcass;
         }
         return held;
     }
 
-    /// <summary>The held carcass's scale: half size, or smaller where that would still be longer than <see cref="HeldLength"/>.</summary>
-    public static float HeldScaleOf(PreySpecies species)
-    {
-        PreyShape s = PreyShapes.Of(species);
-        float length = s.BodyLength + s.NeckLength * 0.5f + s.HeadLength;
-        return MathF.Min(HeldScale, HeldLength / length);
-    }
-
     private static GameObject BuildRagdoll(PreySpecies species)
     {
-        GameObject root = Remains(species);
-        root.Name = "Ragdoll " + species;
-        // The size it had in the jaws: a full-size hippo would land through the raptor's body.
-        root.Transform.LocalScale = new Vector3(HeldScaleOf(species));
-        Rigidbody body = root.AddComponent<Rigidbody>();
-        body.Mass = 80f;
-        BoxCollider box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(1.2f, 0.7f, 1.6f);
-        box.Center = new Vector3(0f, 0.35f, 0f);
+        var root = new GameObject("Ragdoll " + species);
+        GameObject body = Remains(species);
+        body.Transform.SetParent(root.Transform, keepWorld: false);
+        // The box round the carcass as it lies, so it rests on its flank (a leg on its length).
+        Bounds? box = null;
+        foreach (Renderer r in body.GetComponentsInChildren<Renderer>())
+        {
+            Bounds b = r.WorldBounds;
+            box = box is { } sofar ? Bounds.FromMinMax(Vector3.Min(sofar.Min, b.Min), Vector3.Max(sofar.Max, b.Max)) : b;
+        }
+        Bounds around = box ?? Bounds.FromMinMax(new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0.5f, 0.5f));
+        Rigidbody rigid = root.AddComponent<Rigidbody>();
+        rigid.Mass = 80f;
+        BoxCollider collider = root.AddComponent<BoxCollider>();
+        collider.Size = around.Size;
+        collider.Center = around.Center;
+        root.AddComponent<CarcassDrop>().body = body.Transform;
         root.AddComponent<DestroyMe>();
         return root;
     }
 
-    /// <summary>The dead animal on its side; untagged, so nothing takes the remains for a live animal.</summary>
+    /// <summary>The dead animal on its side, or the leg torn from a big one; untagged, so nothing takes the remains for a live animal.</summary>
     private static GameObject Remains(PreySpecies species)
     {
-        GameObject carcass = PreyModels.BuildCarcass(species);
+        GameObject carcass = HeldWhole(species) ? PreyModels.BuildCarcass(species) : CarcassHaunch.Build(species);
         Untag(carcass.Transform);
         return carcass;
     }

@@ -116,14 +116,22 @@ public static partial class RaptorClips
         return c;
     }
 
-    /// <summary>The head lunges forward, the jaw opens wide and snaps shut at 0.35 s; the strike ends at 0.5 s.</summary>
+    /// <summary>When the jaws slam shut, and the snap sounds.</summary>
+    public const float BiteSnap = 0.28f;
+
+    /// <summary>
+    /// The jaw gapes wide as the head drives forward and down, and slams shut at <see cref="BiteSnap"/>
+    /// with a jerk of the head; the strike ends at 0.5 s. The wind-up barely lifts the head, so the
+    /// snout stays down at an animal it is already touching.
+    /// </summary>
     private static AnimationClip MakeBite()
     {
         var c = new AnimationClip("bite", 0.9f, ClipWrap.Once);
-        Bend(c, RaptorRig.Spine, (0f, Vector3.Zero), (0.3f, new Vector3(6f, 0f, 0f)), (0.9f, Vector3.Zero));
-        Bend(c, RaptorRig.Neck, (0f, Vector3.Zero), (0.12f, new Vector3(-14f, 0f, 0f)), (0.33f, new Vector3(32f, 0f, 0f)), (0.6f, new Vector3(10f, 0f, 0f)), (0.9f, Vector3.Zero));
-        Bend(c, RaptorRig.Head, (0f, Vector3.Zero), (0.12f, new Vector3(-12f, 0f, 0f)), (0.33f, new Vector3(-8f, 0f, 0f)), (0.6f, new Vector3(6f, 0f, 0f)), (0.9f, Vector3.Zero));
-        Bend(c, RaptorRig.Jaw, (0f, Vector3.Zero), (0.25f, new Vector3(42f, 0f, 0f)), (0.35f, Vector3.Zero), (0.9f, Vector3.Zero));
+        Bend(c, RaptorRig.Spine, (0f, Vector3.Zero), (0.28f, new Vector3(7f, 0f, 0f)), (0.9f, Vector3.Zero));
+        Bend(c, RaptorRig.Neck, (0f, Vector3.Zero), (0.1f, new Vector3(-4f, 0f, 0f)), (BiteSnap, new Vector3(30f, 0f, 0f)), (0.6f, new Vector3(10f, 0f, 0f)), (0.9f, Vector3.Zero));
+        Bend(c, RaptorRig.Head, (0f, Vector3.Zero), (0.1f, new Vector3(-14f, 0f, 0f)), (BiteSnap - 0.02f, new Vector3(-12f, 0f, 0f)), (BiteSnap + 0.04f, new Vector3(8f, 0f, 0f)), (0.6f, new Vector3(4f, 0f, 0f)), (0.9f, Vector3.Zero));
+        Bend(c, RaptorRig.Jaw, (0f, Vector3.Zero), (0.08f, new Vector3(20f, 0f, 0f)), (BiteSnap - 0.05f, new Vector3(52f, 0f, 0f)), (BiteSnap, Vector3.Zero), (0.9f, Vector3.Zero));
+        c.AddEvent(ClipEvent.Call(BiteSnap, "JawSnap"));
         c.AddEvent(ClipEvent.Call(BiteOver, "Bitefalse"));
         return c;
     }

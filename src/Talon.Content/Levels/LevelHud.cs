@@ -103,11 +103,11 @@ public static class LevelHud
         Text percent = UiBuilder.CreateText("Percent", loading.Transform, "0%", new Vector2(0f, -70f), new Vector2(200f, 40f), 28);
         bar.GameObject.AddComponent<LoadingPercentage2>()._MyText = percent;
 
-        // The action view shows letterbox bars instead of the HUD.
+        // The action view shows letterbox bars instead of the HUD: opaque, so no treetop shows through.
         RectTransform cameraPanel = UiBuilder.CreateStretched("CameraPanel", root);
-        Image top = UiBuilder.CreateImage("BarTop", cameraPanel.Transform, Vector2.Zero, new Vector2(2600f, 80f), new Color(0f, 0f, 0f, 0.85f), UiBuilder.TopCenter);
+        Image top = UiBuilder.CreateImage("BarTop", cameraPanel.Transform, Vector2.Zero, new Vector2(2600f, 80f), Color.Black, UiBuilder.TopCenter);
         top.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        Image bottom = UiBuilder.CreateImage("BarBottom", cameraPanel.Transform, Vector2.Zero, new Vector2(2600f, 80f), new Color(0f, 0f, 0f, 0.85f), UiBuilder.BottomCenter);
+        Image bottom = UiBuilder.CreateImage("BarBottom", cameraPanel.Transform, Vector2.Zero, new Vector2(2600f, 80f), Color.Black, UiBuilder.BottomCenter);
         bottom.RectTransform.Pivot = new Vector2(0.5f, 0f);
         cameraPanel.GameObject.SetActive(false);
 

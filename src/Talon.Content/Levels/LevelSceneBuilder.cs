@@ -47,6 +47,8 @@ public static class LevelSceneBuilder
             LevelEffects.PlaceOnCamera(orbit.GameObject, chasesDinosaur: false, LevelEffects.GradeFor(world.Look));
             dinosaur = ControlModes.PlaceDinosaur(spawn, orbit);
         }
+        // The bite's kick of the camera, after the rig has placed it.
+        view.GameObject.AddComponent<CameraShake>();
         LevelEffects.PlaceWaterQueues(world.Root);
         PreyActors.BuildSoundManager();
         OffScreenCanvasInstance markers = OffScreenCanvas.Build();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Talon.Content.Missions;
 using Talon.Content.World;
+using Talon.Game.camera;
 using Talon.Game.level;
 using Talon.Game.wildlife;
 using Talon.Platform.Core;
@@ -41,7 +42,15 @@ public static class NavigationAids
             ArrowAim.RedHerd when info.Red.Count > 0 => GrazingGround(info.Red[0], world),
             _ => null,
         };
-        if (target is not null) TargetArrow.Build(view, info.Camera == MissionCamera.Follow ? ArrowInFollowView : ArrowInView, target);
+        if (target is not null)
+        {
+            ArrowPointer arrow = TargetArrow.Build(view, info.Camera == MissionCamera.Follow ? ArrowInFollowView : ArrowInView, target);
+            // The arrow's shape goes with the in-play HUD as the markers do: out of a kill view's picture.
+            if (menus.gameplaymenu.IsAlive() && arrow.Transform.Find("Shape") is { } shape)
+            {
+                menus.gameplaymenu.GameObject.AddComponent<ShownWithPanel>().companion = shape.GameObject;
+            }
+        }
         return radar;
     }
 

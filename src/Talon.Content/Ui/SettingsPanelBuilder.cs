@@ -11,7 +11,7 @@ namespace Talon.Content.Ui;
 /// <summary>
 /// The settings card, over the menu or the pause panel: master and music volume, full screen, the
 /// on-screen controls, camera sensitivity and pitch, the frame time, the control mode, what the mouse
-/// does and what the keys steer by. Every row
+/// does, what the keys steer by and reduced motion. Every row
 /// writes its stored key at once; Done (or the back key) closes the card.
 /// </summary>
 public static class SettingsPanelBuilder
@@ -43,8 +43,10 @@ public static class SettingsPanelBuilder
             () => SettingsKeys.StepWord(SettingsKeys.MouseMode, SettingsKeys.MouseModes), y -= RowHeight);
         Choice(c, "Keys steer", () => SettingsKeys.ReadWord(SettingsKeys.KeysSteer, SettingsKeys.KeysSteerModes).ToUpperInvariant(),
             () => SettingsKeys.StepWord(SettingsKeys.KeysSteer, SettingsKeys.KeysSteerModes), y -= RowHeight);
+        Choice(c, "Reduce motion", () => OnOff(SettingsKeys.ReadFlag(SettingsKeys.ReduceMotion)),
+            () => SettingsKeys.WriteFlag(SettingsKeys.ReduceMotion, !SettingsKeys.ReadFlag(SettingsKeys.ReduceMotion)), y -= RowHeight);
 
-        return card.Finish(-272f);
+        return card.Finish(-301f);
     }
 
     private static string OnOff(bool on) => on ? "ON" : "OFF";

@@ -36,6 +36,9 @@ public sealed class MouseOrbit : Behaviour
     /// <summary>The least distance a kill view keeps from the dinosaur's head.</summary>
     public const float HeadClearance = 0.6f;
 
+    /// <summary>The steepest a kill view looks down at what it films, in degrees below the horizon.</summary>
+    public const float ActionSteepest = 45f;
+
     /// <summary>The least height over the dinosaur's feet from which the camera keeps its head in sight.</summary>
     public const float ActionSightHeight = 1.2f;
 
@@ -145,9 +148,13 @@ public sealed class MouseOrbit : Behaviour
         return Math.Clamp(angle, min, max);
     }
 
-    protected override void OnUpdate()
+    /// <summary>
+    /// The action view's frame: after the animation has moved the dinosaur and shown the carcass in its
+    /// jaws, so the carcass is framed from the frame it shows.
+    /// </summary>
+    private void FilmAction()
     {
-        if (!PlayAction || !viewTarget.IsAlive()) return;
+        if (!viewTarget.IsAlive()) return;
         DinoController? dino = DinoController.instance.IsAlive() ? DinoController.instance : null;
         GameObject? start = dino?.StartPoint;
         if (!start.IsAlive())
@@ -201,9 +208,11 @@ public sealed class MouseOrbit : Behaviour
     private void FilmKill(DinoController dino, Vector3 wanted)
     {
         (Vector3 centre, float radius, float fieldOfView) = KillSubject(dino);
-        Vector3 at = clearance.Place(SightOrigin(), KeptInSight(KillFraming.Framed(wanted, centre, radius, fieldOfView)), BodyShape());
-        // Lifted over the body and the head last, then kept out of what the lift took it into.
-        Transform.Position = clearance.OutOfSolids(clearance.AboveGround(OutOfBody(at, dino)));
+        Vector3 framed = NotSteep(KillFraming.Framed(wanted, centre, radius, fieldOfView), centre, wanted);
+        Vector3 at = NotSteep(OutOfBody(clearance.Place(SightOrigin(), KeptInSight(framed), BodyShape()), dino), centre, wanted);
+        // Moved out level, it is kept in sight of the head again (a trunk it backed behind wins over the
+        // angle), then out of what the lift took it into and over the ground.
+        Transform.Position = clearance.OutOfSolids(clearance.AboveGround(BodyKeptInSight(KeptInSight(at), seeThroughLayers)));
         Transform.LookAt(centre);
     }
 
@@ -222,6 +231,29 @@ public sealed class MouseOrbit : Behaviour
     {
         at = Lifted(at, dino.Transform.Position + new Vector3(0f, KillFraming.HipsHeight, 0f), KillFraming.BodyRadius + 0.2f);
         return sightPoint.IsAlive() ? Lifted(at, sightPoint.Position, HeadClearance) : at;
+    }
+
+    /// <summary>
+    /// A camera lifted over the dinosaur, or pulled in close above its head, would film its back from
+    /// straight above: it is moved out level, away from the subject (toward wanted when it stands right
+    /// over it), until it looks down no steeper than <see cref="ActionSteepest"/>.
+    /// </summary>
+    private static Vector3 NotSteep(Vector3 at, Vector3 centre, Vector3 wanted)
+    {
+        float above = at.Y - centre.Y;
+        if (above <= 0f) return at;
+        float least = above / MathF.Tan(ActionSteepest * MathF.PI / 180f);
+        Vector3 flat = new(at.X - centre.X, 0f, at.Z - centre.Z);
+        float across = flat.Length();
+        if (across >= least) return at;
+        if (across < 0.05f)
+        {
+            flat = new Vector3(wanted.X - centre.X, 0f, wanted.Z - centre.Z);
+            across = flat.Length();
+            if (across < 0.05f) (flat, across) = (Vector3.UnitX, 1f);
+        }
+        Vector3 level = centre + flat * (least / across);
+        return level with { Y = at.Y };
     }
 
     private static Vector3 Lifted(Vector3 at, Vector3 centre, float radius)
@@ -327,6 +359,7 @@ public sealed class MouseOrbit : Behaviour
     protected override void OnLateUpdate()
     {
         if (viewTarget.IsAlive()) SubjectSight.Publish(GetComponent<Camera>(), viewTarget.Position);
+        if (PlayAction) FilmAction();
         if (!viewTarget.IsAlive() || PlayAction) return;
         Transform target = viewTarget;
         Transform own = cameraTransform ?? Transform;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Talon.Game.level;
 using Talon.Platform.Core;
 using Talon.Platform.Rendering;
 using Talon.Platform.Timing;
@@ -80,6 +81,14 @@ public sealed class MotionBlurEdge : ImageEffect
 
     protected override void OnRenderImage(RenderTexture source, RenderTexture destination)
     {
+        if (SettingsKeys.ReadFlag(SettingsKeys.ReduceMotion))
+        {
+            // No trail is kept meanwhile: switched back on, the blur starts from the image of that frame.
+            accumTexture?.Destroy();
+            accumTexture = null;
+            Graphics.Blit(source, destination);
+            return;
+        }
         int w = source.Width, h = source.Height;
         if (accumTexture is null || accumTexture.IsDestroyed || accumTexture.Width != w || accumTexture.Height != h)
         {

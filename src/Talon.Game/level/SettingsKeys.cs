@@ -31,6 +31,9 @@ public static class SettingsKeys
     /// <summary>"1" shows the frame time in a corner of the window (default "0").</summary>
     public const string ShowFrameTime = "ShowFrameTime";
 
+    /// <summary>"1" leaves out the edge blur at speed and the camera's shake on a bite (default "0").</summary>
+    public const string ReduceMotion = "ReduceMotion";
+
     /// <summary>What the mouse does in a level: "look" (captured, it turns the view; default) or "drag" (turns it while a button is held).</summary>
     public const string MouseMode = "MouseMode";
 
@@ -38,7 +41,7 @@ public static class SettingsKeys
     public const string KeysSteer = "KeysSteer";
 
     /// <summary>Every settings key, for tools and tests that go through the whole store.</summary>
-    public static readonly string[] All = { MasterVolume, MusicVolume, FullScreen, OnScreenControls, CameraSensitivity, InvertPitch, ShowFrameTime, MouseMode, KeysSteer };
+    public static readonly string[] All = { MasterVolume, MusicVolume, FullScreen, OnScreenControls, CameraSensitivity, InvertPitch, ShowFrameTime, MouseMode, KeysSteer, ReduceMotion };
 
     /// <summary>The mouse settings, default first.</summary>
     public static readonly string[] MouseModes = { "look", "drag" };

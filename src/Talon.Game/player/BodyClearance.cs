@@ -43,6 +43,15 @@ public sealed class BodyClearance : Behaviour
     /// <summary>How nearly the way out must lie along the mover's path (cosine) for the dinosaur to step aside: from 45° on the overlap's own way out already leads off it.</summary>
     public const float SquareOn = 0.7f;
 
+    /// <summary>The layer live prey stands on (the scene's); -1 for none.</summary>
+    public int PreyLayer = -1;
+
+    /// <summary>Of a step off an animal ahead of the snout, the share taken across the heading: a small one is kept under the snout, a big one still gone round.</summary>
+    public const float AcrossSmall = 0.1f, AcrossBig = 0.3f;
+
+    /// <summary>An animal standing on less ground than this, square metres (its box's own footprint), counts as small.</summary>
+    public const float SmallAnimal = 1.2f;
+
     private readonly List<Probe> _probes = new();
     private readonly List<Collider> _found = new();
     // Where each thing met stood in the last frame and in this one, to tell what is moving.
@@ -102,6 +111,7 @@ public sealed class BodyClearance : Behaviour
             }
             else flat /= share;
             Vector3 back = depth > 0f ? flat * (depth / MathF.Max(share, LeastFlatShare)) : Vector3.Zero;
+            if (other.GameObject.Layer == PreyLayer) back = Braced(back, other);
             // Only given way to ahead, the dinosaur would be driven before the animal as far as it runs.
             float pressed = Vector3.Dot(flat, moved);
             if (pressed > SquareOn * moved.Length()) back += Aside(other, moved) * (pressed * AsideShare);
@@ -109,6 +119,27 @@ public sealed class BodyClearance : Behaviour
         }
         return step;
     }
+
+    /// <summary>
+    /// Pressed against an animal ahead of it, the dinosaur is held back along its heading rather than
+    /// slid off along the animal's flank: slid at full speed, it went sideways past the animal it ran
+    /// at, the animal seeming to slide aside under the snout and the bite closing on air. Off to the
+    /// side the step is kept; a big animal ahead is still gone round, only more slowly.
+    /// </summary>
+    private Vector3 Braced(Vector3 back, Collider other)
+    {
+        Vector3 heading = Transform.Forward with { Y = 0f };
+        if (heading.LengthSquared() < 1e-6f) return back;
+        heading = Vector3.Normalize(heading);
+        Vector3 toAnimal = (other.Bounds.Center - Transform.Position) with { Y = 0f };
+        if (Vector3.Dot(toAnimal, heading) <= 0f) return back;
+        Vector3 along = heading * Vector3.Dot(back, heading);
+        return along + (back - along) * (Footprint(other) < SmallAnimal ? AcrossSmall : AcrossBig);
+    }
+
+    private static float Footprint(Collider other) => other is BoxCollider box
+        ? box.Size.X * box.Size.Z
+        : other.Bounds.Size.X * other.Bounds.Size.Z;
 
     /// <summary>How far along the ground something met moved since the last frame (zero when standing or first met), noting where it stands now.</summary>
     private Vector3 Moved(Collider other)

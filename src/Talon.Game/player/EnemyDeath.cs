@@ -24,6 +24,8 @@ public sealed class EnemyDeath : Behaviour
 
     public Template? blood;
 
+    private BiteFeedback? _feedback;
+
     protected override void OnStart() => blood = Assets.Load<Template>(BloodPath);
 
     protected override void OnTriggerStay(Collider other)
@@ -40,7 +42,13 @@ public sealed class EnemyDeath : Behaviour
         if (animal.Health <= 0) return;
         animal.Health -= animal.Damage;
         animal.States = DeerStates.Active;
-        if (animal.Health <= 0) animal.Dead();
+        BiteFeedback? feel = _feedback ??= GetComponentInParent<BiteFeedback>();
+        feel?.Landed(animal);
+        if (animal.Health <= 0)
+        {
+            animal.Dead();
+            feel?.Killed(animal);
+        }
         Splash();
     }
 

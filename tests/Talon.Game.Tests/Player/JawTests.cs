@@ -3,6 +3,7 @@ using Talon.Game.level;
 using Talon.Game.player;
 using Talon.Game.wildlife;
 using Talon.Platform.Core;
+using Talon.Platform.Timing;
 
 namespace Talon.Game.Tests.Player;
 
@@ -25,6 +26,7 @@ public class JawTests
             Assert.Equal(health[step], cow.Health);
             Assert.Equal(DeerStates.Active, cow.States);
             Assert.Equal(step + 1, level.Count("BloodSplash"));
+            if (step == 0) SitOutTheHitStop(level, cow);
         }
         level.Frames(1);
         Assert.Equal(-20, cow.Health);
@@ -45,6 +47,22 @@ public class JawTests
         GameObject ragdoll = level.World.Runtime.Objects.Single(o => o.Name.StartsWith("Ragdoll", StringComparison.Ordinal) && !o.IsDestroyed);
         Assert.Null(ragdoll.Transform.Parent);
         Assert.All(level.Dino.GetComponent<EatAnimHandler>()!.objects, o => Assert.False(o!.ActiveSelf));
+    }
+
+    /// <summary>The first step a bite lands holds game time still for 60 ms of frames, the animal flashing; no step of contact is lost.</summary>
+    private static void SitOutTheHitStop(RaptorLevel level, AnimalAI animal)
+    {
+        Assert.Equal(BiteFeedback.HitStopScale, Time.Scale);
+        Assert.True(animal.GetComponent<PreyFlash>() is { Flashing: true }, "the bitten animal flashes");
+        int frames = 0;
+        while (Time.Scale != 1f && frames < 10)
+        {
+            int before = animal.Health;
+            level.Frames(1);
+            Assert.Equal(before, animal.Health);
+            frames++;
+        }
+        Assert.Equal(3, frames); // 0.06 s of 0.02 s frames
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Talon.Game.Tests.Content;
 
 public class SoundTests
 {
-    public static TheoryData<string> Names => new(SoundBank.Names.Except(SoundBank.MusicLoops));
+    public static TheoryData<string> Names => new(SoundBank.Names.Except(SoundBank.MusicLoops).Except(SoundBank.AmbienceLoops));
 
     [Theory]
     [MemberData(nameof(Names))]

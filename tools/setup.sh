@@ -5,7 +5,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 
 packages=(xvfb xauth xdotool libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxinerama1
-          libxcursor1 libxi6 libasound2 fonts-dejavu-core)
+          libxcursor1 libxi6 libasound2 fonts-dejavu-core pulseaudio pulseaudio-utils libpulse0)
 missing=()
 for p in "${packages[@]}"; do
   dpkg -s "$p" >/dev/null 2>&1 || missing+=("$p")

@@ -1,3 +1,4 @@
+using Talon.Content.Actors;
 using Talon.Content.Missions;
 using Talon.Game.wildlife;
 using Talon.Platform.Audio;
@@ -7,7 +8,7 @@ namespace Talon.Content.Sounds;
 
 /// <summary>
 /// What a mission will sound, made before it is heard: its ambience bed, the death cries of every
-/// species in it, the thud of a body and the stingers, synthesised on a worker as the level starts
+/// species in it, the thud of a body, the stingers and the raptor's bite and step, synthesised on a worker as the level starts
 /// to build, then readied on the sound device while the loading screen still shows. A kill then
 /// costs the frame nothing: neither the synthesis nor the device's first load of a clip.
 /// </summary>
@@ -48,6 +49,9 @@ public sealed class MissionSounds
     {
         AudioSystem audio = AudioSystem.Of(runtime);
         foreach (SoundClip clip in _making.GetAwaiter().GetResult()) audio.Prepare(clip);
+        // The raptor's own: the first bite comes just before the first kill.
+        audio.Prepare(RaptorSounds.Bite);
+        audio.Prepare(RaptorSounds.Step);
         // The bed loops from a stream, which needs no readying; it only has to be made by the first frame.
         Ambience.GetAwaiter().GetResult();
     }

@@ -52,22 +52,28 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public RaylibAudioDevice()
     {
         // The library's own lines about a missing device would repeat ours.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         AlsaErrors.Silence();
-        Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Backend = AudioBackendProbe.OpenDevice();
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady)
         {
             Log.Warning("No sound device could be opened; the game runs silently.");
             return;
         }
+        if (!AudioBackendProbe.IsRealOutput(Backend)) Log.Warning($"The sound device plays into nothing (backend {Backend ?? "unknown"}); nothing is heard.");
+        else Log.Info($"Sound plays through {Backend}.");
         Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         _limiter = new MasterLimiter(MixRate);
         Raylib.AttachAudioMixedProcessor(&LimitMix);
     }
 
     public bool IsReady { get; }
+
+    /// <summary>The system's sound backend the mixer plays through ("PulseAudio", "ALSA", …), or null when none was reported.</summary>
+    public string? Backend { get; }
+
+    /// <summary>Whether what plays is heard: the device opened on a backend that is a real output.</summary>
+    public bool PlaysToOutput => IsReady && AudioBackendProbe.IsRealOutput(Backend);
 
     /// <summary>The rate the mixer runs at when the system does not say (the time constants of the limiter only).</summary>
     private const int MixRate = 48000;

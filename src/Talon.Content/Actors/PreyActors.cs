@@ -52,7 +52,8 @@ public static class PreyActors
     public static GameObject BuildSoundManager()
     {
         var host = new GameObject("AnimalAISoundManager");
-        host.AddComponent<AudioSource>();
+        // The cries it plays come from the raptor's jaws, as near to the camera as the raptor's own sounds.
+        host.AddComponent<AudioSource>().NearDistance = RaptorAssembly.RaptorNearDistance;
         host.AddComponent<AnimalAISoundManager>();
         return host;
     }

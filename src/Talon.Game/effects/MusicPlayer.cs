@@ -26,7 +26,7 @@ public sealed class MusicPlayer : Behaviour
     public const float BedRise = 0.25f;
 
     public const float ChaseGain = 0.5f;
-    public const float StingerGain = 0.7f;
+    public const float StingerGain = 0.9f;
 
     /// <summary>Seconds for the chase layer to come in, and to leave once no marked animal flees.</summary>
     public const float ChaseIn = 1.2f;
@@ -45,7 +45,7 @@ public sealed class MusicPlayer : Behaviour
     public const float AfterEndRise = 2.5f;
 
     /// <summary>The ambience bed's level: under the music, never gone.</summary>
-    public const float AmbienceGain = 0.25f;
+    public const float AmbienceGain = 0.3f;
 
     private const float FleeCheckPeriod = 0.25f;
 

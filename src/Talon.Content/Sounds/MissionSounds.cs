@@ -33,7 +33,7 @@ public sealed class MissionSounds
     /// <summary>The sounds a mission's kills and result play: cries of its species, the thud, the stingers.</summary>
     public static string[] NamesOf(MissionInfo info)
     {
-        var names = new List<string> { SoundBank.HitOnGrass, SoundBank.KillStinger, SoundBank.ClearStinger, SoundBank.LossStinger };
+        var names = new List<string> { SoundBank.HitOnGrass, SoundBank.Splash, SoundBank.WadeStep, SoundBank.KillStinger, SoundBank.ClearStinger, SoundBank.LossStinger };
         foreach (var herd in info.Red.Concat(info.Blue))
         {
             if (AnimalAI.CryOf(herd.Species) is { } cry && !names.Contains(cry)) names.Add(cry);

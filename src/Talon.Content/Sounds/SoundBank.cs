@@ -19,6 +19,8 @@ public static class SoundBank
     public const string FootstepLow = "FootstepLow";
     public const string FootstepHigh = "FootstepHigh";
     public const string HitOnGrass = "hitOnGrass";
+    public const string Splash = "Splash";
+    public const string WadeStep = "WadeStep";
     public const string StagDeath = "Deer";
     public const string SheepDeath = "SheepDeath";
     public const string CowDeath = "CowDeath";
@@ -58,6 +60,8 @@ public static class SoundBank
         [FootstepLow] = () => ImpactSounds.Footstep(0.9f),
         [FootstepHigh] = () => ImpactSounds.Footstep(1.1f),
         [HitOnGrass] = ImpactSounds.HitOnGrass,
+        [Splash] = WaterSounds.Splash,
+        [WadeStep] = WaterSounds.Slosh,
         [StagDeath] = AnimalCalls.StagBellow,
         [SheepDeath] = AnimalCalls.SheepBaa,
         [CowDeath] = AnimalCalls.CowMoo,

@@ -101,6 +101,19 @@ public class MusicPlayerTests
     }
 
     [Fact]
+    public void A_mission_s_cries_and_stingers_are_made_and_readied_on_the_device_while_it_loads()
+    {
+        using var world = new GameWorld();
+        var device = (NullAudioDevice)AudioSystem.Of(world.Runtime).Device;
+        world.Load(Talon.Game.level.SceneTable.BuildIndexOfMission(1));
+        string[] names = MissionSounds.NamesOf(MissionTable.Get(1));
+        Assert.Contains(SoundBank.SheepDeath, names);
+        Assert.Contains(SoundBank.KillStinger, names);
+        Assert.All(names, n => Assert.True(SoundBank.IsMade(n), $"{n} is made by the first frame"));
+        Assert.True(device.PreparedCount >= names.Length, $"{device.PreparedCount} clips readied on the device, of {names.Length} and the raptor's");
+    }
+
+    [Fact]
     public void Every_level_has_the_ambience_of_its_country_and_time_of_day_looping_from_its_first_frame()
     {
         foreach (int mission in new[] { 0, 4, 7, 35 })

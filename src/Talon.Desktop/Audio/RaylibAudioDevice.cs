@@ -166,7 +166,11 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Dispose()
     {
-        if (IsReady) Raylib.DetachAudioMixedProcessor(&LimitMix);
+        if (IsReady)
+        {
+            Raylib.DetachAudioMixedProcessor(&LimitMix);
+            _limiter = null;
+        }
         foreach (Voice v in _voices.Values) Release(v);
         _voices.Clear();
         foreach (Voice v in _stopping) Release(v);

@@ -6,15 +6,16 @@ using Talon.Platform.Physics;
 
 namespace Talon.Content.Ambient;
 
-/// <summary>The ambient life of a level: birds over every level, fireflies in the dusk ones, the ponds' splashes.</summary>
+/// <summary>The ambient life of a level: birds over every level, fireflies in the dusk ones, the herds' calls, the ponds' splashes.</summary>
 public static class LevelAmbience
 {
     public const int BirdCount = 6;
     public const int FireflyCount = 14;
 
-    public static GameObject Place(Vector3 start, WorldLook look, IReadOnlyList<WaterBody>? water = null)
+    public static GameObject Place(Vector3 start, WorldLook look, IReadOnlyList<WaterBody>? water = null, int callSeed = 0)
     {
         var root = new GameObject("Ambience");
+        root.AddComponent<HerdCalls>().seed = callSeed;
         if (water is { Count: > 0 })
         {
             var ponds = new GameObject("Splashes");

@@ -55,7 +55,7 @@ public static class LevelSceneBuilder
             Obstacles = world.Scenery.Where(item => item.BlockingRadius > 0f).Select(item => (new Vector2(item.Position.X, item.Position.Z), item.BlockingRadius)).ToArray(),
         };
         IReadOnlyList<AnimalAI> prey = PreyPlacement.Build(mission, start, keepOut, world.Heights.SampleHeight);
-        Ambient.LevelAmbience.Place(start, world.Look, world.Terrain.Water);
+        Ambient.LevelAmbience.Place(start, world.Look, world.Terrain.Water, info.TerrainSeed);
         Ambient.MusicRig.PlaceLevel(world.Look, sounds.Ambience);
         PostProcessingObject.Build();
         yield return 0.5f;

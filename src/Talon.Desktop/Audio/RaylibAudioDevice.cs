@@ -44,9 +44,11 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<SoundClip, Sound> _clips = new(ReferenceEqualityComparer.Instance);
     // The stream decoder reads the WAV where it lies, so each looping clip keeps one unmanaged copy.
     private readonly Dictionary<SoundClip, (nint Data, int Length)> _streamData = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<long, Voice> _voices = new();
+    // Sized and pooled so that playing a sound in a settled level allocates nothing.
+    private readonly Dictionary<long, Voice> _voices = new(64);
+    private readonly Stack<Voice> _spare = new(64);
     private readonly List<long> _finished = new();
-    private readonly List<Voice> _stopping = new();
+    private readonly List<Voice> _stopping = new(16);
     private long _nextVoice = 1;
 
     public RaylibAudioDevice()
@@ -86,7 +88,11 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         long id = _nextVoice++;
         if (!IsReady || clip.SampleCount == 0) return id;
-        var voice = new Voice { Loop = loop, Volume = Math.Clamp(volume, 0f, 1f) };
+        Voice voice = _spare.Count > 0 ? _spare.Pop() : new Voice();
+        voice.Loop = loop;
+        voice.Volume = Math.Clamp(volume, 0f, 1f);
+        voice.Stopping = 0;
+        voice.Starting = 0;
         // Volume and pan go in before the voice starts, so its first buffer is already where it belongs.
         if (loop)
         {
@@ -210,7 +216,15 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         _limiter?.Process(new Span<float>(buffer, (int)frames * 2), 2);
     }
 
-    private static void Release(Voice v)
+    private void Release(Voice v)
+    {
+        Unload(v);
+        v.Sound = default;
+        v.Stream = default;
+        _spare.Push(v);
+    }
+
+    private static void Unload(Voice v)
     {
         if (v.Loop)
         {

@@ -26,7 +26,8 @@ public sealed class AudioSource : Behaviour
         public Placement Mix;
     }
 
-    private readonly List<Voice> _voices = new();
+    // Room for a few overlapping sounds from the start: a first call in a settled level allocates nothing.
+    private readonly List<Voice> _voices = new(4);
     private long _mainVoice;
     private float _volume = 1f;
     private bool _mute;

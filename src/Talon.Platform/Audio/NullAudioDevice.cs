@@ -3,8 +3,8 @@ namespace Talon.Platform.Audio;
 /// <summary>The headless audio device: plays nothing, keeps each voice until its clip's length has passed.</summary>
 public sealed class NullAudioDevice : IAudioDevice
 {
-    private readonly Dictionary<long, (SoundClip Clip, double End, float Volume, float Pan)> _voices = new();
-    private readonly List<long> _ended = new();
+    private readonly Dictionary<long, (SoundClip Clip, double End, float Volume, float Pan)> _voices = new(64);
+    private readonly List<long> _ended = new(16);
     private long _nextVoice = 1;
     private double _now;
 

@@ -6,7 +6,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 
 packages=(xvfb xauth xdotool libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxinerama1
-          libxcursor1 libxi6 libasound2 fonts-dejavu-core
+          libxcursor1 libxi6 libasound2 fonts-dejavu-core pulseaudio pulseaudio-utils libpulse0
           wine wine64 unzip binutils file)
 missing=()
 for p in "${packages[@]}"; do

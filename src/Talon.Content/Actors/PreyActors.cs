@@ -45,11 +45,15 @@ public static class PreyActors
         PreySounds.Register();
     }
 
+    /// <summary>Metres within which an animal's own sounds are heard at full volume.</summary>
+    public const float PreyNearDistance = 5f;
+
     /// <summary>The level's shared voice through which the dinosaur plays each kill's cry.</summary>
     public static GameObject BuildSoundManager()
     {
         var host = new GameObject("AnimalAISoundManager");
-        host.AddComponent<AudioSource>();
+        // The cries it plays come from the raptor's jaws, as near to the camera as the raptor's own sounds.
+        host.AddComponent<AudioSource>().NearDistance = RaptorAssembly.RaptorNearDistance;
         host.AddComponent<AnimalAISoundManager>();
         return host;
     }
@@ -80,7 +84,10 @@ public static class PreyActors
         Rigidbody body = animal.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
-        animal.AddComponent<AudioSource>();
+        // Its calls and its fall come from where it stands.
+        AudioSource voice = animal.AddComponent<AudioSource>();
+        voice.Positional = true;
+        voice.NearDistance = PreyNearDistance;
         animal.AddComponent<BlobShadow>().Radius = PreyShapes.Of(species).BodyLength * 0.55f;
 
         PreyClips clips = PreyClips.For(setup.Species, animal.Transform);

@@ -66,6 +66,12 @@ public static class RaptorAssembly
     });
 
     /// <summary>The raptor with everything but its controller, which addController puts on (with the footsteps' source).</summary>
+    /// <summary>Metres within which the raptor's own sounds are heard at full volume (the orbit camera stands 6 m off).</summary>
+    public const float RaptorNearDistance = 8f;
+
+    /// <summary>The footfalls' volume: heard, not leading.</summary>
+    public const float FootstepVolume = 0.35f;
+
     internal static GameObject BuildBody(AnimatorController controller, Action<GameObject, AudioSource> addController)
     {
         GameObject root = RaptorModel.Build();
@@ -73,7 +79,10 @@ public static class RaptorAssembly
         root.Tag = GameTags.Player;
 
         root.AddComponent<Animator>().Controller = controller;
-        root.AddComponent<AudioSource>();
+        // The raptor's bites and calls come from it; the camera's usual distance still hears them whole.
+        AudioSource voice = root.AddComponent<AudioSource>();
+        voice.Positional = true;
+        voice.NearDistance = RaptorNearDistance;
         Rigidbody body = root.AddComponent<Rigidbody>();
         body.Mass = 250f;
         CapsuleCollider capsule = root.AddComponent<CapsuleCollider>();
@@ -84,6 +93,10 @@ public static class RaptorAssembly
         var feet = new GameObject("FootSteps");
         feet.Transform.SetParent(root.Transform, keepWorld: false);
         AudioSource steps = feet.AddComponent<AudioSource>();
+        steps.Positional = true;
+        steps.NearDistance = RaptorNearDistance;
+        // Footfalls sit under the music and the calls, not on top of them.
+        steps.Volume = FootstepVolume;
 
         addController(root, steps);
         BiteFeedback feel = root.AddComponent<BiteFeedback>();

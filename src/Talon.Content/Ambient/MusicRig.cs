@@ -7,19 +7,21 @@ using Talon.Platform.Core;
 namespace Talon.Content.Ambient;
 
 /// <summary>
-/// The music of a scene: one object with a source each for the bed, the chase layer and the stingers.
-/// The clips are synthesised on a worker thread (a level's bed takes a tenth of a second or more the
-/// first time), and the player starts them when they are ready.
+/// The music of a scene: one object with a source each for the bed, the chase layer, the stingers and,
+/// in a level, the ambience bed. The clips are synthesised on a worker thread (a level's bed takes a
+/// tenth of a second or more the first time), and the player starts them when they are ready.
 /// </summary>
 public static class MusicRig
 {
-    /// <summary>A level's music: the bed of its look, its chase layer and the three stingers.</summary>
-    public static MusicPlayer PlaceLevel(WorldLook look)
+    /// <summary>A level's music: the bed of its look, its chase layer, the three stingers and the ambience being made.</summary>
+    public static MusicPlayer PlaceLevel(WorldLook look, Task<SoundClip>? ambience = null)
     {
         MusicPlayer player = Build(chase: true, () => new MusicClips(
             SoundBank.Clip(SoundBank.LevelMusic(look)), SoundBank.Clip(SoundBank.ChaseMusic(look)),
             SoundBank.Clip(SoundBank.KillStinger), SoundBank.Clip(SoundBank.ClearStinger), SoundBank.Clip(SoundBank.LossStinger)));
         player.FollowsLevel = true;
+        player.Ambience = Source(player.GameObject, "Ambience");
+        player.AmbienceClip = ambience;
         return player;
     }
 

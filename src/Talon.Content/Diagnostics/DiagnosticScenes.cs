@@ -4,7 +4,7 @@ using Talon.Platform.Scenes;
 namespace Talon.Content.Diagnostics;
 
 /// <summary>
-/// Scenes for checking the renderer, outside the game's build list; <c>talon --scene NAME</c> reaches
+/// Scenes for checking the renderer and the sound, outside the game's build list; <c>talon --scene NAME</c> reaches
 /// them by name (the run's build list then has them after the game's scenes).
 /// </summary>
 public static class DiagnosticScenes
@@ -19,6 +19,7 @@ public static class DiagnosticScenes
         new SceneDefinition(RenderTestScene.Name, RenderTestScene.Build),
         new SceneDefinition(RenderTestPlain, () => RenderTestScene.Build(withTint: false)),
         new SceneDefinition(RenderRecoveryTest, RenderTestScene.BuildWithBrokenMesh),
+        new SceneDefinition(SoundStageScene.Name, SoundStageScene.Build),
     }.Concat(Enum.GetValues<WorldLook>().Select(look => new SceneDefinition(ArtShowcase.SceneName(look), () => ArtShowcase.Build(look))))
         .Concat(Effects.EffectTestScenes.Create())
         .ToArray();

@@ -4,6 +4,7 @@ using Talon.Content.Effects;
 using Talon.Game.camera;
 using Talon.Content.Missions;
 using Talon.Content.Navigation;
+using Talon.Content.Sounds;
 using Talon.Content.World;
 using Talon.Game.level;
 using Talon.Game.wildlife;
@@ -23,6 +24,8 @@ public static class LevelSceneBuilder
     public static IEnumerable<float> Build(int mission)
     {
         MissionInfo info = MissionTable.Get(mission);
+        // Made on a worker while the world builds: the ambience for the first frame, the cries for the first kill.
+        MissionSounds sounds = MissionSounds.Start(info);
 
         LevelWorld world = MissionWorld.Build(mission);
         Vector3 start = world.StartPosition;
@@ -58,8 +61,8 @@ public static class LevelSceneBuilder
             Obstacles = world.Scenery.Where(item => item.BlockingRadius > 0f).Select(item => (new Vector2(item.Position.X, item.Position.Z), item.BlockingRadius)).ToArray(),
         };
         IReadOnlyList<AnimalAI> prey = PreyPlacement.Build(mission, start, keepOut, world.Heights.SampleHeight);
-        Ambient.LevelAmbience.Place(start, world.Look);
-        Ambient.MusicRig.PlaceLevel(world.Look);
+        Ambient.LevelAmbience.Place(start, world.Look, world.Terrain.Water, info.TerrainSeed);
+        Ambient.MusicRig.PlaceLevel(world.Look, sounds.Ambience);
         PostProcessingObject.Build();
         yield return 0.5f;
 
@@ -81,6 +84,7 @@ public static class LevelSceneBuilder
         if (dinosaur is null) ControlModes.WireStandard(controls, game, menus);
         else ControlModes.WireControls(controls, dinosaur, game, menus);
         LevelControls.AddDesktopWays(controls, captions, menus);
+        sounds.Ready(Runtime.Require());
         yield return 1f;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Talon.Content.Missions;
 using Talon.Content.Sounds.Music;
 using Talon.Content.World;
 using Talon.Platform.Assets;
@@ -18,6 +19,8 @@ public static class SoundBank
     public const string FootstepLow = "FootstepLow";
     public const string FootstepHigh = "FootstepHigh";
     public const string HitOnGrass = "hitOnGrass";
+    public const string Splash = "Splash";
+    public const string WadeStep = "WadeStep";
     public const string StagDeath = "Deer";
     public const string SheepDeath = "SheepDeath";
     public const string CowDeath = "CowDeath";
@@ -47,6 +50,9 @@ public static class SoundBank
     /// <summary>The chase layer over a look's bed ("Music/DayChase", …).</summary>
     public static string ChaseMusic(WorldLook look) => "Music/" + look + "Chase";
 
+    /// <summary>The ambience bed of a country at a time of day ("Ambience/Plains/Day", …).</summary>
+    public static string AmbienceBed(MissionPlace place, WorldLook look) => "Ambience/" + place + "/" + look;
+
     private static readonly Dictionary<string, Func<float[]>> Recipes = new(StringComparer.Ordinal)
     {
         [Bite] = ImpactSounds.Bite,
@@ -54,6 +60,8 @@ public static class SoundBank
         [FootstepLow] = () => ImpactSounds.Footstep(0.9f),
         [FootstepHigh] = () => ImpactSounds.Footstep(1.1f),
         [HitOnGrass] = ImpactSounds.HitOnGrass,
+        [Splash] = WaterSounds.Splash,
+        [WadeStep] = WaterSounds.Slosh,
         [StagDeath] = AnimalCalls.StagBellow,
         [SheepDeath] = AnimalCalls.SheepBaa,
         [CowDeath] = AnimalCalls.CowMoo,
@@ -86,12 +94,23 @@ public static class SoundBank
         [ChaseMusic(WorldLook.Overcast)] = () => MusicPieces.Chase(WorldLook.Overcast),
     };
 
+    static SoundBank()
+    {
+        foreach (MissionPlace place in Enum.GetValues<MissionPlace>())
+        {
+            foreach (WorldLook look in Enum.GetValues<WorldLook>()) Recipes[AmbienceBed(place, look)] = () => AmbienceBeds.Make(place, look);
+        }
+    }
+
     // One lazily made clip a name: two threads asking for one sound make it once, and a sound being
     // made (the music takes a while) holds up no other.
     private static readonly ConcurrentDictionary<string, Lazy<SoundClip>> Made = new(StringComparer.Ordinal);
 
     /// <summary>The music that loops (menu, beds, chase layers): their ends meet, they do not fall silent.</summary>
     public static IReadOnlyCollection<string> MusicLoops => Recipes.Keys.Where(n => n.StartsWith("Music/", StringComparison.Ordinal) && n is not (KillStinger or ClearStinger or LossStinger)).ToArray();
+
+    /// <summary>The ambience beds, every country at every time of day: loops like the music.</summary>
+    public static IReadOnlyCollection<string> AmbienceLoops => Recipes.Keys.Where(n => n.StartsWith("Ambience/", StringComparison.Ordinal)).ToArray();
 
     /// <summary>Every sound's asset path.</summary>
     public static IReadOnlyCollection<string> Names => Recipes.Keys;
@@ -102,6 +121,9 @@ public static class SoundBank
         if (!Recipes.TryGetValue(name, out Func<float[]>? recipe)) throw new KeyNotFoundException($"There is no sound '{name}'.");
         return Made.GetOrAdd(name, n => new Lazy<SoundClip>(() => new SoundClip(n, recipe(), Synth.SampleRate))).Value;
     }
+
+    /// <summary>Whether a sound of that name has been made already (it costs nothing to fetch).</summary>
+    public static bool IsMade(string name) => Made.TryGetValue(name, out Lazy<SoundClip>? made) && made.IsValueCreated;
 
     /// <summary>The sound as a 16-bit PCM mono WAV file in memory.</summary>
     public static byte[] Wav(string name) => Clip(name).ToWav16();

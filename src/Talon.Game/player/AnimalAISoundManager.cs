@@ -1,3 +1,4 @@
+using System.Numerics;
 using Talon.Platform.Audio;
 using Talon.Platform.Core;
 
@@ -24,5 +25,11 @@ public sealed class AnimalAISoundManager : Behaviour
     public void PlaySound(SoundClip? clip)
     {
         if (myAudioSource.IsAlive()) myAudioSource.PlayOneShot(clip);
+    }
+
+    /// <summary>Plays a cry from where the animal fell, heard from there as the camera moves.</summary>
+    public void PlaySound(SoundClip? clip, Vector3 at)
+    {
+        if (myAudioSource.IsAlive()) myAudioSource.PlayOneShotAt(clip, at);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Talon.Game.level;
 using Talon.Platform.Animation;
 using Talon.Platform.Audio;
@@ -21,6 +22,9 @@ public sealed class DinoController : DinoControllerBase
 
     /// <summary>How long a named action holds the dinosaur, whatever the length of its animation.</summary>
     public const float ActionLock = 3f;
+
+    /// <summary>Metres ahead of the raptor where a kill's cry comes from: the animal in its jaws.</summary>
+    public const float CryAhead = 2f;
 
     public static DinoController? instance;
 
@@ -117,6 +121,7 @@ public sealed class DinoController : DinoControllerBase
     {
         Log.Info("bitting cow:" + tag);
         if (DinoParameters.EatingStateFor(tag) is { } state) anim?.Play(state, -1, 0f);
-        if (AnimalAISoundManager.instance.IsAlive()) AnimalAISoundManager.instance.PlaySound(clip);
+        // The animal dies in the jaws: its cry comes from just ahead of the raptor.
+        if (AnimalAISoundManager.instance.IsAlive()) AnimalAISoundManager.instance.PlaySound(clip, Transform.Position + Transform.Forward * CryAhead + Vector3.UnitY);
     }
 }

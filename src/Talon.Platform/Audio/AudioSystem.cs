@@ -1,10 +1,13 @@
 using Talon.Platform.Core;
+using Talon.Platform.Rendering;
 
 namespace Talon.Platform.Audio;
 
 /// <summary>
 /// The sound side of a runtime: the device, the global listener volume and the enabled sources.
-/// Each frame it hands the device the unscaled time. The backend plugs in through <see cref="Device"/>.
+/// Each frame it hands the device the unscaled time and, once the cameras have moved, hears the placed
+/// sources from the listener: the main camera unless <see cref="ListenerOverride"/> says otherwise.
+/// The backend plugs in through <see cref="Device"/>.
 /// </summary>
 public sealed class AudioSystem : IRuntimeSystem
 {
@@ -56,7 +59,38 @@ public sealed class AudioSystem : IRuntimeSystem
 
     public IReadOnlyList<AudioSource> Sources => _sources;
 
+    /// <summary>Where placed sounds are heard from this frame; null (no camera) hears them all centred at full volume.</summary>
+    public ListenerPose? Ears { get; private set; }
+
+    /// <summary>A fixed listener instead of the main camera (tools and tests).</summary>
+    public ListenerPose? ListenerOverride
+    {
+        get => _override;
+        set
+        {
+            _override = value;
+            if (value is not null) Ears = value;
+        }
+    }
+
+    private ListenerPose? _override;
+
+    /// <summary>Readies clips on the device before they are needed (a level's cries while it loads).</summary>
+    public void Prepare(SoundClip? clip)
+    {
+        if (clip is not null) _device.Prepare(clip);
+    }
+
     void IRuntimeSystem.BeginFrame(Runtime runtime) => _device.Update(runtime.Clock.UnscaledNow);
+
+    // After the late updates: the cameras stand where this frame shows them.
+    void IRuntimeSystem.Render(Runtime runtime)
+    {
+        Ears = _override ?? (RenderSystem.Of(runtime).MainCamera is { } camera && !camera.IsDestroyed
+            ? new ListenerPose(camera.Transform.Position, camera.Transform.Rotation)
+            : null);
+        for (int i = 0; i < _sources.Count; i++) _sources[i].Place(Ears);
+    }
 
     internal void Add(AudioSource source) => _sources.Add(source);
 

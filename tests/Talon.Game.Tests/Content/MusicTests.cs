@@ -10,7 +10,7 @@ public class MusicTests
 {
     // A step this many times larger than the steps around it is heard as a click; the music's own
     // sharpest notes (drum and pluck onsets) stay well under it.
-    private const float ClickRatio = 12f;
+    internal const float ClickRatio = 12f;
 
     public static TheoryData<string> Loops => new(SoundBank.MusicLoops);
 

@@ -8,7 +8,7 @@ namespace Talon.Game.Tests.Content;
 
 public class SoundTests
 {
-    public static TheoryData<string> Names => new(SoundBank.Names.Except(SoundBank.MusicLoops));
+    public static TheoryData<string> Names => new(SoundBank.Names.Except(SoundBank.MusicLoops).Except(SoundBank.AmbienceLoops));
 
     [Theory]
     [MemberData(nameof(Names))]
@@ -43,6 +43,8 @@ public class SoundTests
     [Fact]
     public void The_sounds_the_game_loads_by_path_are_registered_as_clips()
     {
+        // The registry belongs to a runtime: one of the test's own, not whichever another test left current.
+        using var world = new Talon.Game.Tests.Support.GameWorld();
         SoundBank.Register();
         foreach (string path in new[] { "DinoBite", "walkshort", "hitOnGrass", "Deer", "SheepDeath", "CowDeath", "HippoDeath", "ZebraDeath", "PigDeath", "BullDeath", "GoatDeath", "zebra", "Elephant", "Goat", "destination" })
         {

@@ -72,7 +72,7 @@ public class MusicPlayerTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_kill_plays_its_stinger_and_the_result_its_own_before_the_loops_fade_out(bool cleared)
+    public void A_kill_plays_its_stinger_and_the_result_its_own_under_which_the_loops_dip_then_the_bed_and_the_ambience_go_on(bool cleared)
     {
         using var scene = new HuntScene();
         var device = new RecordingAudioDevice();
@@ -89,8 +89,42 @@ public class MusicPlayerTests
         Assert.Single(device.Played, p => p.Clip == (cleared ? music.ClearStinger : music.LossStinger));
         Assert.DoesNotContain(device.Played, p => p.Clip == (cleared ? music.LossStinger : music.ClearStinger));
         Assert.True(music.Ended);
+        float playing = MusicPlayer.MusicVolume() * MusicPlayer.BedGain;
         scene.World.Advance(MusicPlayer.EndFade + 0.2f);
-        Assert.Equal(0f, music.Bed!.Volume);
+        Assert.True(music.Bed!.Volume < playing * 0.5f, $"under the stinger the bed dips: {music.Bed.Volume} of {playing}");
+
+        SoundClip sting = (cleared ? music.ClearStinger : music.LossStinger)!;
+        scene.World.Advance(sting.Length + MusicPlayer.AfterEndRise + 0.5f);
+        Assert.True(music.Bed.IsPlaying, "the bed goes on behind the result card");
+        Assert.Equal(playing * MusicPlayer.AfterEnd, music.Bed.Volume, 3);
+        Assert.True(music.Ambience!.IsPlaying && music.Ambience.Volume == MusicPlayer.AmbienceGain, "the ambience goes on at its own level");
+    }
+
+    [Fact]
+    public void A_mission_s_cries_and_stingers_are_made_and_readied_on_the_device_while_it_loads()
+    {
+        using var world = new GameWorld();
+        var device = (NullAudioDevice)AudioSystem.Of(world.Runtime).Device;
+        world.Load(Talon.Game.level.SceneTable.BuildIndexOfMission(1));
+        string[] names = MissionSounds.NamesOf(MissionTable.Get(1));
+        Assert.Contains(SoundBank.SheepDeath, names);
+        Assert.Contains(SoundBank.KillStinger, names);
+        Assert.All(names, n => Assert.True(SoundBank.IsMade(n), $"{n} is made by the first frame"));
+        Assert.True(device.PreparedCount >= names.Length, $"{device.PreparedCount} clips readied on the device, of {names.Length} and the raptor's");
+    }
+
+    [Fact]
+    public void Every_level_has_the_ambience_of_its_country_and_time_of_day_looping_from_its_first_frame()
+    {
+        foreach (int mission in new[] { 0, 4, 7, 35 })
+        {
+            using var world = new GameWorld();
+            world.Load(Talon.Game.level.SceneTable.BuildIndexOfMission(mission));
+            MusicPlayer music = Assert.Single(world.Runtime.FindComponents<MusicPlayer>());
+            MissionInfo info = MissionTable.Get(mission);
+            Assert.Same(SoundBank.Clip(SoundBank.AmbienceBed(info.Place, info.Look)), music.Ambience!.Clip);
+            Assert.True(music.Ambience.IsPlaying && music.Ambience.Loop, $"mission {mission}: the ambience loops from the first frame");
+        }
     }
 
     [Fact]

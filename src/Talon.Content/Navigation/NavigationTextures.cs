@@ -12,6 +12,16 @@ public static class NavigationTextures
 {
     private static readonly Lazy<Texture2D> DotTexture = new(() => Paint("RadarDot", 32, (u, v) => u * u + v * v < 0.8f ? 1f : 0f));
 
+    // A protected animal's mark: a thick ring, told from the filled dot of prey by its shape as well as its colour.
+    private static readonly Lazy<Texture2D> RingDotTexture = new(() => Paint("RadarRingDot", 32, (u, v) =>
+    {
+        float r = MathF.Sqrt(u * u + v * v);
+        return r > 0.5f && r < 0.92f ? 1f : 0f;
+    }));
+
+    // A place (the destination): a diamond, neither a dot nor a ring.
+    private static readonly Lazy<Texture2D> DiamondTexture = new(() => Paint("RadarDiamond", 32, (u, v) => MathF.Abs(u) + MathF.Abs(v) < 0.9f ? 1f : 0f));
+
     private static readonly Lazy<Texture2D> PlayerTexture = new(() => Paint("RadarPlayer", 32,
         (u, v) => v > -0.75f && v < 0.9f && MathF.Abs(u) < (0.9f - v) * 0.45f && !(v < -0.2f && MathF.Abs(u) < (-0.2f - v) * 0.9f) ? 1f : 0f));
 
@@ -31,6 +41,10 @@ public static class NavigationTextures
     }));
 
     public static Texture2D Dot => DotTexture.Value;
+
+    public static Texture2D RingDot => RingDotTexture.Value;
+
+    public static Texture2D Diamond => DiamondTexture.Value;
 
     public static Texture2D PlayerArrow => PlayerTexture.Value;
 

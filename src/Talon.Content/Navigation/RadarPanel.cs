@@ -99,13 +99,13 @@ public sealed class RadarPanel
         if (Still is not null) Still.player = player;
     }
 
-    /// <summary>Adds a dot for an animal: red to hunt, blue to spare.</summary>
+    /// <summary>Adds a mark for an animal: a red dot to hunt, a blue ring to spare.</summary>
     public void AddTarget(Transform animal, bool red) =>
-        Track(animal, Icon("RadarDot", _targetParent, NavigationTextures.Dot, red ? Red : Blue, red ? 13f : 11f));
+        Track(animal, Icon("RadarDot", _targetParent, red ? NavigationTextures.Dot : NavigationTextures.RingDot, red ? Red : Blue, 13f));
 
-    /// <summary>Adds a ring for a place, such as the destination.</summary>
+    /// <summary>Adds a diamond for a place, such as the destination.</summary>
     public void AddMarker(Transform place, Color color) =>
-        Track(place, Icon("RadarGoal", _targetParent, NavigationTextures.Ring, color, 18f));
+        Track(place, Icon("RadarGoal", _targetParent, NavigationTextures.Diamond, color, 18f));
 
     private void Track(Transform tracked, Image icon)
     {
@@ -128,13 +128,42 @@ public sealed class RadarPanel
         return fill;
     }
 
+    /// <summary>Top of the first chip under the radar, from the HUD's top edge.</summary>
+    private const float UnderRadar = -108f - Window - 10f;
+
+    private const float LegendHeight = 36f;
+
+    /// <summary>
+    /// The legend under the radar, in every level: the prey's filled red dot and the protected animals'
+    /// blue ring, each with a word, so the marks read without the objective's text.
+    /// </summary>
+    public static Image Legend(Transform hud)
+    {
+        Image chip = HudStyle.Chip("RadarLegend", hud, new Vector2(20f, UnderRadar), new Vector2(Window, LegendHeight), UiBuilder.TopLeft);
+        chip.RectTransform.Pivot = new Vector2(0f, 1f);
+        chip.PointerTarget = false;
+        LegendEntry(chip.Transform, NavigationTextures.Dot, Red, FirstHuntHintTexts.LegendPrey, -Window / 2f + 18f, 60f);
+        LegendEntry(chip.Transform, NavigationTextures.RingDot, Blue, FirstHuntHintTexts.LegendProtected, -Window / 2f + 96f, 96f);
+        return chip;
+    }
+
+    private static void LegendEntry(Transform chip, Texture mark, Color color, string word, float x, float width)
+    {
+        Image icon = Icon("Mark", chip, mark, color, 14f);
+        icon.RectTransform.AnchoredPosition = new Vector2(x, 0f);
+        Text label = UiBuilder.CreateText("Word", chip, word, new Vector2(x + 12f + width / 2f, 0f), new Vector2(width, 30f), 18);
+        label.Alignment = TextAlignment.MiddleLeft;
+        label.Wrap = false;
+        label.PointerTarget = false;
+    }
+
     /// <summary>The line under the radar in a level a destination also wins: the kill text alone does not say so.</summary>
     public const string GoalHintText = "<color=#FFC040>Or</color> stand 3 s in the ring of light";
 
     /// <summary>A chip under the radar with <see cref="GoalHintText"/>, its left edge on the radar's.</summary>
     public static Image GoalHint(Transform hud)
     {
-        Image chip = HudStyle.Chip("GoalHint", hud, new Vector2(20f, -108f - Window - 12f), new Vector2(340f, 44f), UiBuilder.TopLeft);
+        Image chip = HudStyle.Chip("GoalHint", hud, new Vector2(20f, UnderRadar - LegendHeight - 8f), new Vector2(340f, 44f), UiBuilder.TopLeft);
         chip.RectTransform.Pivot = new Vector2(0f, 1f);
         chip.PointerTarget = false;
         Text line = UiBuilder.CreateText("Line", chip.Transform, GoalHintText, Vector2.Zero, new Vector2(320f, 40f), 20);

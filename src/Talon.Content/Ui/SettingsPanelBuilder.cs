@@ -15,16 +15,16 @@ namespace Talon.Content.Ui;
 /// </summary>
 public static class SettingsPanelBuilder
 {
-    private const float RowHeight = 58f;
+    private const float RowHeight = 54f;
     private const float LabelX = -350f;
     private const float ControlX = 150f;
 
     public static OverlayPanel Build(Transform parent, bool inLevel)
     {
-        OverlayCard card = OverlayCard.Open("SettingsPanel", parent, new Vector2(860f, 660f), "Settings");
+        OverlayCard card = OverlayCard.Open("SettingsPanel", parent, new Vector2(860f, 720f), "Settings");
         Transform c = card.Card;
 
-        float y = 200f;
+        float y = 226f;
         Slider(c, "Master volume", SettingsKeys.MasterVolume, SettingsKeys.MasterVolumeDefault, 0, 100, y);
         Slider(c, "Music volume", SettingsKeys.MusicVolume, SettingsKeys.MusicVolumeDefault, 0, 100, y -= RowHeight);
         Choice(c, "Full screen", () => OnOff(SettingsKeys.ReadFlag(SettingsKeys.FullScreen)),
@@ -38,8 +38,9 @@ public static class SettingsPanelBuilder
             () => SettingsKeys.WriteFlag(SettingsKeys.ShowFrameTime, !SettingsKeys.ReadFlag(SettingsKeys.ShowFrameTime)), y -= RowHeight);
         Choice(c, inLevel ? "Control mode (next level)" : "Control mode", () => ControlModes.Names[ControlModes.Current].ToUpperInvariant(),
             () => ControlModes.Store(ControlModes.Next(ControlModes.Current)), y -= RowHeight);
+        Choice(c, "First-hunt hints", () => FirstHuntHints.AllSeen ? "SHOW AGAIN" : "ON", FirstHuntHints.ShowAgain, y -= RowHeight);
 
-        return card.Finish(-272f);
+        return card.Finish(-310f);
     }
 
     private static string OnOff(bool on) => on ? "ON" : "OFF";

@@ -75,30 +75,45 @@ public sealed class OffScreenIndicator : Behaviour
 
     /// <summary>
     /// Where the pointer goes for an off-screen point: on the rectangle inset by margin, along the
-    /// direction from the screen centre (reversed for points behind the camera), and its turn in degrees
-    /// (0 points up, counter-clockwise positive).
+    /// direction from the screen centre; for a point behind the camera on the bottom edge, pointing
+    /// down and leaning toward the point's side. Also its turn in degrees (0 points up, counter-clockwise
+    /// positive).
     /// </summary>
     public static (Vector2 Position, float Degrees) PinToEdge(Vector2 point, bool behind, Vector2 screen, float margin) =>
         PinToEdge(point, behind, screen, margin, default);
 
     /// <summary>
     /// The same, on the screen less the insets (pixels off the left, bottom, right and top edges that
-    /// other things cover: the controls, letterbox bars), so the pointer never sits on them.
+    /// other things cover: the controls, the key hints, letterbox bars), so the pointer never sits on them.
     /// </summary>
     public static (Vector2 Position, float Degrees) PinToEdge(Vector2 point, bool behind, Vector2 screen, float margin, ScreenInsets insets)
     {
         Vector2 min = new(insets.Left, insets.Bottom);
         Vector2 max = new(MathF.Max(min.X + 2f, screen.X - insets.Right), MathF.Max(min.Y + 2f, screen.Y - insets.Top));
         Vector2 centre = (min + max) * 0.5f;
-        Vector2 dir = point - centre;
-        if (behind) dir = -dir;
-        if (dir.LengthSquared() < 1e-6f) dir = new Vector2(0f, -1f);
         float halfW = MathF.Max(1f, (max.X - min.X) * 0.5f - margin);
         float halfH = MathF.Max(1f, (max.Y - min.Y) * 0.5f - margin);
+        Vector2 dir = point - centre;
+        if (behind) return PinBehind(-dir, centre, halfW, halfH);
+        if (dir.LengthSquared() < 1e-6f) dir = new Vector2(0f, -1f);
         float t = MathF.Min(halfW / MathF.Max(1e-6f, MathF.Abs(dir.X)), halfH / MathF.Max(1e-6f, MathF.Abs(dir.Y)));
         Vector2 at = centre + dir * t;
         float degrees = MathF.Atan2(dir.Y, dir.X) * (180f / MathF.PI) - 90f;
         return (at, degrees);
+    }
+
+    /// <summary>
+    /// A point behind the camera goes on the bottom edge, as a player turns round to face it: straight
+    /// behind at the middle, further to the side the more it lies to that side (a point level with the
+    /// camera's side at the corner). The projection through the camera mirrors a point behind it, so
+    /// the mirrored offset from the centre gives its side; its height says nothing useful and is dropped.
+    /// </summary>
+    private static (Vector2 Position, float Degrees) PinBehind(Vector2 side, Vector2 centre, float halfW, float halfH)
+    {
+        float s = side.LengthSquared() < 1e-6f ? 0f : MathF.Atan2(side.X, MathF.Abs(side.Y)) / (MathF.PI / 2f);
+        s = Math.Clamp(s, -1f, 1f);
+        var at = new Vector2(centre.X + s * halfW, centre.Y - halfH);
+        return (at, 180f + 45f * s);
     }
 
     /// <summary>

@@ -16,7 +16,7 @@ public static class NavigationTextures
     private static readonly Lazy<Texture2D> RingDotTexture = new(() => Paint("RadarRingDot", 32, (u, v) =>
     {
         float r = MathF.Sqrt(u * u + v * v);
-        return r > 0.5f && r < 0.92f ? 1f : 0f;
+        return r > 0.58f && r < 0.95f ? 1f : 0f;
     }));
 
     // A place (the destination): a diamond, neither a dot nor a ring.

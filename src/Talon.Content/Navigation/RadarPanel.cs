@@ -19,6 +19,9 @@ namespace Talon.Content.Navigation;
 public sealed class RadarPanel
 {
     public const float Window = 200f;
+
+    /// <summary>The side of the standard ground, in metres, that the fixed map fits to its window.</summary>
+    private const float HomeSide = 300f;
     public static readonly Color Red = new(0.95f, 0.22f, 0.18f);
     public static readonly Color Blue = new(0.25f, 0.6f, 1f);
     public static readonly Color Goal = new(1f, 0.8f, 0.3f);
@@ -26,6 +29,9 @@ public sealed class RadarPanel
 
     private readonly List<targetObjects> _targets = new();
     private readonly Transform _targetParent;
+
+    // Where on the fixed map the world origin lies, as a share of the map: its icons' anchor.
+    private Vector2 _iconAnchor = new(0.5f);
 
     private RadarPanel(MiniMapAdvanced? moving, SimpleMiniMap? still, Transform targetParent, Radar radar)
     {
@@ -55,12 +61,20 @@ public sealed class RadarPanel
         RectTransform clip = UiBuilder.CreateElement("RadarClip", window.Transform, Vector2.Zero, new Vector2(Window, Window));
         clip.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
 
-        float mapSide = moving ? extent.X * 2.2f : Window * 0.94f;
-        Image map = UiBuilder.CreateImage("RadarMap", clip.Transform, Vector2.Zero, new Vector2(mapSide, mapSide * extent.Y / extent.X), Color.White);
+        // The fixed map shows the standard home ground across the window; a ground grown toward a far
+        // ring reaches past the rim, and the ring's mark is pinned to it.
+        float mapSide = moving ? extent.X * 2.2f : Window * 0.94f * extent.X / HomeSide;
+        Vector2 mapSize = new(mapSide, mapSide * extent.Y / extent.X);
+        Image map = UiBuilder.CreateImage("RadarMap", clip.Transform, Vector2.Zero, mapSize, Color.White);
         map.Texture = NavigationTextures.Map(world);
         map.PointerTarget = false;
+        // The map's pivot stands for the world origin, which need not be the ground's middle (a ground
+        // grown toward a far ring).
+        Vector2 origin = world is null ? new Vector2(0.5f) : new Vector2(-world.Heights.Origin.X / extent.X, -world.Heights.Origin.Z / extent.Y);
+        map.RectTransform.Pivot = origin;
 
         Image player = Icon("PlayerIcon", map.Transform, NavigationTextures.PlayerArrow, HudStyle.Amber, 18f);
+        AnchorAt(player, origin);
 
         Image bezel = UiBuilder.CreateImage("RadarBezel", window.Transform, Vector2.Zero, new Vector2(Window, Window), new Color(0.06f, 0.08f, 0.1f, 0.92f));
         bezel.Texture = NavigationTextures.Bezel;
@@ -76,6 +90,7 @@ public sealed class RadarPanel
         if (moving)
         {
             Image dummy = Icon("RadarProbe", map.Transform, NavigationTextures.Dot, new Color(1f, 1f, 1f, 0f), 2f);
+            AnchorAt(dummy, origin);
             MiniMapAdvanced mini = map.GameObject.AddComponent<MiniMapAdvanced>();
             mini.playerIcon = player;
             mini.dummyIcon = dummy;
@@ -90,7 +105,7 @@ public sealed class RadarPanel
         SimpleMiniMap still = map.GameObject.AddComponent<SimpleMiniMap>();
         still.playerIcon = player;
         still.terrainScale = extent;
-        return new RadarPanel(null, still, map.Transform, radar);
+        return new RadarPanel(null, still, map.Transform, radar) { _iconAnchor = origin };
     }
 
     /// <summary>The fixed map's player; the moving map finds the follow camera's raptor itself.</summary>
@@ -104,11 +119,16 @@ public sealed class RadarPanel
         Track(animal, Icon("RadarDot", _targetParent, red ? NavigationTextures.Dot : NavigationTextures.RingDot, red ? Red : Blue, 13f));
 
     /// <summary>Adds a diamond for a place, such as the destination.</summary>
-    public void AddMarker(Transform place, Color color) =>
-        Track(place, Icon("RadarGoal", _targetParent, NavigationTextures.Diamond, color, 18f));
+    public void AddMarker(Transform place, Color color)
+    {
+        Image icon = Icon("RadarGoal", _targetParent, NavigationTextures.Diamond, color, 18f);
+        if (Still is not null) icon.GameObject.AddComponent<RadarRimPin>().radius = Window * 0.47f - 10f;
+        Track(place, icon);
+    }
 
     private void Track(Transform tracked, Image icon)
     {
+        if (Still is not null) AnchorAt(icon, _iconAnchor);
         _targets.Add(new targetObjects(tracked, icon));
         targetObjects[] all = _targets.ToArray();
         if (Moving is not null) Moving.targets = all;
@@ -170,6 +190,9 @@ public sealed class RadarPanel
         line.PointerTarget = false;
         return chip;
     }
+
+    /// <summary>Anchors a map's icon at the world origin's place on the map, where the mapping puts (0, 0).</summary>
+    private static void AnchorAt(Image icon, Vector2 anchor) => icon.RectTransform.SetAnchors(anchor, anchor);
 
     private static Image Icon(string name, Transform parent, Texture texture, Color color, float size)
     {

@@ -18,6 +18,9 @@ public static class PreyMarkers
 {
     public const string CanvasName = "OffScreenCanvas";
 
+    /// <summary>Side of the mark over an animal, in pixels.</summary>
+    public const float TargetSize = 28f;
+
     public static readonly Color Red = new(0.92f, 0.2f, 0.16f);
     public static readonly Color Blue = new(0.2f, 0.55f, 0.98f);
 
@@ -29,9 +32,9 @@ public static class PreyMarkers
     public static void Register()
     {
         Assets.Register(AssetPaths.Pointerred, new Template(AssetPaths.Pointerred, () => Marker(AssetPaths.Pointerred, Arrow, Red, 34f)));
-        Assets.Register(AssetPaths.Targetred, new Template(AssetPaths.Targetred, () => Marker(AssetPaths.Targetred, Triangle, Red, 28f)));
+        Assets.Register(AssetPaths.Targetred, new Template(AssetPaths.Targetred, () => Marker(AssetPaths.Targetred, Triangle, Red, TargetSize)));
         Assets.Register(AssetPaths.Pointerblue, new Template(AssetPaths.Pointerblue, () => Marker(AssetPaths.Pointerblue, HollowArrow, Blue, 34f)));
-        Assets.Register(AssetPaths.Targetblue, new Template(AssetPaths.Targetblue, () => Marker(AssetPaths.Targetblue, Ring, Blue, 28f)));
+        Assets.Register(AssetPaths.Targetblue, new Template(AssetPaths.Targetblue, () => Marker(AssetPaths.Targetblue, Ring, Blue, TargetSize)));
     }
 
     /// <summary>The level's off-screen canvas, made on first use.</summary>

@@ -8,11 +8,23 @@ namespace Talon.Content.Shaders;
 /// screen-space slope of the surface unless the material enables "_SMOOTH" (then the mesh's normals).
 /// With "_NEAR_FADE" the surface thins out in an ordered dither as it comes within a few metres of the
 /// eye, so a trunk, crown or log beside a third-person camera does not wall off the picture: the
-/// dither needs no sorting and keeps the depth of what stays.
+/// dither needs no sorting and keeps the depth of what stays. With "_RIM" (the animals and the raptor)
+/// the global "_RimLight" (rgb a colour, a the strength of a fill from the eye) lights the surface
+/// from the viewer's side and rims its outline, so a creature reads against the ground in low light;
+/// far off, where the haze behind it is bright, the creature is left dark and less fogged instead.
 /// </summary>
 public static class LitShader
 {
     public const string Name = "Talon/Lit";
+
+    /// <summary>Within this distance of the eye (metres) a creature gets the whole of its rim and fill light…</summary>
+    public const float RimNear = 20f;
+
+    /// <summary>…and none beyond this one.</summary>
+    public const float RimFar = 45f;
+
+    /// <summary>What share of its light a creature far off keeps under a creature light: a dark shape against the haze.</summary>
+    public const float RimFarShade = 0.45f;
 
     /// <summary>Nearer the eye than this (metres) a surface with "_NEAR_FADE" is not drawn at all.</summary>
     public const float NearFadeGone = 1.5f;
@@ -25,6 +37,12 @@ public static class LitShader
         #define NEAR_FADE_GONE {{NearFadeGone:0.0}}
         #define NEAR_FADE_WHOLE {{NearFadeWhole:0.0}}
         const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+        #endif
+        #ifdef _RIM
+        uniform vec4 _RimLight;
+        #define RIM_NEAR {{RimNear:0.0}}
+        #define RIM_FAR {{RimFar:0.0}}
+        #define RIM_FAR_SHADE {{RimFarShade:0.00}}
         #endif
         void main()
         {
@@ -49,9 +67,26 @@ public static class LitShader
             float diffuse = clamp((dot(n, -_SunDirection) + 0.35) / 1.35, 0.0, 1.0);
             vec3 ambient = _AmbientColor * mix(0.55, 1.0, n.y * 0.5 + 0.5);
             vec3 lit = albedo.rgb * (ambient + _SunColor * diffuse * 0.85);
+        #ifdef _RIM
+            // Near, the light lifts a creature off the dark ground at its feet; far off, against the
+            // bright haze of the horizon, it is left a dark shape, which reads best there.
+            float facing = clamp(dot(n, -normalize(fromEye)), 0.0, 1.0);
+            float near = 1.0 - smoothstep(RIM_NEAR, RIM_FAR, length(fromEye));
+            lit += albedo.rgb * _RimLight.rgb * (_RimLight.a * facing * near);
+            lit *= mix(1.0, RIM_FAR_SHADE, (1.0 - near) * step(0.001, _RimLight.a));
+        #endif
             // exp(-(distance × density)²), without the square root of the distance.
             float visibility = exp(-dot(fromEye, fromEye) * (_FogDensity * _FogDensity));
-            finalColor = vec4(mix(_FogColor, lit, visibility), albedo.a);
+        #ifdef _RIM
+            // In low light a creature stays clearer through the haze than the ground around it: its outline reads from afar.
+            visibility = mix(visibility, sqrt(sqrt(visibility)), step(0.001, _RimLight.a));
+        #endif
+            vec3 shown = mix(_FogColor, lit, visibility);
+        #ifdef _RIM
+            float edge = 1.0 - facing;
+            shown += _RimLight.rgb * (edge * edge * edge * near);
+        #endif
+            finalColor = vec4(shown, albedo.a);
         }
         """);
 }

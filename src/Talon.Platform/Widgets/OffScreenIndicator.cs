@@ -34,6 +34,12 @@ public sealed class OffScreenIndicator : Behaviour
     /// <summary>World offset from the object's position to the marked point (above the animal).</summary>
     public Vector3 TargetOffset { get; set; } = new(0f, 2f, 0f);
 
+    /// <summary>
+    /// Pixels the target image stands above the marked point, so that far off, where the world offset
+    /// shrinks to nothing, the mark still sits over the animal instead of on it.
+    /// </summary>
+    public float TargetLift { get; set; }
+
     /// <summary>The object is on screen as of the last update.</summary>
     public bool OnScreen { get; private set; }
 
@@ -56,7 +62,7 @@ public sealed class OffScreenIndicator : Behaviour
         if (OnScreen)
         {
             _pointer.Hide();
-            if (_target.Show(out Transform? mark)) mark.Position = new Vector3(p.X, p.Y, 0f);
+            if (_target.Show(out Transform? mark)) mark.Position = new Vector3(p.X, p.Y + TargetLift, 0f);
             return;
         }
 

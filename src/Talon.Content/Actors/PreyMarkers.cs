@@ -82,11 +82,16 @@ public static class PreyMarkers
     }
 
     // An arrow pointing up (+v) at 0 degrees, as the indicator turns it.
-    private static bool ArrowShape(float u, float v) => v > -0.8f && MathF.Abs(u) < (0.9f - v) * 0.5f && v < 0.9f;
+    // Slender, with a notch in its base, so its point reads at a glance whichever way it is turned.
+    private static bool ArrowShape(float u, float v) =>
+        v > -0.85f && v < 0.92f && MathF.Abs(u) < (0.92f - v) * 0.36f && !(v < -0.25f && MathF.Abs(u) < (-0.25f - v) * 0.9f);
 
-    // The same arrow's outline: the arrow less a smaller copy of itself.
-    private static bool HollowArrowShape(float u, float v) =>
-        ArrowShape(u, v) && !(v > -0.5f && v < 0.55f && MathF.Abs(u) < (0.55f - v) * 0.5f - 0.12f);
+    // The same arrow's outline: the edge of the solid one, a few pixels wide.
+    private static bool HollowArrowShape(float u, float v)
+    {
+        const float Line = 0.16f;
+        return ArrowShape(u, v) && !(ArrowShape(u - Line, v) && ArrowShape(u + Line, v) && ArrowShape(u, v - Line) && ArrowShape(u, v + Line));
+    }
 
     // A solid triangle pointing down at the animal.
     private static bool TriangleShape(float u, float v) => v < 0.75f && v > -0.85f && MathF.Abs(u) < (v + 0.85f) * 0.55f;

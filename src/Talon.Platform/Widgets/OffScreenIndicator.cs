@@ -68,7 +68,11 @@ public sealed class OffScreenIndicator : Behaviour
 
         _target.Hide();
         if (!_pointer.Show(out Transform? place)) return;
-        (Vector2 at, float degrees) = PinToEdge(new Vector2(p.X, p.Y), p.Z < 0f, screen, EdgeMargin, ui.SafeInsets);
+        Vector3 marked = Transform.Position + TargetOffset;
+        (Vector2 at, float degrees) = p.Z < 0f && BearingFromCamera(ui, marked) is { } bearing
+            ? PinBehind(bearing, screen, EdgeMargin, ui.SafeInsets)
+            : PinToEdge(new Vector2(p.X, p.Y), p.Z < 0f, screen, EdgeMargin, ui.SafeInsets);
+        at = ClearOf(at, ui.CoveredAreas, EdgeMargin * 0.5f);
         place.Position = new Vector3(at, 0f);
         place.LocalEulerAngles = new Vector3(0f, 0f, degrees);
     }
@@ -100,6 +104,7 @@ public sealed class OffScreenIndicator : Behaviour
         float halfW = MathF.Max(1f, (max.X - min.X) * 0.5f - margin);
         float halfH = MathF.Max(1f, (max.Y - min.Y) * 0.5f - margin);
         Vector2 dir = point - centre;
+        // The projection mirrors a point behind the camera: the mirrored offset gives its side.
         if (behind) return PinBehind(-dir, centre, halfW, halfH);
         if (dir.LengthSquared() < 1e-6f) dir = new Vector2(0f, -1f);
         float t = MathF.Min(halfW / MathF.Max(1e-6f, MathF.Abs(dir.X)), halfH / MathF.Max(1e-6f, MathF.Abs(dir.Y)));
@@ -109,17 +114,62 @@ public sealed class OffScreenIndicator : Behaviour
     }
 
     /// <summary>
-    /// A point behind the camera goes on the bottom edge, as a player turns round to face it: straight
-    /// behind at the middle, further to the side the more it lies to that side (a point level with the
-    /// camera's side at the corner). The projection through the camera mirrors a point behind it, so
-    /// the mirrored offset from the centre gives its side; its height says nothing useful and is dropped.
+    /// A pinned point that lands on a covered rectangle (widened by the gap) is moved straight up past
+    /// its top, so it keeps its side of the screen and stays by the edge it points across.
     /// </summary>
-    private static (Vector2 Position, float Degrees) PinBehind(Vector2 side, Vector2 centre, float halfW, float halfH)
+    public static Vector2 ClearOf(Vector2 at, IReadOnlyList<UiRect> covered, float gap)
     {
-        float s = side.LengthSquared() < 1e-6f ? 0f : MathF.Atan2(side.X, MathF.Abs(side.Y)) / (MathF.PI / 2f);
+        // A few passes: a rectangle may stand on another (the buttons' cluster).
+        for (int pass = 0; pass < 4; pass++)
+        {
+            bool moved = false;
+            for (int i = 0; i < covered.Count; i++)
+            {
+                UiRect r = covered[i];
+                if (at.X < r.X - gap || at.X > r.XMax + gap || at.Y < r.Y - gap || at.Y > r.YMax + gap) continue;
+                at.Y = r.YMax + gap;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return at;
+    }
+
+    /// <summary>
+    /// Where the pointer goes for a point behind the camera, from its bearing in the camera's own
+    /// frame (x to the camera's right, y along its forward axis): on the bottom edge, as a player turns
+    /// round to face it, straight behind at the middle, further to the side the more it lies to that
+    /// side (level with the camera's side at the corner), pointing down and leaning that way.
+    /// </summary>
+    public static (Vector2 Position, float Degrees) PinBehind(Vector2 bearing, Vector2 screen, float margin, ScreenInsets insets)
+    {
+        Vector2 min = new(insets.Left, insets.Bottom);
+        Vector2 max = new(MathF.Max(min.X + 2f, screen.X - insets.Right), MathF.Max(min.Y + 2f, screen.Y - insets.Top));
+        Vector2 centre = (min + max) * 0.5f;
+        float halfW = MathF.Max(1f, (max.X - min.X) * 0.5f - margin);
+        float halfH = MathF.Max(1f, (max.Y - min.Y) * 0.5f - margin);
+        return PinBehind(bearing, centre, halfW, halfH);
+    }
+
+    private static (Vector2 Position, float Degrees) PinBehind(Vector2 bearing, Vector2 centre, float halfW, float halfH)
+    {
+        float s = bearing.LengthSquared() < 1e-6f ? 0f : MathF.Atan2(bearing.X, MathF.Abs(bearing.Y)) / (MathF.PI / 2f);
         s = Math.Clamp(s, -1f, 1f);
         var at = new Vector2(centre.X + s * halfW, centre.Y - halfH);
-        return (at, 180f + 45f * s);
+        // Kept within ±180: pointing down and leaning right is a turn of a little under −180, not over +180.
+        float degrees = 180f + 45f * s;
+        return (at, degrees > 180f ? degrees - 360f : degrees);
+    }
+
+    /// <summary>
+    /// The point's bearing in the main camera's frame, when the UI projects through the main camera;
+    /// null for another projector (the projection alone then gives the side).
+    /// </summary>
+    private static Vector2? BearingFromCamera(UiSystem ui, Vector3 point)
+    {
+        if (!ReferenceEquals(ui.Projector, MainCameraProjector.Instance) || Rendering.Camera.Main is not { IsDestroyed: false } camera) return null;
+        Vector3 d = point - camera.Transform.Position;
+        return new Vector2(Vector3.Dot(d, camera.Transform.Right), Vector3.Dot(d, camera.Transform.Forward));
     }
 
     /// <summary>

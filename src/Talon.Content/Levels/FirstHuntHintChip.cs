@@ -13,7 +13,7 @@ public static class FirstHuntHintChip
 
     public static FirstHuntHints Build(Transform hud, GameObject host)
     {
-        Image chip = HudStyle.Chip("FirstHuntHint", hud, new Vector2(0f, -150f), Size, UiBuilder.TopCenter);
+        Image chip = HudStyle.Chip("FirstHuntHint", hud, new Vector2(0f, -122f), Size, UiBuilder.TopCenter);
         chip.Color = HudStyle.PanelColor;
         chip.PointerTarget = false;
         Text line = UiBuilder.CreateText("Line", chip.Transform, "", Vector2.Zero, Size - new Vector2(30f, 8f), 24);
@@ -25,7 +25,7 @@ public static class FirstHuntHintChip
         hints.chip = chip.RectTransform;
         hints.line = line;
         hints.highAnchor = UiBuilder.TopCenter;
-        hints.highAt = new Vector2(0f, -150f);
+        hints.highAt = new Vector2(0f, -122f);
         // Above the key hints' line and level with the tops of the stick and the buttons.
         hints.lowAnchor = UiBuilder.BottomCenter;
         hints.lowAt = new Vector2(0f, 100f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Talon.Content.Models;
 using Talon.Game.frontend;
 using Talon.Platform.Core;
 using Talon.Platform.Mathematics;
@@ -17,6 +18,8 @@ public static class MenuBackdrop
 
     public static GameObject Build(Material dinoMaterial)
     {
+        // The creatures' dusk light is a level's; the menu's raptor is lit by the menu alone.
+        ShaderGlobals.SetVector(ShaderNames.RimLight, Vector4.Zero);
         RenderSettings.Environment = GoldenHour();
         var root = new GameObject("Backdrop");
 
@@ -49,6 +52,7 @@ public static class MenuBackdrop
         dino.Transform.SetParent(root.Transform, keepWorld: false);
         dino.Transform.Position = DinoSpot with { Y = Height(DinoSpot.X, DinoSpot.Z) };
         dino.Transform.Rotation = MathX.Euler(0f, -135f, 0f);
+        dino.AddComponent<BlobShadow>().Radius = Actors.RaptorAssembly.ShadowRadius * dino.Transform.LocalScale.X;
 
         Wisp(root.Transform);
         return root;

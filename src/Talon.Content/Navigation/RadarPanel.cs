@@ -177,16 +177,20 @@ public sealed class RadarPanel
         label.PointerTarget = false;
     }
 
-    /// <summary>The line under the radar in a level a destination also wins: the kill text alone does not say so.</summary>
+    /// <summary>The line by the radar in a level a destination also wins: the kill text alone does not say so.</summary>
     public const string GoalHintText = "<color=#FFC040>Or</color> stand 3 s in the ring of light";
 
-    /// <summary>A chip under the radar with <see cref="GoalHintText"/>, its left edge on the radar's.</summary>
+    /// <summary>
+    /// A chip beside the radar with <see cref="GoalHintText"/>, its top level with the radar's: the
+    /// column under the objective stays short enough to clear the on-screen stick.
+    /// </summary>
     public static Image GoalHint(Transform hud)
     {
-        Image chip = HudStyle.Chip("GoalHint", hud, new Vector2(20f, UnderRadar - LegendHeight - 8f), new Vector2(340f, 44f), UiBuilder.TopLeft);
+        Image chip = HudStyle.Chip("GoalHint", hud, new Vector2(20f + Window + 10f, -108f), new Vector2(200f, 66f), UiBuilder.TopLeft);
         chip.RectTransform.Pivot = new Vector2(0f, 1f);
         chip.PointerTarget = false;
-        Text line = UiBuilder.CreateText("Line", chip.Transform, GoalHintText, Vector2.Zero, new Vector2(320f, 40f), 20);
+        // Two short lines, so the chip stays clear of the target arrow in the middle of the view.
+        Text line = UiBuilder.CreateText("Line", chip.Transform, GoalHintText, Vector2.Zero, new Vector2(180f, 60f), 20);
         line.PointerTarget = false;
         return chip;
     }

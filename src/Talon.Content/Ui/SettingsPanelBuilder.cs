@@ -10,7 +10,8 @@ namespace Talon.Content.Ui;
 
 /// <summary>
 /// The settings card, over the menu or the pause panel: master and music volume, full screen, the
-/// on-screen controls, camera sensitivity and pitch, the frame time and the control mode. Every row
+/// on-screen controls, camera sensitivity and pitch, the frame time, the control mode, the UI scale and
+/// the first hunt's hints. Every row
 /// writes its stored key at once; Done (or the back key) closes the card.
 /// </summary>
 public static class SettingsPanelBuilder
@@ -38,6 +39,7 @@ public static class SettingsPanelBuilder
             () => SettingsKeys.WriteFlag(SettingsKeys.ShowFrameTime, !SettingsKeys.ReadFlag(SettingsKeys.ShowFrameTime)), y -= RowHeight);
         Choice(c, inLevel ? "Control mode (next level)" : "Control mode", () => ControlModes.Names[ControlModes.Current].ToUpperInvariant(),
             () => ControlModes.Store(ControlModes.Next(ControlModes.Current)), y -= RowHeight);
+        Slider(c, "UI scale", SettingsKeys.UiScale, SettingsKeys.UiScaleDefault, SettingsKeys.UiScaleMin, SettingsKeys.UiScaleMax, y -= RowHeight);
         Choice(c, "First-hunt hints", () => FirstHuntHints.AllSeen ? "SHOW AGAIN" : "ON", FirstHuntHints.ShowAgain, y -= RowHeight);
 
         return card.Finish(-310f);

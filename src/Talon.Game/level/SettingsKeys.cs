@@ -31,14 +31,20 @@ public static class SettingsKeys
     /// <summary>"1" shows the frame time in a corner of the window (default "0").</summary>
     public const string ShowFrameTime = "ShowFrameTime";
 
+    /// <summary>Size of the HUD and the cards, 75–150 percent (default 100).</summary>
+    public const string UiScale = "UiScale";
+
     /// <summary>Every settings key, for tools and tests that go through the whole store.</summary>
-    public static readonly string[] All = { MasterVolume, MusicVolume, FullScreen, OnScreenControls, CameraSensitivity, InvertPitch, ShowFrameTime };
+    public static readonly string[] All = { MasterVolume, MusicVolume, FullScreen, OnScreenControls, CameraSensitivity, InvertPitch, ShowFrameTime, UiScale };
 
     public const int MasterVolumeDefault = 100;
     public const int MusicVolumeDefault = 70;
     public const int CameraSensitivityDefault = 100;
     public const int CameraSensitivityMin = 20;
     public const int CameraSensitivityMax = 200;
+    public const int UiScaleDefault = 100;
+    public const int UiScaleMin = 75;
+    public const int UiScaleMax = 150;
 
     /// <summary>The on-screen controls settings, in the order the settings panel steps through them.</summary>
     public static readonly string[] ControlsModes = { "auto", "always", "never" };
@@ -74,6 +80,9 @@ public static class SettingsKeys
 
     public static void WriteControlsMode(string mode) =>
         Prefs.SetString(OnScreenControls, Array.IndexOf(ControlsModes, mode) >= 0 ? mode : ControlsModes[0]);
+
+    /// <summary>The UI scale as a factor (1 = as laid out).</summary>
+    public static float UiScaleFactor() => ReadPercent(UiScale, UiScaleDefault, UiScaleMin, UiScaleMax) / 100f;
 
     /// <summary>Camera sensitivity as a factor (1 = the scene's own speeds).</summary>
     public static float CameraFactor() =>

@@ -16,7 +16,7 @@ namespace Talon.Content.Ui;
 /// </summary>
 public static class SettingsPanelBuilder
 {
-    private const float RowHeight = 54f;
+    private const float RowHeight = 52f;
     private const float LabelX = -350f;
     private const float ControlX = 150f;
 
@@ -25,7 +25,7 @@ public static class SettingsPanelBuilder
         OverlayCard card = OverlayCard.Open("SettingsPanel", parent, new Vector2(860f, 720f), "Settings");
         Transform c = card.Card;
 
-        float y = 226f;
+        float y = 232f;
         Slider(c, "Master volume", SettingsKeys.MasterVolume, SettingsKeys.MasterVolumeDefault, 0, 100, y);
         Slider(c, "Music volume", SettingsKeys.MusicVolume, SettingsKeys.MusicVolumeDefault, 0, 100, y -= RowHeight);
         Choice(c, "Full screen", () => OnOff(SettingsKeys.ReadFlag(SettingsKeys.FullScreen)),
@@ -42,7 +42,7 @@ public static class SettingsPanelBuilder
         Slider(c, "UI scale", SettingsKeys.UiScale, SettingsKeys.UiScaleDefault, SettingsKeys.UiScaleMin, SettingsKeys.UiScaleMax, y -= RowHeight);
         Choice(c, "First-hunt hints", () => FirstHuntHints.AllSeen ? "SHOW AGAIN" : "ON", FirstHuntHints.ShowAgain, y -= RowHeight);
 
-        return card.Finish(-310f);
+        return card.Finish(-304f);
     }
 
     private static string OnOff(bool on) => on ? "ON" : "OFF";

@@ -40,7 +40,7 @@ public static class SettingsPanelBuilder
         Choice(c, inLevel ? "Control mode (next level)" : "Control mode", () => ControlModes.Names[ControlModes.Current].ToUpperInvariant(),
             () => ControlModes.Store(ControlModes.Next(ControlModes.Current)), y -= RowHeight);
         Slider(c, "UI scale", SettingsKeys.UiScale, SettingsKeys.UiScaleDefault, SettingsKeys.UiScaleMin, SettingsKeys.UiScaleMax, y -= RowHeight);
-        Choice(c, "First-hunt hints", () => FirstHuntHints.AllSeen ? "SHOW AGAIN" : "ON", FirstHuntHints.ShowAgain, y -= RowHeight);
+        Choice(c, "First-hunt hints", () => OnOff(!FirstHuntHints.AllSeen), FirstHuntHints.Toggle, y -= RowHeight);
 
         return card.Finish(-304f);
     }

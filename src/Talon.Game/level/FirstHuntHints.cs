@@ -54,9 +54,17 @@ public sealed class FirstHuntHints : Behaviour
     /// <summary>Shows the hints again from the start, on the next first mission.</summary>
     public static void ShowAgain() => Prefs.SetInt(SeenKey, 0);
 
+    /// <summary>The settings row: hints that are still to come are skipped, seen ones come back.</summary>
+    public static void Toggle()
+    {
+        if (AllSeen) ShowAgain();
+        else Prefs.SetInt(SeenKey, AllBits);
+    }
+
     public static bool Seen(FirstHuntHint hint) => (Prefs.GetInt(SeenKey) & Bit(hint)) != 0;
 
-    private static int AllBits => (1 << (Enum.GetValues<FirstHuntHint>().Length)) - 1;
+    // Read once: the mask is asked for every frame.
+    private static readonly int AllBits = (1 << Enum.GetValues<FirstHuntHint>().Length) - 1;
 
     private static int Bit(FirstHuntHint hint) => 1 << (int)hint;
 

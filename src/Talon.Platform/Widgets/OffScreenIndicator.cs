@@ -45,6 +45,7 @@ public sealed class OffScreenIndicator : Behaviour
 
     private UiSystem? _ui;
     private Input.InputSystem? _input;
+    private Rendering.RenderSystem? _render;
 
     protected override void OnLateUpdate()
     {
@@ -69,7 +70,7 @@ public sealed class OffScreenIndicator : Behaviour
         _target.Hide();
         if (!_pointer.Show(out Transform? place)) return;
         Vector3 marked = Transform.Position + TargetOffset;
-        (Vector2 at, float degrees) = p.Z < 0f && BearingFromCamera(ui, marked) is { } bearing
+        (Vector2 at, float degrees) = p.Z < 0f && BearingFromCamera(ui, _render ??= Rendering.RenderSystem.Of(GameObject.Runtime), marked) is { } bearing
             ? PinBehind(bearing, screen, EdgeMargin, ui.SafeInsets)
             : PinToEdge(new Vector2(p.X, p.Y), p.Z < 0f, screen, EdgeMargin, ui.SafeInsets);
         at = ClearOf(at, ui.CoveredAreas, EdgeMargin * 0.5f);
@@ -165,9 +166,9 @@ public sealed class OffScreenIndicator : Behaviour
     /// The point's bearing in the main camera's frame, when the UI projects through the main camera;
     /// null for another projector (the projection alone then gives the side).
     /// </summary>
-    private static Vector2? BearingFromCamera(UiSystem ui, Vector3 point)
+    private static Vector2? BearingFromCamera(UiSystem ui, Rendering.RenderSystem render, Vector3 point)
     {
-        if (!ReferenceEquals(ui.Projector, MainCameraProjector.Instance) || Rendering.Camera.Main is not { IsDestroyed: false } camera) return null;
+        if (!ReferenceEquals(ui.Projector, MainCameraProjector.Instance) || render.MainCamera is not { IsDestroyed: false } camera) return null;
         Vector3 d = point - camera.Transform.Position;
         return new Vector2(Vector3.Dot(d, camera.Transform.Right), Vector3.Dot(d, camera.Transform.Forward));
     }

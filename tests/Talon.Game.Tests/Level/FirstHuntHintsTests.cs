@@ -67,9 +67,11 @@ public class FirstHuntHintsTests
         var store = new MemoryPrefsStore();
         using (var world = new GameWorld(store))
         {
-            Prefs.SetInt(FirstHuntHints.SeenKey, -1);
+            // The settings row skips the hints still to come, and brings seen ones back.
+            FirstHuntHints.Toggle();
             Assert.True(FirstHuntHints.AllSeen);
-            FirstHuntHints.ShowAgain();
+            Prefs.SetInt(FirstHuntHints.SeenKey, -1);
+            FirstHuntHints.Toggle();
             Assert.False(FirstHuntHints.AllSeen);
 
             world.Load(SceneTable.BuildIndexOfMission(1));

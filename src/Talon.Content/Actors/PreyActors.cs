@@ -97,7 +97,10 @@ public static class PreyActors
         player.AddClip(clips.Run);
         player.AddClip(clips.Death);
         player.Clip = clips.Idle;
-        animal.AddComponent<OffScreenIndicator>().TargetOffset = new Vector3(0f, extent.Max.Y + 0.6f, 0f);
+        OffScreenIndicator indicator = animal.AddComponent<OffScreenIndicator>();
+        indicator.TargetOffset = new Vector3(0f, extent.Max.Y + 0.6f, 0f);
+        // Half the mark's height and a little: far off, the mark stands just over the animal rather than on it.
+        indicator.TargetLift = PreyMarkers.TargetSize / 2f + 3f;
         // Culled as one box, with room for legs and neck in any gait.
         var group = animal.AddComponent<Talon.Platform.Rendering.CullGroup>();
         group.LocalBounds = new Talon.Platform.Mathematics.Bounds(extent.Center, extent.Size * 0.75f);

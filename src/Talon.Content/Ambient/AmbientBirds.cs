@@ -28,8 +28,14 @@ public static class AmbientBirds
     /// <summary>Curve parameter per frame: a curve of the cube takes about four seconds.</summary>
     public const float Speed = 0.4f;
 
-    private static readonly Lazy<Mesh> BodyMesh = new(() => Box("BirdBody", new Vector3(0.18f, 0.16f, 0.55f), new Color32(58, 52, 48)));
-    private static readonly Lazy<Mesh> WingMesh = new(() => Box("BirdWing", new Vector3(0.7f, 0.03f, 0.26f), new Color32(72, 64, 58), new Vector3(0.35f, 0f, 0f)));
+    // Warm browns, pale beneath: lit from above and by the sky, a bird reads as a bird, not a black cut-out.
+    private static readonly Color32 Back = Tint.Hex("#8a735a");
+    private static readonly Color32 Belly = Tint.Hex("#d8c9b0");
+    private static readonly Color32 WingTop = Tint.Hex("#7b6650");
+    private static readonly Color32 WingUnder = Tint.Hex("#cdbda4");
+
+    private static readonly Lazy<Mesh> BodyMesh = new(() => BuildBody().ToMesh("BirdBody"));
+    private static readonly Lazy<Mesh> WingMesh = new(() => BuildWing().ToMesh("BirdWing"));
     private static readonly Lazy<AnimationClip> Flap = new(MakeFlap);
 
     public static IReadOnlyList<BezierRandomSpline> Build(Transform parent, Vector3 centre, int count)
@@ -86,10 +92,41 @@ public static class AmbientBirds
         part.AddComponent<MeshRenderer>().SharedMaterial = SharedMaterials.Lit;
     }
 
-    private static Mesh Box(string name, Vector3 size, Color32 colour, Vector3 offset = default)
+    /// <summary>A spindle along z: a pointed head, a round middle, a tapering tail fanned at its end.</summary>
+    private static MeshBuilder BuildBody()
     {
         var b = new MeshBuilder();
-        b.AddBox(offset, size, Quaternion.Identity, colour);
-        return b.ToMesh(name);
+        const int Sides = 6;
+        (float Z, float R)[] rings = { (0.34f, 0f), (0.22f, 0.06f), (0.05f, 0.09f), (-0.15f, 0.07f), (-0.3f, 0.03f) };
+        for (int k = 0; k + 1 < rings.Length; k++)
+        {
+            for (int i = 0; i < Sides; i++)
+            {
+                float a0 = MathF.Tau * i / Sides, a1 = MathF.Tau * (i + 1) / Sides;
+                Vector3 p00 = Ring(rings[k], a0), p01 = Ring(rings[k], a1), p10 = Ring(rings[k + 1], a0), p11 = Ring(rings[k + 1], a1);
+                Color32 c = MathF.Cos((a0 + a1) * 0.5f) > 0f ? Back : Belly;
+                b.AddTriangle(p00, p01, p11, c);
+                b.AddTriangle(p00, p11, p10, c);
+            }
+        }
+        // The tail: a flat fan behind, seen from above and below.
+        Vector3 root = new(0f, 0f, -0.28f), left = new(-0.1f, 0f, -0.45f), right = new(0.1f, 0f, -0.45f);
+        b.AddTriangle(root, right, left, Back);
+        b.AddTriangle(root, left, right, Belly);
+        return b;
+    }
+
+    private static Vector3 Ring((float Z, float R) ring, float angle) => new(MathF.Sin(angle) * ring.R, MathF.Cos(angle) * ring.R, ring.Z);
+
+    /// <summary>A wing out along +x from the shoulder: broad at the body, swept back to a pointed tip; a top and an underside.</summary>
+    private static MeshBuilder BuildWing()
+    {
+        var b = new MeshBuilder();
+        Vector3 front = new(0f, 0f, 0.12f), back = new(0f, 0f, -0.14f), elbowFront = new(0.36f, 0.02f, 0.08f), elbowBack = new(0.34f, 0.02f, -0.16f), tip = new(0.72f, 0f, -0.14f);
+        b.AddQuad(front, elbowFront, elbowBack, back, WingTop);
+        b.AddTriangle(elbowFront, tip, elbowBack, WingTop);
+        b.AddQuad(back, elbowBack, elbowFront, front, WingUnder);
+        b.AddTriangle(elbowBack, tip, elbowFront, WingUnder);
+        return b;
     }
 }

@@ -58,6 +58,7 @@ public static class TitleRow
         model.Transform.Position = at with { Y = MenuBackdrop.Height(at.X, at.Z) };
         model.Transform.Rotation = MathX.Euler(0f, 200f - index * 8f, 0f);
         model.Transform.LocalScale = new Vector3(0.42f, 0.42f, 0.42f);
+        MenuBackdrop.GroundShadow(model.Transform, PreyShapes.Of(species).BodyLength * 0.55f * 0.42f);
 
         ClipPlayer clips = model.AddComponent<ClipPlayer>();
         clips.PlayAutomatically = false;

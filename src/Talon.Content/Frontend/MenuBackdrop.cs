@@ -1,4 +1,5 @@
 using System.Numerics;
+using Talon.Content.Models;
 using Talon.Game.frontend;
 using Talon.Platform.Core;
 using Talon.Platform.Mathematics;
@@ -17,6 +18,8 @@ public static class MenuBackdrop
 
     public static GameObject Build(Material dinoMaterial)
     {
+        // The creatures' dusk light is a level's; the menu's raptor is lit by the menu alone.
+        ShaderGlobals.SetVector(ShaderNames.RimLight, Vector4.Zero);
         RenderSettings.Environment = GoldenHour();
         var root = new GameObject("Backdrop");
 
@@ -49,9 +52,26 @@ public static class MenuBackdrop
         dino.Transform.SetParent(root.Transform, keepWorld: false);
         dino.Transform.Position = DinoSpot with { Y = Height(DinoSpot.X, DinoSpot.Z) };
         dino.Transform.Rotation = MathX.Euler(0f, -135f, 0f);
+        GroundShadow(dino.Transform, Actors.RaptorAssembly.ShadowRadius);
 
         Wisp(root.Transform);
         return root;
+    }
+
+    /// <summary>
+    /// A soft shadow under a figure on the hill. The hill has no terrain to lay it on, so it lies at
+    /// the figure's feet, raised a little above the faceted surface so the facets do not cover it.
+    /// </summary>
+    public static void GroundShadow(Transform figure, float radius)
+    {
+        const float Lift = 0.12f;
+        var shadow = new GameObject("Shadow");
+        shadow.Transform.SetParent(figure, keepWorld: false);
+        float scale = MathF.Max(0.01f, figure.LocalScale.Y);
+        shadow.Transform.LocalPosition = new Vector3(0f, Lift / scale, 0f);
+        BlobShadow blob = shadow.AddComponent<BlobShadow>();
+        blob.Radius = radius;
+        blob.Strength = 0.5f;
     }
 
     /// <summary>The hill: a flat crown where the dinosaur stands, falling away gently, with low swells.</summary>

@@ -17,6 +17,12 @@ public static class LevelHud
 {
     private const float TimeChipWidth = 150f;
 
+    /// <summary>
+    /// The room the in-play HUD needs, in canvas units: the left column (objective, radar, legend,
+    /// 354 units) must end above the on-screen stick (430 of 720), so the HUD grows to 122 % at most.
+    /// </summary>
+    private static readonly Vector2 HudRoom = new(960f, 590f);
+
     public static gamplaymanager Build(GameObject host, GameManager game)
     {
         gamplaymanager menus = host.AddComponent<gamplaymanager>();
@@ -25,6 +31,8 @@ public static class LevelHud
 
         // In play: objective top left, countdown top centre, kills and pause top right.
         Menu inPlay = Panel("GameplayPanel", root);
+        // The left column (objective, radar, legend, goal line) has to clear the on-screen stick below it.
+        inPlay.GameObject.AddComponent<UiScaleFollower>().fit = HudRoom;
         Image objectiveChip = HudStyle.Chip("ObjectiveChip", inPlay.Transform, new Vector2(20f, -20f), new Vector2(470f, 74f), UiBuilder.TopLeft);
         objectiveChip.RectTransform.Pivot = new Vector2(0f, 1f);
         Text objective = UiBuilder.CreateText("Objective", objectiveChip.Transform, "", Vector2.Zero, new Vector2(440f, 66f), 20);
@@ -50,6 +58,7 @@ public static class LevelHud
         Menu paused = Panel("PausePanel", root);
         HudStyle.Backdrop("Backdrop", paused.Transform);
         Image pauseCard = HudStyle.Card("Card", paused.Transform, new Vector2(560f, 450f), "Paused");
+        paused.GameObject.AddComponent<UiScaleFollower>().fit = new Vector2(560f, 450f);
         Button resume = HudStyle.Primary("Resume", pauseCard.Transform, "Resume", new Vector2(0f, 60f), new Vector2(300f, 74f));
         resume.OnClick.AddListener(() => menus.Resume(paused));
         HudStyle.Secondary("Replay", pauseCard.Transform, "Replay", new Vector2(-115f, -45f)).OnClick.AddListener(() => menus.Replay(paused));
@@ -62,6 +71,7 @@ public static class LevelHud
         Menu cleared = Panel("LevelClearPanel", root);
         HudStyle.Backdrop("Backdrop", cleared.Transform);
         Image clearCard = HudStyle.Card("Card", cleared.Transform, new Vector2(620f, 400f), "Level Cleared");
+        cleared.GameObject.AddComponent<UiScaleFollower>().fit = new Vector2(620f, 400f);
         Text clearFacts = UiBuilder.CreateText("Facts", clearCard.Transform, "<color=#FFC040>+10 coins</color> for the clear", new Vector2(0f, 78f), new Vector2(560f, 44f), 28);
         clearFacts.Color = HudStyle.SubtleText;
         Text clearBest = UiBuilder.CreateText("Best", clearCard.Transform, "", new Vector2(0f, 36f), new Vector2(560f, 36f), 24);
@@ -77,6 +87,7 @@ public static class LevelHud
         Menu lost = Panel("GameOverPanel", root);
         HudStyle.Backdrop("Backdrop", lost.Transform);
         Image lostCard = HudStyle.Card("Card", lost.Transform, new Vector2(560f, 340f), "Level Failed");
+        lost.GameObject.AddComponent<UiScaleFollower>().fit = new Vector2(560f, 340f);
         Text lostFacts = UiBuilder.CreateText("Facts", lostCard.Transform, "The hunt is over. Try again?", new Vector2(0f, 40f), new Vector2(500f, 44f), 26);
         lostFacts.Color = HudStyle.SubtleText;
         Button again = HudStyle.Primary("Replay", lostCard.Transform, "Replay", new Vector2(-115f, -80f));

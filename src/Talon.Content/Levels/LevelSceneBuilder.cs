@@ -77,6 +77,7 @@ public static class LevelSceneBuilder
         gamplaymanager menus = LevelHud.Build(rules, game);
         if (menus.gameplaymenu is { } hud) hud.GameObject.AddComponent<ShownWithPanel>().companion = markers.GameObject;
         NavigationAids.Build(info, world, menus, view, dinosaur?.Transform, prey, zones);
+        if (mission == 0 && !FirstHuntHints.AllSeen && menus.gameplaymenu is { } firstHud) FirstHuntHintChip.Build(firstHud.Transform, rules);
         yield return 0.8f;
 
         string[] captions = follows ? ControlModes.CaptionsOf(ControlModes.Standard) : ControlModes.ActionCaptions();

@@ -16,7 +16,7 @@ public static class MissionWorld
     public static LevelWorld Build(int mission)
     {
         MissionInfo info = MissionTable.Get(mission);
-        LevelWorld world = LevelWorldBuilder.Build(info.TerrainSeed, info.Look, PlaceTerrain.For(info.Place));
+        LevelWorld world = LevelWorldBuilder.Build(info.TerrainSeed, info.Look, RingCourse.Ground(info, PlaceTerrain.For(info.Place)));
         if (world.Root.Transform.Find("Terrain") is { } ground) ground.GameObject.Layer = CameraLayers.Terrain;
         if (world.Root.Transform.Find("Obstacles") is { } obstacles)
         {

@@ -12,7 +12,8 @@ namespace Talon.Content.Missions;
 /// forest, riverbank and hill country, with destination walks (the missions whose arrival calls are the
 /// zebra, the big beasts and the goats), felled timber to keep clear of, tar pits and deep ponds; season 2
 /// (32 on) starts over with a single deer and asks for more in less time. Places are world x, z in
-/// metres; the dinosaur starts at the origin, in the middle of a 300 m square.
+/// metres; the dinosaur starts at the origin, in the middle of a 300 m square (a mission's ring of
+/// light is then moved far out, and its ground grows to hold it: <see cref="RingCourse"/>).
 /// </summary>
 public static class MissionTable
 {
@@ -93,13 +94,16 @@ public static class MissionTable
 
     public static int Count => Missions.Length;
 
+    // The rings of light go far out from the table's places (see RingCourse).
+    private static readonly MissionInfo[] Laid = Array.ConvertAll(Missions, RingCourse.Lay);
+
     public static MissionInfo Get(int mission)
     {
-        if (mission < 0 || mission >= Missions.Length) throw new ArgumentOutOfRangeException(nameof(mission), mission, "Missions are numbered 0 … 63.");
-        return Missions[mission];
+        if (mission < 0 || mission >= Laid.Length) throw new ArgumentOutOfRangeException(nameof(mission), mission, "Missions are numbered 0 … 63.");
+        return Laid[mission];
     }
 
-    public static IReadOnlyList<MissionInfo> All => Missions;
+    public static IReadOnlyList<MissionInfo> All => Laid;
 
     private static MissionInfo M(int number, int kills, float seconds, string title, MissionPlace place, WorldLook look, int seed, MissionCamera camera) =>
         new(number, kills, seconds) { Title = title, Place = place, Look = look, TerrainSeed = seed, Camera = camera };

@@ -12,6 +12,12 @@ public static class ShaderNames
     /// <summary>The lit shader's keyword that thins a surface out within a few metres of the eye.</summary>
     public const string NearFade = "_NEAR_FADE";
 
+    /// <summary>The lit shader's keyword that lights a creature from the viewer's side and rims it by the global <see cref="RimLight"/>.</summary>
+    public const string Rim = "_RIM";
+
+    /// <summary>Global vector of the creatures' light: rgb its colour, w the strength of its fill from the eye (0 by day).</summary>
+    public const string RimLight = "_RimLight";
+
     /// <summary>Translucent, lit and fogged, drawn after the opaque world (ponds).</summary>
     public const string Water = "Talon/Water";
 

@@ -19,6 +19,8 @@ public static class SharedMaterials
         return material;
     });
 
+    private static readonly Lazy<Material> CreatureMaterial = new(() => Creatures(new Material(ShaderNames.Lit) { Name = "Creature" }));
+
     private static readonly Lazy<Material> WaterMaterial = new(() => new Material(ShaderNames.Water)
     {
         Name = "Water",
@@ -41,6 +43,16 @@ public static class SharedMaterials
     /// one beside the camera does not hide the raptor and the ground it runs over.
     /// </summary>
     public static Material Scenery => SceneryMaterial.Value;
+
+    /// <summary>The prey: lit as <see cref="Lit"/>, and by the creatures' rim and fill light, so they read against the ground at dusk.</summary>
+    public static Material Creature => CreatureMaterial.Value;
+
+    /// <summary>Gives a creature's material the rim and fill light.</summary>
+    public static Material Creatures(Material material)
+    {
+        material.EnableKeyword(ShaderNames.Rim);
+        return material;
+    }
 
     /// <summary>Translucent blue for ponds.</summary>
     public static Material Water => WaterMaterial.Value;

@@ -25,6 +25,7 @@ public static class NavigationAids
         Transform hud = menus.gameplaymenu.IsAlive() ? menus.gameplaymenu.Transform : menus.Transform;
         RadarPanel radar = RadarPanel.Build(hud, world, info.Camera);
         radar.SetPlayer(raptor);
+        RadarPanel.Legend(hud);
         foreach (AnimalAI animal in prey)
         {
             radar.AddTarget(animal.Transform, animal.hitStatus == HitStatus.KillIt);

@@ -11,10 +11,23 @@ namespace Talon.Content.Shaders;
 /// trunk, crown or bush beside a third-person camera or in front of the raptor does not wall off the
 /// picture. It is drawn in two passes: whole fragments with the opaque things, the thinned ones again
 /// with "_FADE_PASS" after them and the sky, blended by how much of them is kept.
+/// With "_RIM" (the animals and the raptor)
+/// the global "_RimLight" (rgb a colour, a the strength of a fill from the eye) lights the surface
+/// from the viewer's side and rims its outline, so a creature reads against the ground in low light;
+/// far off, where the haze behind it is bright, the creature is left dark and less fogged instead.
 /// </summary>
 public static class LitShader
 {
     public const string Name = "Talon/Lit";
+
+    /// <summary>Within this distance of the eye (metres) a creature gets the whole of its rim and fill light…</summary>
+    public const float RimNear = 20f;
+
+    /// <summary>…and none beyond this one.</summary>
+    public const float RimFar = 45f;
+
+    /// <summary>What share of its light a creature far off keeps under a creature light: a dark shape against the haze.</summary>
+    public const float RimFarShade = 0.45f;
 
     /// <summary>Nearer the eye than this (metres) a surface with "_NEAR_FADE" is not drawn at all.</summary>
     public const float NearFadeGone = 1.5f;
@@ -48,6 +61,12 @@ public static class LitShader
             return min(keep, mix(1.0, SIGHT_KEEP, between));
         }
         #endif
+        #ifdef _RIM
+        uniform vec4 _RimLight;
+        #define RIM_NEAR {{RimNear:0.0}}
+        #define RIM_FAR {{RimFar:0.0}}
+        #define RIM_FAR_SHADE {{RimFarShade:0.00}}
+        #endif
         void main()
         {
             vec3 fromEye = fragWorld - _CameraPosition;
@@ -70,12 +89,29 @@ public static class LitShader
             float diffuse = clamp((dot(n, -_SunDirection) + 0.35) / 1.35, 0.0, 1.0);
             vec3 ambient = _AmbientColor * mix(0.55, 1.0, n.y * 0.5 + 0.5);
             vec3 lit = albedo.rgb * (ambient + _SunColor * diffuse * 0.85);
+        #ifdef _RIM
+            // Near, the light lifts a creature off the dark ground at its feet; far off, against the
+            // bright haze of the horizon, it is left a dark shape, which reads best there.
+            float facing = clamp(dot(n, -normalize(fromEye)), 0.0, 1.0);
+            float near = 1.0 - smoothstep(RIM_NEAR, RIM_FAR, length(fromEye));
+            lit += albedo.rgb * _RimLight.rgb * (_RimLight.a * facing * near);
+            lit *= mix(1.0, RIM_FAR_SHADE, (1.0 - near) * step(0.001, _RimLight.a));
+        #endif
             // exp(-(distance × density)²), without the square root of the distance.
             float visibility = exp(-dot(fromEye, fromEye) * (_FogDensity * _FogDensity));
+        #ifdef _RIM
+            // In low light a creature stays clearer through the haze than the ground around it: its outline reads from afar.
+            visibility = mix(visibility, sqrt(sqrt(visibility)), step(0.001, _RimLight.a));
+        #endif
+            vec3 shown = mix(_FogColor, lit, visibility);
+        #ifdef _RIM
+            float edge = 1.0 - facing;
+            shown += _RimLight.rgb * (edge * edge * edge * near);
+        #endif
         #if defined(_NEAR_FADE) && defined(_FADE_PASS)
-            finalColor = vec4(mix(_FogColor, lit, visibility), albedo.a * keep);
+            finalColor = vec4(shown, albedo.a * keep);
         #else
-            finalColor = vec4(mix(_FogColor, lit, visibility), albedo.a);
+            finalColor = vec4(shown, albedo.a);
         #endif
         }
         """);

@@ -16,6 +16,7 @@ public sealed record OverlayCard(OverlayPanel Overlay, Transform Card)
     public static OverlayCard Open(string name, Transform parent, Vector2 size, string title)
     {
         RectTransform root = UiBuilder.CreateStretched(name, parent);
+        root.GameObject.AddComponent<UiScaleFollower>().fit = size;
         OverlayPanel overlay = root.GameObject.AddComponent<OverlayPanel>();
         HudStyle.Backdrop("Backdrop", root.Transform);
         Image card = HudStyle.Card("Card", root.Transform, size, title);

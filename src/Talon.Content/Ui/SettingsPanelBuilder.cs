@@ -9,44 +9,50 @@ using Talon.Platform.UI;
 namespace Talon.Content.Ui;
 
 /// <summary>
-/// The settings card, over the menu or the pause panel: master and music volume, full screen, the
-/// on-screen controls, camera sensitivity and pitch, the frame time, the control mode, what the mouse
-/// does, what the keys steer by and reduced motion. Every row
-/// writes its stored key at once; Done (or the back key) closes the card.
+/// The settings card, over the menu or the pause panel, in two columns: on the left what is heard and
+/// seen (master and music volume, full screen, the UI scale, the frame time, reduced motion, the first
+/// hunt's hints), on the right how the game is played (camera sensitivity and pitch, what the mouse
+/// does, what the keys steer by, the on-screen controls, the control mode). Every row writes its stored
+/// key at once; Done (or the back key) closes the card.
 /// </summary>
 public static class SettingsPanelBuilder
 {
-    private const float RowHeight = 46f;
-    private const float LabelX = -350f;
-    private const float ControlX = 150f;
+    private const float RowHeight = 54f;
+    private const float ColumnX = 295f;
+    private const float TopRow = 178f;
 
     public static OverlayPanel Build(Transform parent, bool inLevel)
     {
-        OverlayCard card = OverlayCard.Open("SettingsPanel", parent, new Vector2(860f, 700f), "Settings");
+        OverlayCard card = OverlayCard.Open("SettingsPanel", parent, new Vector2(1200f, 620f), "Settings");
         Transform c = card.Card;
 
-        float y = 232f;
-        Slider(c, "Master volume", SettingsKeys.MasterVolume, SettingsKeys.MasterVolumeDefault, 0, 100, y);
-        Slider(c, "Music volume", SettingsKeys.MusicVolume, SettingsKeys.MusicVolumeDefault, 0, 100, y -= RowHeight);
+        float x = -ColumnX, y = TopRow;
+        Slider(c, "Master volume", SettingsKeys.MasterVolume, SettingsKeys.MasterVolumeDefault, 0, 100, x, y);
+        Slider(c, "Music volume", SettingsKeys.MusicVolume, SettingsKeys.MusicVolumeDefault, 0, 100, x, y -= RowHeight);
         Choice(c, "Full screen", () => OnOff(SettingsKeys.ReadFlag(SettingsKeys.FullScreen)),
-            () => SettingsKeys.WriteFlag(SettingsKeys.FullScreen, !SettingsKeys.ReadFlag(SettingsKeys.FullScreen)), y -= RowHeight);
-        Choice(c, "On-screen controls", () => SettingsKeys.ReadControlsMode().ToUpperInvariant(), NextControlsMode, y -= RowHeight);
-        Slider(c, "Camera sensitivity", SettingsKeys.CameraSensitivity, SettingsKeys.CameraSensitivityDefault,
-            SettingsKeys.CameraSensitivityMin, SettingsKeys.CameraSensitivityMax, y -= RowHeight);
-        Choice(c, "Invert camera pitch", () => OnOff(SettingsKeys.ReadFlag(SettingsKeys.InvertPitch)),
-            () => SettingsKeys.WriteFlag(SettingsKeys.InvertPitch, !SettingsKeys.ReadFlag(SettingsKeys.InvertPitch)), y -= RowHeight);
+            () => SettingsKeys.WriteFlag(SettingsKeys.FullScreen, !SettingsKeys.ReadFlag(SettingsKeys.FullScreen)), x, y -= RowHeight);
+        Slider(c, "UI scale", SettingsKeys.UiScale, SettingsKeys.UiScaleDefault, SettingsKeys.UiScaleMin, SettingsKeys.UiScaleMax, x, y -= RowHeight);
         Choice(c, "Show frame time", () => OnOff(SettingsKeys.ReadFlag(SettingsKeys.ShowFrameTime)),
-            () => SettingsKeys.WriteFlag(SettingsKeys.ShowFrameTime, !SettingsKeys.ReadFlag(SettingsKeys.ShowFrameTime)), y -= RowHeight);
-        Choice(c, inLevel ? "Control mode (next level)" : "Control mode", () => ControlModes.Names[ControlModes.Current].ToUpperInvariant(),
-            () => ControlModes.Store(ControlModes.Next(ControlModes.Current)), y -= RowHeight);
-        Choice(c, "Mouse", () => SettingsKeys.ReadWord(SettingsKeys.MouseMode, SettingsKeys.MouseModes).ToUpperInvariant(),
-            () => SettingsKeys.StepWord(SettingsKeys.MouseMode, SettingsKeys.MouseModes), y -= RowHeight);
-        Choice(c, "Keys steer", () => SettingsKeys.ReadWord(SettingsKeys.KeysSteer, SettingsKeys.KeysSteerModes).ToUpperInvariant(),
-            () => SettingsKeys.StepWord(SettingsKeys.KeysSteer, SettingsKeys.KeysSteerModes), y -= RowHeight);
+            () => SettingsKeys.WriteFlag(SettingsKeys.ShowFrameTime, !SettingsKeys.ReadFlag(SettingsKeys.ShowFrameTime)), x, y -= RowHeight);
         Choice(c, "Reduce motion", () => OnOff(SettingsKeys.ReadFlag(SettingsKeys.ReduceMotion)),
-            () => SettingsKeys.WriteFlag(SettingsKeys.ReduceMotion, !SettingsKeys.ReadFlag(SettingsKeys.ReduceMotion)), y -= RowHeight);
+            () => SettingsKeys.WriteFlag(SettingsKeys.ReduceMotion, !SettingsKeys.ReadFlag(SettingsKeys.ReduceMotion)), x, y -= RowHeight);
+        Choice(c, "First-hunt hints", () => OnOff(!FirstHuntHints.AllSeen), FirstHuntHints.Toggle, x, y -= RowHeight);
 
-        return card.Finish(-301f);
+        x = ColumnX;
+        y = TopRow;
+        Slider(c, "Camera sensitivity", SettingsKeys.CameraSensitivity, SettingsKeys.CameraSensitivityDefault,
+            SettingsKeys.CameraSensitivityMin, SettingsKeys.CameraSensitivityMax, x, y);
+        Choice(c, "Invert camera pitch", () => OnOff(SettingsKeys.ReadFlag(SettingsKeys.InvertPitch)),
+            () => SettingsKeys.WriteFlag(SettingsKeys.InvertPitch, !SettingsKeys.ReadFlag(SettingsKeys.InvertPitch)), x, y -= RowHeight);
+        Choice(c, "Mouse", () => SettingsKeys.ReadWord(SettingsKeys.MouseMode, SettingsKeys.MouseModes).ToUpperInvariant(),
+            () => SettingsKeys.StepWord(SettingsKeys.MouseMode, SettingsKeys.MouseModes), x, y -= RowHeight);
+        Choice(c, "Keys steer", () => SettingsKeys.ReadWord(SettingsKeys.KeysSteer, SettingsKeys.KeysSteerModes).ToUpperInvariant(),
+            () => SettingsKeys.StepWord(SettingsKeys.KeysSteer, SettingsKeys.KeysSteerModes), x, y -= RowHeight);
+        Choice(c, "On-screen controls", () => SettingsKeys.ReadControlsMode().ToUpperInvariant(), NextControlsMode, x, y -= RowHeight);
+        Choice(c, inLevel ? "Control mode (next level)" : "Control mode", () => ControlModes.Names[ControlModes.Current].ToUpperInvariant(),
+            () => ControlModes.Store(ControlModes.Next(ControlModes.Current)), x, y -= RowHeight);
+
+        return card.Finish(-245f);
     }
 
     private static string OnOff(bool on) => on ? "ON" : "OFF";
@@ -58,24 +64,24 @@ public static class SettingsPanelBuilder
         SettingsKeys.WriteControlsMode(modes[(at + 1) % modes.Length]);
     }
 
-    private static void Label(Transform card, string text, float y)
+    private static void Label(Transform card, string text, float x, float y)
     {
-        Text label = UiBuilder.CreateText("Label", card, text, new Vector2(LabelX + 170f, y), new Vector2(340f, 44f), 24);
+        Text label = UiBuilder.CreateText("Label", card, text, new Vector2(x - 165f, y), new Vector2(250f, 44f), 22);
         label.Alignment = TextAlignment.MiddleLeft;
         label.Color = HudStyle.SubtleText;
         label.Wrap = false;
     }
 
-    private static void Slider(Transform card, string text, string key, int fallback, int min, int max, float y)
+    private static void Slider(Transform card, string text, string key, int fallback, int min, int max, float x, float y)
     {
-        Label(card, text, y);
-        Image bar = UiBuilder.CreateImage(key + "Bar", card, new Vector2(ControlX, y), new Vector2(260f, 20f), new Color(1f, 1f, 1f, 0.16f));
+        Label(card, text, x, y);
+        Image bar = UiBuilder.CreateImage(key + "Bar", card, new Vector2(x + 85f, y), new Vector2(150f, 20f), new Color(1f, 1f, 1f, 0.16f));
         bar.Roundness = 1f;
-        Image fill = UiBuilder.CreateImage("Fill", bar.Transform, Vector2.Zero, new Vector2(260f, 20f), HudStyle.Amber);
+        Image fill = UiBuilder.CreateImage("Fill", bar.Transform, Vector2.Zero, new Vector2(150f, 20f), HudStyle.Amber);
         fill.Roundness = 1f;
         fill.FillMethod = ImageFillMethod.Horizontal;
         fill.PointerTarget = false;
-        Text figure = UiBuilder.CreateText("Figure", card, "", new Vector2(ControlX + 230f, y), new Vector2(90f, 40f), 22);
+        Text figure = UiBuilder.CreateText("Figure", card, "", new Vector2(x + 248f, y), new Vector2(76f, 40f), 22);
         figure.Wrap = false;
 
         SettingSlider slider = bar.GameObject.AddComponent<SettingSlider>();
@@ -88,16 +94,16 @@ public static class SettingsPanelBuilder
         slider.figure = figure;
         slider.changed = () => SettingsApplier.Apply(card.GameObject.Runtime);
 
-        Button less = HudStyle.Secondary("Less", card, "-", new Vector2(ControlX - 165f, y), new Vector2(40f, 40f));
+        Button less = HudStyle.Secondary("Less", card, "-", new Vector2(x - 15f, y), new Vector2(44f, 44f));
         less.OnClick.AddListener(() => slider.Nudge(-1));
-        Button more = HudStyle.Secondary("More", card, "+", new Vector2(ControlX + 165f, y), new Vector2(40f, 40f));
+        Button more = HudStyle.Secondary("More", card, "+", new Vector2(x + 185f, y), new Vector2(44f, 44f));
         more.OnClick.AddListener(() => slider.Nudge(1));
     }
 
-    private static void Choice(Transform card, string text, Func<string> read, Action next, float y)
+    private static void Choice(Transform card, string text, Func<string> read, Action next, float x, float y)
     {
-        Label(card, text, y);
-        Button button = HudStyle.Secondary("Choice", card, " ", new Vector2(ControlX, y), new Vector2(260f, 40f));
+        Label(card, text, x, y);
+        Button button = HudStyle.Secondary("Choice", card, " ", new Vector2(x + 85f, y), new Vector2(240f, 46f));
         SettingChoice choice = button.GameObject.AddComponent<SettingChoice>();
         choice.caption = button.GetComponentInChildren<Text>();
         if (choice.caption is not null) choice.caption.FontSize = 22;

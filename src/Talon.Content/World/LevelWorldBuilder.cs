@@ -59,6 +59,7 @@ public static class LevelWorldBuilder
         AddCanopy(root, scenery);
         EnvironmentSettings environment = WorldLooks.Environment(look);
         RenderSettings.Environment = environment;
+        ShaderGlobals.SetVector(ShaderNames.RimLight, WorldLooks.CreatureLight(look));
         AddSun(root, environment);
         if (look == WorldLook.Dusk) AddFireflies(root, terrain);
         return new LevelWorld(root, terrain, scenery, look);

@@ -16,7 +16,7 @@ public static class TerrainGenerator
         if (settings.Cells < 2) throw new ArgumentOutOfRangeException(nameof(settings), "A terrain needs two cells a side at least.");
         int n = settings.Cells + 1;
         float cell = settings.Size / settings.Cells;
-        var origin = new Vector3(-settings.Size * 0.5f, 0f, -settings.Size * 0.5f);
+        var origin = new Vector3(settings.Center.X - settings.Size * 0.5f, 0f, settings.Center.Y - settings.Size * 0.5f);
         var heights = new float[n, n];
         for (int i = 0; i < n; i++)
         {
@@ -52,7 +52,7 @@ public static class TerrainGenerator
         float d = Vector2.Distance(new Vector2(x, z), s.StartCenter);
         float w = SmoothStep(s.StartRadius, s.StartRadius + s.StartBlend, d);
         // The far edge rises a little so the horizon is framed by hills rather than a cliff into fog.
-        float edge = MathF.Max(MathF.Abs(x), MathF.Abs(z)) / (s.Size * 0.5f);
+        float edge = MathF.Max(MathF.Abs(x - s.Center.X), MathF.Abs(z - s.Center.Y)) / (s.Size * 0.5f);
         h += SmoothStep(0.8f, 1f, edge) * s.HillHeight * 0.8f;
         return h * w;
     }
@@ -66,11 +66,15 @@ public static class TerrainGenerator
         {
             float r = s.HollowRadiusMin + (float)random.NextDouble() * (s.HollowRadiusMax - s.HollowRadiusMin);
             float margin = r + 25f;
-            var c = new Vector2(
+            var c = s.Center + new Vector2(
                 -half + margin + (float)random.NextDouble() * (s.Size - 2f * margin),
                 -half + margin + (float)random.NextDouble() * (s.Size - 2f * margin));
             if (Vector2.Distance(c, s.StartCenter) < s.StartRadius + s.StartBlend + r * 1.4f) continue;
             bool clear = true;
+            foreach (Vector2 dry in s.KeepDry)
+            {
+                if (Vector2.Distance(c, dry) < r * 1.6f + 12f) { clear = false; break; }
+            }
             foreach (var (other, otherRadius) in placed)
             {
                 if (Vector2.Distance(c, other) < (r + otherRadius) * 1.6f) { clear = false; break; }

@@ -8,7 +8,8 @@ public static class TerrainPalette
 {
     public static readonly Color32 LushGrass = Tint.Hex("#578f3a");
     public static readonly Color32 Grass = Tint.Hex("#6f9f45");
-    public static readonly Color32 DryGrass = Tint.Hex("#bfb25a");
+    // A muted straw: a field of it under a high sun reads as summer, not as a yellow glare.
+    public static readonly Color32 DryGrass = Tint.Hex("#a3a060");
     public static readonly Color32 Earth = Tint.Hex("#8d6a45");
     public static readonly Color32 Rock = Tint.Hex("#8e8c86");
     public static readonly Color32 Sand = Tint.Hex("#cfbb8c");
@@ -24,7 +25,8 @@ public static class TerrainPalette
         float rise = y / MathF.Max(0.1f, hillHeight);
         Color32 c = Tint.Mix(LushGrass, Grass, patch * 1.6f - 0.3f);
         float dryness = rise * 0.6f + (ValueNoise.Fractal(x / 50f + 9f, z / 50f, seed + 77, 3) - 0.5f) * 2.4f;
-        c = Tint.Mix(c, DryGrass, SmoothStep(0.12f, 0.45f, dryness));
+        // Even the driest meadow keeps some green in it.
+        c = Tint.Mix(c, DryGrass, 0.75f * SmoothStep(0.12f, 0.45f, dryness));
         c = Tint.Mix(c, Earth, SmoothStep(0.03f, 0.06f, steepness));
         // Shores are sand up to a metre above the water, unless they are rock-steep.
         foreach (WaterBody w in water)

@@ -5,8 +5,14 @@ namespace Talon.Content.World;
 /// <summary>The shape of a generated level ground; the defaults give a 300 m square of gentle hills.</summary>
 public sealed record TerrainSettings
 {
-    /// <summary>Side of the square in metres; the ground is centred on the world origin.</summary>
+    /// <summary>Side of the square in metres.</summary>
     public float Size { get; init; } = 300f;
+
+    /// <summary>Centre of the square (x, z); the world origin unless the ground reaches further one way (a far ring of light).</summary>
+    public Vector2 Center { get; init; } = Vector2.Zero;
+
+    /// <summary>Places no pond is dug over (x, z), such as a ring of light.</summary>
+    public IReadOnlyList<Vector2> KeepDry { get; init; } = Array.Empty<Vector2>();
 
     /// <summary>Cells along a side (samples are one more).</summary>
     public int Cells { get; init; } = 150;

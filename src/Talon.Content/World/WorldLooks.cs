@@ -67,6 +67,17 @@ public static class WorldLooks
     };
 
     /// <summary>
+    /// The light the raptor and the prey get on top of the sun and the sky (see the lit shader's rim):
+    /// x, y, z its colour, w the strength of its fill from the viewer's side. None by day; at dusk a
+    /// warm light strong enough that both stand out from the ground behind them.
+    /// </summary>
+    public static Vector4 CreatureLight(WorldLook look) => look switch
+    {
+        WorldLook.Dusk => new Vector4(1f, 0.72f, 0.5f, 0.6f),
+        _ => Vector4.Zero,
+    };
+
+    /// <summary>
     /// The direction sunlight travels for a sun at the given elevation above the horizon and compass
     /// azimuth (0 = +z, 90 = +x), both in degrees.
     /// </summary>

@@ -85,7 +85,7 @@ public static class TalonCommandLine
         var frames = new Option<int>("--frames") { Description = "Frames to render before the screenshot.", DefaultValueFactory = _ => 120 }.Within(1, 100_000);
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)." };
 
-        var root = new RootCommand("Talon: hunt as a dinosaur through open levels.") { dataDir, seed, scene, mission, input, record, replace, screenshot, frames, fullscreen, autoplay, sim, probe, RenderBenchCommand.Create(), MissionBenchCommand.Create(), Audio.SoundCheck.Create() };
+        var root = new RootCommand("Talon: hunt as a dinosaur through open levels.") { dataDir, seed, scene, mission, input, record, replace, screenshot, frames, fullscreen, autoplay, sim, probe, RenderBenchCommand.Create(), MissionBenchCommand.Create(), ContrastCheckCommand.Create(), Audio.SoundCheck.Create() };
         PrintVersionAction.Attach(root);
         root.SetAction(result =>
         {

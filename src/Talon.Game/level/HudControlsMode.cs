@@ -9,7 +9,8 @@ namespace Talon.Game.level;
 /// while the pointer drives and not while keys or a pad do. Hidden controls are see-through and let
 /// the pointer pass, but their buttons still answer the action keys; the canvas itself stays the
 /// game's to switch off (pause, clear, game over, the action view). It also tells edge-pinned markers
-/// what the HUD covers: the controls while shown, else the key hints, the top readouts, the letterbox bars.
+/// what the HUD covers: the controls' rectangles while shown, else the key hints along the bottom, the
+/// top readouts, the letterbox bars.
 /// </summary>
 public sealed class HudControlsMode : Behaviour
 {
@@ -26,6 +27,9 @@ public sealed class HudControlsMode : Behaviour
     public GameObject? keyHints;
 
     private CanvasGroup? _group;
+
+    // The controls' rectangles while they show, refilled each frame (the UI reads the list as it stands).
+    private readonly List<UiRect> _covered = new();
 
     /// <summary>The controls show now (as far as the setting and the last device go).</summary>
     public bool Shown { get; private set; } = true;
@@ -48,7 +52,9 @@ public sealed class HudControlsMode : Behaviour
             _group.Interactable = true;
         }
         if (keyHints.IsAlive() && keyHints.ActiveSelf == Shown) keyHints.SetActive(!Shown);
-        UiSystem.For(GameObject.Runtime).SafeInsets = Insets(input.ScreenSize.Y);
+        UiSystem ui = UiSystem.For(GameObject.Runtime);
+        ui.SafeInsets = Insets(input.ScreenSize.Y);
+        ui.CoveredAreas = _covered;
     }
 
     private ScreenInsets Insets(float screenHeight)
@@ -56,9 +62,11 @@ public sealed class HudControlsMode : Behaviour
         Canvas? canvas = GetComponent<Canvas>();
         bool controlsOn = Shown && (canvas?.Enabled ?? true);
         float bottom = 0f, top = 0f;
+        // The controls stand in the bottom corners, not across the edge: markers go past them, not above a band as high as they are.
+        _covered.Clear();
         if (controlsOn)
         {
-            foreach (RectTransform part in controlParts) if (Covers(part)) bottom = MathF.Max(bottom, part.ScreenBounds.YMax);
+            foreach (RectTransform part in controlParts) if (Covers(part)) _covered.Add(part.ScreenBounds);
         }
         foreach (RectTransform part in bottomCovers) if (Covers(part)) bottom = MathF.Max(bottom, part.ScreenBounds.YMax);
         // The key hints stand in for the controls along the bottom edge, and cover it as they did.

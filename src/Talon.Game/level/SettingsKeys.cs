@@ -31,6 +31,9 @@ public static class SettingsKeys
     /// <summary>"1" shows the frame time in a corner of the window (default "0").</summary>
     public const string ShowFrameTime = "ShowFrameTime";
 
+    /// <summary>Size of the HUD and the cards, 75–150 percent (default 100).</summary>
+    public const string UiScale = "UiScale";
+
     /// <summary>"1" leaves out the edge blur at speed and the camera's shake on a bite (default "0").</summary>
     public const string ReduceMotion = "ReduceMotion";
 
@@ -41,7 +44,7 @@ public static class SettingsKeys
     public const string KeysSteer = "KeysSteer";
 
     /// <summary>Every settings key, for tools and tests that go through the whole store.</summary>
-    public static readonly string[] All = { MasterVolume, MusicVolume, FullScreen, OnScreenControls, CameraSensitivity, InvertPitch, ShowFrameTime, MouseMode, KeysSteer, ReduceMotion };
+    public static readonly string[] All = { MasterVolume, MusicVolume, FullScreen, OnScreenControls, CameraSensitivity, InvertPitch, ShowFrameTime, MouseMode, KeysSteer, ReduceMotion, UiScale };
 
     /// <summary>The mouse settings, default first.</summary>
     public static readonly string[] MouseModes = { "look", "drag" };
@@ -54,6 +57,9 @@ public static class SettingsKeys
     public const int CameraSensitivityDefault = 100;
     public const int CameraSensitivityMin = 20;
     public const int CameraSensitivityMax = 200;
+    public const int UiScaleDefault = 100;
+    public const int UiScaleMin = 75;
+    public const int UiScaleMax = 150;
 
     /// <summary>The on-screen controls settings, in the order the settings panel steps through them.</summary>
     public static readonly string[] ControlsModes = { "auto", "always", "never" };
@@ -106,6 +112,9 @@ public static class SettingsKeys
 
     /// <summary>The steering keys run where the view looks rather than turning the raptor's heading.</summary>
     public static bool KeysSteerByView() => ReadWord(KeysSteer, KeysSteerModes) == KeysSteerModes[0];
+
+    /// <summary>The UI scale as a factor (1 = as laid out).</summary>
+    public static float UiScaleFactor() => ReadPercent(UiScale, UiScaleDefault, UiScaleMin, UiScaleMax) / 100f;
 
     /// <summary>Camera sensitivity as a factor (1 = the scene's own speeds).</summary>
     public static float CameraFactor() =>

@@ -31,6 +31,13 @@ public sealed partial class UiSystem : IRuntimeSystem
     /// <summary>What the HUD covers along the screen edges; edge-pinned markers keep inside the rest.</summary>
     public ScreenInsets SafeInsets { get; set; }
 
+    /// <summary>
+    /// Rectangles of the HUD by the screen edges that are not whole bands (the on-screen stick, the
+    /// action buttons): an edge-pinned marker that lands on one is moved up past it, staying by its edge.
+    /// The list belongs to whoever sets it; it is read as it stands each frame.
+    /// </summary>
+    public IReadOnlyList<UiRect> CoveredAreas { get; set; } = Array.Empty<UiRect>();
+
     /// <summary>World-to-screen mapping for world-following widgets: the main camera unless replaced.</summary>
     public IScreenProjector? Projector { get; set; } = MainCameraProjector.Instance;
 
@@ -116,6 +123,7 @@ public sealed partial class UiSystem : IRuntimeSystem
     {
         ResetPointer();
         SafeInsets = default;
+        CoveredAreas = Array.Empty<UiRect>();
     }
 
     internal void Register(Canvas canvas)

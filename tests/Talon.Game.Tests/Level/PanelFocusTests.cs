@@ -131,7 +131,7 @@ public class PanelFocusTests
         world.Advance(0.1f);
         OverlayPanel card = OverlayPanelOpen();
 
-        Tap(world, Key.Up); // from Done, the row above it: the control mode
+        Tap(world, Key.Up); // from Done, the row above it: the first-hunt hints
         Button mode = card.GetComponent<PanelShortcut>()!.Focused!;
         Text caption = mode.GameObject.GetComponentInChildren<Text>()!;
         string before = caption.Value;

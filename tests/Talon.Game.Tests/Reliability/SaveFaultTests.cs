@@ -29,7 +29,7 @@ public class SaveFaultTests
         int life = WholeRunMilliseconds();
         for (int round = 0; round < Kills; round++)
         {
-            // The first two missions are cleared within seconds, so most rounds write coins and kills.
+            // Mission 0 is cleared within seconds and mission 1 (its far ring) well within the run, so most rounds write coins.
             string mission = (round % 2).ToString(CultureInfo.InvariantCulture);
             using Process p = StartSim(mission, round + 1, data.Folder);
             // Waiting on the child: it is killed wherever it is after this long, or ends by itself.

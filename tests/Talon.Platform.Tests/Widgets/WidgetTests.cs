@@ -57,7 +57,12 @@ public sealed class WidgetTests : IDisposable
     [Theory]
     [InlineData(3000f, 360f, 10f, 1240f, 360f, -90f)]
     [InlineData(640f, -500f, 10f, 640f, 40f, 180f)]
-    [InlineData(3000f, 360f, -10f, 40f, 360f, 90f)]
+    // Behind the camera: on the bottom edge, pointing down, leaning to the point's side (the
+    // projection mirrors it, so a mirrored point to the right lies behind on the left).
+    [InlineData(3000f, 360f, -10f, 40f, 40f, 135f)]
+    [InlineData(640f, 900f, -10f, 640f, 40f, 180f)]
+    [InlineData(640f, -300f, -10f, 640f, 40f, 180f)]
+    [InlineData(0f, 0f, -10f, 1044.28f, 40f, 210.32f)]
     public void An_object_off_screen_gets_the_pointer_pinned_to_the_edge_and_turned_toward_it(float x, float y, float depth, float px, float py, float degrees)
     {
         var (indicator, pointer, target) = Indicator(new Vector3(x, y, depth));

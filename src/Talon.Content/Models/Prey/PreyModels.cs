@@ -14,17 +14,17 @@ namespace Talon.Content.Models.Prey;
 /// </summary>
 public static class PreyModels
 {
-    private static readonly Lazy<Material> ZebraMaterial = new(() => new Material(ShaderNames.Lit)
+    private static readonly Lazy<Material> ZebraMaterial = new(() => SharedMaterials.Creatures(new Material(ShaderNames.Lit)
     {
         Name = "Zebra",
         MainTexture = PatternTextures.ZebraStripes,
-    });
+    }));
 
     /// <summary>A standing animal of the species.</summary>
     public static GameObject Build(PreySpecies species)
     {
         PreyShape s = PreyShapes.Of(species);
-        Material material = species == PreySpecies.Zebra ? ZebraMaterial.Value : SharedMaterials.Lit;
+        Material material = species == PreySpecies.Zebra ? ZebraMaterial.Value : SharedMaterials.Creature;
         bool striped = species == PreySpecies.Zebra;
         var root = new GameObject(s.Tag) { Tag = s.Tag };
         Dictionary<string, GameObject> j = PreySkeleton.Of(species).Build(root);

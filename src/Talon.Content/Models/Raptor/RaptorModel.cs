@@ -27,11 +27,11 @@ public static class RaptorModel
     private static readonly Color32 Pupil = Tint.Hex("#1b1611");
     private static readonly Color32 Claw = Tint.Hex("#3a3530");
 
-    private static readonly Lazy<Material> Shared = new(() => new Material(ShaderNames.Lit)
+    private static readonly Lazy<Material> Shared = new(() => SharedMaterials.Creatures(new Material(ShaderNames.Lit)
     {
         Name = "Raptor",
         MainTexture = SkinTextures.Get(0),
-    });
+    }));
 
     /// <summary>
     /// The material every raptor wears; the shop puts the chosen skin on it as its main texture, and

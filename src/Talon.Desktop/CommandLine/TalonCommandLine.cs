@@ -3,6 +3,7 @@ using System.Text.Json;
 using Talon.Content.Diagnostics;
 using Talon.Content.Scenes;
 using Talon.Desktop.Bench;
+using Talon.Desktop.Diagnostics;
 using Talon.Desktop.Headless;
 using Talon.Desktop.Replay;
 using Talon.Desktop.Window;
@@ -32,6 +33,7 @@ public static class TalonCommandLine
         var mission = new Option<int?>("--mission") { Description = "Mission to start on (0 … 63).", Recursive = true }.Within(0, SceneTable.MissionCount - 1);
         var input = new Option<string?>("--input") { Description = "Play an input timeline instead of the devices (its first line sets the seed, the start and the stored keys).", Recursive = true };
         var record = new Option<string?>("--record") { Description = "Write the run's input to this file as a timeline.", Recursive = true };
+        var frameLog = new Option<string?>("--frame-log") { Description = "Write one CSV line a frame to this file: frame,ms,main_ms,allocated_bytes,gen0,gen1,gen2.", Recursive = true };
 
         var seconds = new Option<float>("--seconds") { Description = "Seconds of game time to run.", DefaultValueFactory = _ => 10f }.AboveZeroUpTo(24f * 3600f);
         var json = new Option<bool>("--json") { Description = "Print the summary as one JSON object." };
@@ -56,10 +58,12 @@ public static class TalonCommandLine
             if (!(s > 0f && s <= 24f * 3600f)) return Fail($"--input: the timeline lasts {s} s; a run is at most 86400 s.");
             using DataFolderLock? held = DataDirCheck.TryTake(options!.DataDir, out error);
             if (held is null) return Fail(error!);
+            if (!FrameLogFile.TryOpen(result.GetValue(frameLog), out FrameLog? frameLogFile, out error)) return Fail(error!);
+            using FrameLog? frameLogOpen = frameLogFile;
             using var session = new GameSession(options);
             using var runInput = new RunInput(session, run.Timeline, run.RecordPath, result.GetValue(autoplay));
             runInput.InstallHeadless();
-            var runner = new SimRunner(session) { UntilDecided = result.GetValue(untilDecided) ? 2f : null, Step = run.Timeline?.Header.Step ?? SimRunner.FrameTime, Recorder = runInput.Recorder };
+            var runner = new SimRunner(session) { UntilDecided = result.GetValue(untilDecided) ? 2f : null, Step = run.Timeline?.Header.Step ?? SimRunner.FrameTime, Recorder = runInput.Recorder, FrameLog = frameLogFile };
             SimSummary summary = runner.Run(s);
             if (result.GetValue(json)) Console.WriteLine(JsonSerializer.Serialize(summary, JsonOptions));
             else Console.WriteLine($"{summary.Frames} frames, {summary.SimSeconds:0.##} s of game time, {summary.MsPerFrameMedian:0.###} ms a frame, scene {summary.Scene.Name} ({summary.Scene.BuildIndex}), outcome {summary.Outcome}, {summary.LevelKills} kills");
@@ -78,7 +82,7 @@ public static class TalonCommandLine
         var frames = new Option<int>("--frames") { Description = "Frames to render before the screenshot.", DefaultValueFactory = _ => 120 }.Within(1, 100_000);
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)." };
 
-        var root = new RootCommand("Talon: hunt as a dinosaur through open levels.") { dataDir, seed, scene, mission, input, record, screenshot, frames, fullscreen, autoplay, sim, probe, RenderBenchCommand.Create(), MissionBenchCommand.Create(), Audio.SoundCheck.Create() };
+        var root = new RootCommand("Talon: hunt as a dinosaur through open levels.") { dataDir, seed, scene, mission, input, record, frameLog, screenshot, frames, fullscreen, autoplay, sim, probe, RenderBenchCommand.Create(), MissionBenchCommand.Create(), Audio.SoundCheck.Create() };
         PrintVersionAction.Attach(root);
         root.SetAction(result =>
         {
@@ -96,6 +100,8 @@ public static class TalonCommandLine
             if (shot is not null && ScreenshotCheck.Problem(shot) is { } badShot) return Fail(badShot);
             using DataFolderLock? held = DataDirCheck.TryTake(options!.DataDir, out error);
             if (held is null) return Fail(error!);
+            if (!FrameLogFile.TryOpen(result.GetValue(frameLog), out FrameLog? frameLogFile, out error)) return Fail(error!);
+            using FrameLog? frameLogOpen = frameLogFile;
             using var session = new GameSession(options);
             using var runInput = new RunInput(session, run.Timeline, run.RecordPath, result.GetValue(autoplay));
             // A replay opens the window at the size it was recorded in: the on-screen controls are where its clicks land.
@@ -109,6 +115,7 @@ public static class TalonCommandLine
                 Fullscreen = result.GetValue(fullscreen) && run.Timeline is null,
                 Input = devices => runInput.Wrap(devices, window: true),
                 FixedStep = () => runInput.FixedStep,
+                FrameLog = frameLogFile,
             });
             int code = window.Run();
             runInput.Report();

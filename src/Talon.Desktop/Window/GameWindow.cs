@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Talon.Content.Shaders;
+using Talon.Desktop.Diagnostics;
 using Talon.Desktop.Rendering;
 using Talon.Game.level;
 using Talon.Platform.Logging;
@@ -51,7 +52,8 @@ public sealed class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         // Never above the size asked for: a replay recorded in a smaller window opens at its own size.
         Raylib.SetWindowMinSize(Math.Min(WindowOptions.MinWidth, _options.Width), Math.Min(WindowOptions.MinHeight, _options.Height));
-        Raylib.SetTargetFPS(screenshot ? 0 : 60);
+        // The loop keeps its own pace (FramePacer): 60 frames a second, 20 while idle.
+        Raylib.SetTargetFPS(0);
         if (!screenshot && _options.Fullscreen) SettingsKeys.WriteFlag(SettingsKeys.FullScreen, true);
 
         RenderSystem render = RenderSystem.Of(_session.Runtime);
@@ -89,9 +91,15 @@ public sealed class GameWindow
         int frames = Math.Max(1, _options.Frames);
         int frame = 0;
         var overlay = new DesktopOverlay(_session.Runtime);
+        var pacer = new FramePacer();
+        var wake = new InputWake();
+        var idle = new IdleWatch();
+        FrameLog? log = _options.FrameLog;
         bool focused = true;
         while (!Raylib.WindowShouldClose() && !_closeRequested)
         {
+            pacer.BeginFrame();
+            log?.BeginFrame();
             if (!screenshot) ApplyWindowSettings();
             bool shoot = !screenshot && Raylib.IsKeyPressed(KeyboardKey.F12);
             // A player who switches away may not come back: what the game holds is saved at that moment.
@@ -99,7 +107,8 @@ public sealed class GameWindow
             if (focused && !nowFocused) _session.Runtime.FlushPrefsIfChanged();
             focused = nowFocused;
             // A timeline plays (or a run records) on its own frame time, so the run is the sim's frame for frame.
-            float dt = _options.FixedStep?.Invoke() ?? (screenshot || frame == 0 ? 1f / 60f : Raylib.GetFrameTime());
+            float? fixedStep = _options.FixedStep?.Invoke();
+            float dt = fixedStep ?? (screenshot || frame == 0 ? 1f / 60f : Raylib.GetFrameTime());
             Raylib.BeginDrawing();
             if (!device.ScreenDrawn) Raylib.ClearBackground(Raylib_cs.Color.Black);
             device.ScreenDrawn = false;
@@ -114,10 +123,16 @@ public sealed class GameWindow
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 RaylibGraphicsDevice.SaveScreenshot(path);
                 Raylib.EndDrawing();
+                log?.EndFrame();
                 Log.Info($"Screenshot saved: {path}");
                 return 0;
             }
             Raylib.EndDrawing();
+            log?.EndFrame();
+            if (screenshot) continue;
+            // A timeline played or recorded keeps the full rate: its frames are the run's.
+            bool slow = idle.Observe(_session.Runtime, wake.Arrived(), Raylib.IsWindowFocused()) && fixedStep is null;
+            pacer.Wait(slow, wake);
         }
         return 0;
     }

@@ -11,11 +11,16 @@ namespace Talon.Desktop.Text;
 /// </summary>
 internal sealed class TextLayout
 {
-    internal readonly record struct Piece(string Text, Vector2 Offset, Color Color, bool Bold);
+    /// <summary>A word placed in the box; <see cref="Utf8"/> is its text as the library reads it, made once with the layout.</summary>
+    internal readonly record struct Piece(string Text, Vector2 Offset, Color Color, bool Bold)
+    {
+        public byte[] Utf8 { get; init; } = Array.Empty<byte>();
+    }
 
     private readonly List<Piece> _pieces = new();
 
-    public IReadOnlyList<Piece> Pieces => _pieces;
+    /// <summary>The pieces in drawing order; a span, so a frame's walk over them allocates nothing.</summary>
+    public ReadOnlySpan<Piece> Pieces => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pieces);
 
     public Vector2 Size { get; private set; }
 
@@ -70,10 +75,20 @@ internal sealed class TextLayout
                 TextAlignment.UpperRight or TextAlignment.MiddleRight or TextAlignment.LowerRight => width - lw,
                 _ => 0f,
             };
-            foreach (Piece piece in lines[i]) layout._pieces.Add(piece with { Offset = new Vector2(left + piece.Offset.X, top + i * lineHeight + (lineHeight - fontSize) * 0.5f) });
+            foreach (Piece piece in lines[i])
+            {
+                layout._pieces.Add(piece with { Offset = new Vector2(left + piece.Offset.X, top + i * lineHeight + (lineHeight - fontSize) * 0.5f), Utf8 = NulTerminated(piece.Text) });
+            }
         }
         layout.Size = new Vector2(widest, total);
         return layout;
+
+        static byte[] NulTerminated(string text)
+        {
+            var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
+            System.Text.Encoding.UTF8.GetBytes(text, bytes);
+            return bytes;
+        }
 
         void NewLine()
         {

@@ -140,7 +140,7 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
-    private void DrawText(in UiDrawCommand c)
+    private unsafe void DrawText(in UiDrawCommand c)
     {
         if (c.Runs is null || c.Runs.Count == 0 || c.Alpha <= 0f) return;
         float size = MathF.Max(1f, c.FontSize);
@@ -157,13 +157,17 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.Translatef(c.Rect.X + c.Origin.X, c.Rect.Y + c.Origin.Y, 0f);
         if (c.Rotation != 0f) Rlgl.Rotatef(c.Rotation, 0f, 0f, 1f);
         var at = new Vector2(-c.Origin.X, -c.Origin.Y);
-        foreach (TextLayout.Piece piece in layout.Pieces)
+        foreach (ref readonly TextLayout.Piece piece in layout.Pieces)
         {
             Font font = _fonts.Get(size, piece.Bold);
             Color color = piece.Color with { A = piece.Color.A * c.Alpha };
-            // A soft dark shadow keeps white text readable over bright ground and sky.
-            Raylib.DrawTextEx(font, piece.Text, at + piece.Offset + new Vector2(shadow, shadow), size, spacing, RaylibGraphicsDevice.ToRl(new Color(0f, 0f, 0f, color.A * 0.45f)));
-            Raylib.DrawTextEx(font, piece.Text, at + piece.Offset, size, spacing, RaylibGraphicsDevice.ToRl(color));
+            // The layout's own UTF-8 bytes: the string overload converts (and frees) the text on every draw.
+            fixed (byte* text = piece.Utf8)
+            {
+                // A soft dark shadow keeps white text readable over bright ground and sky.
+                Raylib.DrawTextEx(font, (sbyte*)text, at + piece.Offset + new Vector2(shadow, shadow), size, spacing, RaylibGraphicsDevice.ToRl(new Color(0f, 0f, 0f, color.A * 0.45f)));
+                Raylib.DrawTextEx(font, (sbyte*)text, at + piece.Offset, size, spacing, RaylibGraphicsDevice.ToRl(color));
+            }
         }
         Rlgl.PopMatrix();
     }

@@ -31,6 +31,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<SoundClip, (nint Data, int Length)> _streamData = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<long, Voice> _voices = new();
     private readonly List<long> _finished = new();
+    private readonly Stack<Voice> _spare = new();
     private long _nextVoice = 1;
 
     public RaylibAudioDevice()
@@ -59,15 +60,25 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             Raylib.SetMusicVolume(stream, Math.Clamp(volume, 0f, 1f));
             Raylib.SetMusicPitch(stream, pitch > 0f ? pitch : 1f);
             Raylib.PlayMusicStream(stream);
-            _voices[id] = new Voice { Stream = stream, Loop = true };
+            _voices[id] = RentVoice(default, stream, loop: true);
             return id;
         }
         Sound alias = Raylib.LoadSoundAlias(ClipSound(clip));
         Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
         Raylib.SetSoundPitch(alias, pitch > 0f ? pitch : 1f);
         Raylib.PlaySound(alias);
-        _voices[id] = new Voice { Sound = alias, Loop = loop };
+        _voices[id] = RentVoice(alias, default, loop);
         return id;
+    }
+
+    /// <summary>A voice record from the spares: a footstep every few frames must not be garbage every few frames.</summary>
+    private Voice RentVoice(Sound sound, Music stream, bool loop)
+    {
+        Voice v = _spare.Count > 0 ? _spare.Pop() : new Voice();
+        v.Sound = sound;
+        v.Stream = stream;
+        v.Loop = loop;
+        return v;
     }
 
     public void SetVolume(long voice, float volume)
@@ -79,7 +90,9 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Stop(long voice)
     {
-        if (_voices.Remove(voice, out Voice? v)) Release(v);
+        if (!_voices.Remove(voice, out Voice? v)) return;
+        Release(v);
+        _spare.Push(v);
     }
 
     public void SetListenerVolume(float volume)

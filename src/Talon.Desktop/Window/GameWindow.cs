@@ -4,6 +4,7 @@ using Talon.Desktop.Diagnostics;
 using Talon.Desktop.Rendering;
 using Talon.Game.level;
 using Talon.Platform.Logging;
+using Talon.Platform.Physics;
 using Talon.Platform.Rendering;
 
 namespace Talon.Desktop.Window;
@@ -65,7 +66,10 @@ public sealed class GameWindow
             render.Device = device;
             backend.Install(sound: !screenshot, _options.Input);
             _session.LogFile.Write(LogLevel.Info, "The window's devices are in; loading the start scene.");
+            // The physics library's code is compiled on a worker while the scene loads, not in the first seconds of play.
+            Task warm = Task.Run(WarmUpPhysics);
             _session.LoadStartScene();
+            warm.Wait(TimeSpan.FromSeconds(5));
             _session.LogFile.Write(LogLevel.Info, "The start scene is loaded.");
             code = Loop(device, backend);
         }
@@ -96,6 +100,7 @@ public sealed class GameWindow
         var idle = new IdleWatch();
         FrameLog? log = _options.FrameLog;
         bool focused = true;
+        var start = new SceneStart(_session.Runtime);
         while (!Raylib.WindowShouldClose() && !_closeRequested)
         {
             pacer.BeginFrame();
@@ -108,7 +113,7 @@ public sealed class GameWindow
             focused = nowFocused;
             // A timeline plays (or a run records) on its own frame time, so the run is the sim's frame for frame.
             float? fixedStep = _options.FixedStep?.Invoke();
-            float dt = fixedStep ?? (screenshot || frame == 0 ? 1f / 60f : Raylib.GetFrameTime());
+            float dt = fixedStep ?? (screenshot ? 1f / 60f : start.FrameTime(Raylib.GetFrameTime()));
             Raylib.BeginDrawing();
             if (!device.ScreenDrawn) Raylib.ClearBackground(Raylib_cs.Color.Black);
             device.ScreenDrawn = false;
@@ -127,6 +132,12 @@ public sealed class GameWindow
                 Log.Info($"Screenshot saved: {path}");
                 return 0;
             }
+            // The frame that swapped the scene in stays off the screen (the loading screen holds); see SceneStart.
+            if (start.EndFrame() && !screenshot)
+            {
+                log?.EndFrame();
+                continue;
+            }
             Raylib.EndDrawing();
             log?.EndFrame();
             if (screenshot) continue;
@@ -135,6 +146,18 @@ public sealed class GameWindow
             pacer.Wait(slow, wake);
         }
         return 0;
+    }
+
+    private static void WarmUpPhysics()
+    {
+        try
+        {
+            PhysicsWorld.WarmUp();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "warming up the physics");
+        }
     }
 
     /// <summary>F11 flips full screen and stores it; a change of the stored setting (the settings panel) is followed.</summary>

@@ -42,6 +42,7 @@ public sealed class GameWindow
     {
         bool screenshot = _options.ScreenshotPath is not null;
         NativeHeap.KeepGrown();
+        JitProfile.Start(_session.Options.DataDir);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (!screenshot) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);

@@ -10,7 +10,9 @@ def summary(path, settle=10.0):
         return {"file": path, "frames": 0}
     main = [r["main_ms"] for r in rows]
     median = statistics.median(main)
-    worst = max(range(len(main)), key=lambda i: main[i])
+    # Frame 0's work comes before the first picture of the scene (the tail of its load); from frame 1 on
+    # every frame's work is a wait between two pictures the player sees.
+    worst = max(range(1, len(main)), key=lambda i: main[i]) if len(main) > 1 else 0
     t, start = 0.0, len(rows)
     for i, r in enumerate(rows):
         t += r["ms"] / 1000.0
@@ -27,6 +29,7 @@ def summary(path, settle=10.0):
         "max_main_ms": round(main[worst], 3),
         "max_frame": worst,
         "max_over_median": round(main[worst] / median, 2) if median > 0 else None,
+        "first_frame_main_ms": round(main[0], 1),
         "first_frames_main_ms": [round(m, 1) for m in main[:5]],
         "steady_frames": len(steady),
         "steady_bytes": int(sum(r["allocated_bytes"] for r in steady)),

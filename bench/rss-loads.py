@@ -35,7 +35,7 @@ for line in proc.stdout:
     if line.startswith(("menu", "mission")):
         mb = rss_mb(pid) if pid else None
         rows.append((line.split("(")[0].strip(), mb))
-        print(f"{len(rows):3d} {rows[-1][0]:<14} {mb:8.1f} MB", flush=True)
+        print(f"{len(rows):3d} {line.rstrip()}", flush=True)
 proc.wait()
 if len(rows) >= 30:
     a, b = rows[2][1], rows[29][1]

@@ -28,6 +28,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IDisp
     private readonly TextureCache _textures = new();
     private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private long _sceneStartFrame;
+    private long _previousSceneStartFrame;
     private readonly Dictionary<Material, MaterialBinding> _bindings = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _meshSweep = new();
     private readonly List<Material> _bindingSweep = new();
@@ -163,18 +164,24 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IDisp
             if (Unused(material.IsDestroyed, b.LastUsedFrame)) _bindingSweep.Add(material);
         }
         foreach (Material m in _bindingSweep) _bindings.Remove(m);
-        _textures.Sweep(IdleFrames, _sceneStartFrame);
+        _textures.Sweep(IdleFrames, _sceneStartFrame, _previousSceneStartFrame);
     }
 
     /// <summary>
-    /// A copy goes when its source is gone, or when the scene it was drawn in has been replaced and this
-    /// one has not drawn it for a while. A mesh the current scene drew stays while the scene lasts: the
-    /// raptor turning away from a stand of trees and back must not upload them again.
+    /// A copy goes when its source is gone, when neither the current scene nor the one before it drew it,
+    /// or when only the scene before drew it and this one has left it idle for a while. A mesh the current
+    /// scene drew stays while the scene lasts: the raptor turning away from a stand of trees and back must
+    /// not upload them again.
     /// </summary>
     private bool Unused(bool destroyed, long lastUsedFrame) =>
-        destroyed || (lastUsedFrame < _sceneStartFrame && _frame - lastUsedFrame > IdleFrames);
+        GpuCopies.Unused(destroyed, lastUsedFrame, _frame, IdleFrames, _sceneStartFrame, _previousSceneStartFrame);
 
-    public void SceneChanged() => _sceneStartFrame = _frame;
+    public void SceneChanged()
+    {
+        _previousSceneStartFrame = _sceneStartFrame;
+        _sceneStartFrame = _frame;
+        Sweep();
+    }
 
     public void Prepare(Mesh mesh, Material material)
     {

@@ -9,7 +9,7 @@ namespace Talon.Desktop.Window;
 /// frame steps one fixed step, so its first physics step (the library's first pass over the terrain)
 /// and the first calls of everything are done before its first picture is on the screen; the frame
 /// after it steps a plain 1/60 s instead of the wall time of that work, so a load is never played as
-/// a burst of catch-up steps.
+/// a burst of catch-up steps. The swap frame also gives the old scene's memory back.
 /// </summary>
 internal sealed class SceneStart
 {
@@ -38,6 +38,7 @@ internal sealed class SceneStart
     {
         bool swapped = _swapped;
         _swapped = false;
+        if (swapped) SceneMemory.Compact();
         _sceneFrame = swapped ? 0 : _sceneFrame + 1;
         return swapped;
     }

@@ -50,7 +50,10 @@ public interface IGraphicsDevice
     {
     }
 
-    /// <summary>A new scene replaced the last: copies only the old scene used may go.</summary>
+    /// <summary>
+    /// A new scene replaced the last and its meshes are prepared: copies that neither it nor the scene
+    /// before it drew may go (a level's effects stay for the next, a third scene's leftovers do not).
+    /// </summary>
     void SceneChanged()
     {
     }

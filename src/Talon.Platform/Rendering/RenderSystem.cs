@@ -119,10 +119,9 @@ public sealed partial class RenderSystem : IRuntimeSystem
         Array.Clear(_particleSnapshot, 0, n);
     }
 
-    /// <summary>A new scene is in: the device gets every mesh it shows now, not at first sight.</summary>
+    /// <summary>A new scene is in: the device gets every mesh it shows now, not at first sight, then lets go of older scenes' copies.</summary>
     void IRuntimeSystem.SceneLoaded(Runtime runtime)
     {
-        _device.SceneChanged();
         for (int i = 0; i < _renderers.Count; i++)
         {
             if (_renderers[i] is not MeshRenderer r) continue;
@@ -140,6 +139,8 @@ public sealed partial class RenderSystem : IRuntimeSystem
                 foreach (Mesh frame in frames) Prepare(frame, far.Materials);
             }
         }
+        // After the new scene's own: what only the scenes before the last one drew may go now.
+        _device.SceneChanged();
     }
 
     private void Prepare(Mesh mesh, IReadOnlyList<Material?> materials)

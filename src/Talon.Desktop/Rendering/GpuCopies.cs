@@ -4,11 +4,9 @@ namespace Talon.Desktop.Rendering;
 internal static class GpuCopies
 {
     /// <summary>
-    /// Gone with their source; gone when last drawn before the previous scene began; gone when last
-    /// drawn in the previous scene and idle for idleFrames since. The current scene's stay.
+    /// A copy goes with its source, or when the current scene has not drawn it (nor had it prepared at
+    /// its load): a scene's copies stay while it lasts, and the next scene's load lets them go.
     /// </summary>
-    public static bool Unused(bool destroyed, long lastUsedFrame, long frame, long idleFrames, long sceneStartFrame, long previousSceneStartFrame) =>
-        destroyed
-        || lastUsedFrame < previousSceneStartFrame
-        || (lastUsedFrame < sceneStartFrame && frame - lastUsedFrame > idleFrames);
+    public static bool Unused(bool destroyed, long lastUsedFrame, long sceneStartFrame) =>
+        destroyed || lastUsedFrame < sceneStartFrame;
 }

@@ -21,14 +21,11 @@ namespace Talon.Desktop.Rendering;
 /// </summary>
 public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
-    /// <summary>Copies of meshes and textures an earlier scene drew, unused this many frames, are freed (dropped without Destroy).</summary>
-    private const long IdleFrames = 600;
 
     private readonly ShaderPrograms _programs;
     private readonly TextureCache _textures = new();
     private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private long _sceneStartFrame;
-    private long _previousSceneStartFrame;
     private readonly Dictionary<Material, MaterialBinding> _bindings = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _meshSweep = new();
     private readonly List<Material> _bindingSweep = new();
@@ -164,21 +161,13 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IDisp
             if (Unused(material.IsDestroyed, b.LastUsedFrame)) _bindingSweep.Add(material);
         }
         foreach (Material m in _bindingSweep) _bindings.Remove(m);
-        _textures.Sweep(IdleFrames, _sceneStartFrame, _previousSceneStartFrame);
+        _textures.Sweep(_sceneStartFrame);
     }
 
-    /// <summary>
-    /// A copy goes when its source is gone, when neither the current scene nor the one before it drew it,
-    /// or when only the scene before drew it and this one has left it idle for a while. A mesh the current
-    /// scene drew stays while the scene lasts: the raptor turning away from a stand of trees and back must
-    /// not upload them again.
-    /// </summary>
-    private bool Unused(bool destroyed, long lastUsedFrame) =>
-        GpuCopies.Unused(destroyed, lastUsedFrame, _frame, IdleFrames, _sceneStartFrame, _previousSceneStartFrame);
+    private bool Unused(bool destroyed, long lastUsedFrame) => GpuCopies.Unused(destroyed, lastUsedFrame, _sceneStartFrame);
 
     public void SceneChanged()
     {
-        _previousSceneStartFrame = _sceneStartFrame;
         _sceneStartFrame = _frame;
         Sweep();
     }

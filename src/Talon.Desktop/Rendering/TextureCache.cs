@@ -79,12 +79,12 @@ internal sealed unsafe class TextureCache
 
     /// <summary>Frees copies of textures nobody drew with for a while (textures dropped without Destroy).</summary>
     /// <summary>Frees the copies of textures that are gone or that only earlier scenes drew (see <see cref="GpuCopies.Unused"/>).</summary>
-    public void Sweep(long idleFrames, long sceneStartFrame, long previousSceneStartFrame)
+    public void Sweep(long sceneStartFrame)
     {
         _sweep.Clear();
         foreach (var (t, e) in _entries)
         {
-            if (GpuCopies.Unused(t.IsDestroyed, e.LastUsedFrame, Frame, idleFrames, sceneStartFrame, previousSceneStartFrame)) _sweep.Add(t);
+            if (GpuCopies.Unused(t.IsDestroyed, e.LastUsedFrame, sceneStartFrame)) _sweep.Add(t);
         }
         foreach (Texture t in _sweep) Release(t);
     }

@@ -50,10 +50,7 @@ public interface IGraphicsDevice
     {
     }
 
-    /// <summary>
-    /// A new scene replaced the last and its meshes are prepared: copies that neither it nor the scene
-    /// before it drew may go (a level's effects stay for the next, a third scene's leftovers do not).
-    /// </summary>
+    /// <summary>A new scene replaced the last and its meshes are prepared: copies it has no use for may go.</summary>
     void SceneChanged()
     {
     }

@@ -140,7 +140,7 @@ if os.path.exists(inter):
     engine = [f for c in il["comparisons"] if c["title"].startswith("engine frame") for f in c["floors"]
               if f["name"] == "plain loop over the runtime's behaviours"]
     if engine:
-        results["engine_vs_plain_loop"] = {"median": round(max(f["ratioMedian"] for f in engine), 3),
+        results["engine_vs_plain_loop"] = {"median": round(statistics.median(f["ratioMedian"] for f in engine), 3),
                                            "max": round(max(f["ratioMedian"] for f in engine), 3)}
     phys = [f for c in il["comparisons"] if c["title"].startswith("physics step") for f in c["floors"]
             if f["name"] == "Jitter2 running the same trigger scan"]
@@ -192,7 +192,7 @@ print("\n## Ratios with goals (`bench/results.json`)\n")
 print("| name | value | goal | method |")
 print("|---|---|---|---|")
 methods = {
-    "engine_vs_plain_loop": ("≤ 1.1", "runtime frame over a plain loop of the same virtual calls on the runtime's own behaviours, in turns, thread CPU time; the larger of 1,000 and 10,000 behaviours"),
+    "engine_vs_plain_loop": ("≤ 1.1", "runtime frame over a plain loop of the same virtual calls on the runtime's own behaviours, in turns, thread CPU time; median of the 1,000- and 10,000-behaviour figures, max the larger"),
     "physics_vs_bare_same_algorithm": ("≤ 1.15", "physics world step (300 kinematic prey, player, 10 zones) over bare Jitter2 with the same bodies doing the wrapper's trigger algorithm: moving shapes' boxes gathered once a step, each zone scanning them, exact overlap, compare with the last step; in turns, thread CPU time"),
     "renderer_vs_lean_raw": ("≤ 1.05", "renderer frame over lean raw draws of 500 and 2,000 distinct meshes: the same untextured variant, locations looked up once, the program bound once, only the meshes the renderer's culling keeps, flushed at the same triangle counts; frame by frame in turns, wall time with the GPU finished"),
     "per_animal_3000_vs_30": ("≤ 1.3", "level frame above the empty mission per animal, 3,000 over 30 prey, the herd's square growing with its size (constant density: 3,000 in ±120 m, 30 in ±12 m); least disturbed round"),

@@ -45,7 +45,7 @@ idle_cores() { # label, then talon's arguments; a key to press after 8 s comes i
   sleep 1
   DISPLAY=":$disp" "$talon" "$@" > /dev/null 2>&1 & local gpid=$!
   sleep 8
-  [ -n "${KEY:-}" ] && DISPLAY=":$disp" xdotool mousemove 640 360 key "$KEY" > /dev/null 2>&1
+  [ -n "${KEY:-}" ] && DISPLAY=":$disp" xdotool mousemove 640 360 keydown "$KEY" sleep 0.1 keyup "$KEY" > /dev/null 2>&1
   sleep 3
   local t0 t1; t0=$(awk '{print $14+$15}' /proc/$gpid/stat); sleep 10; t1=$(awk '{print $14+$15}' /proc/$gpid/stat)
   echo "$label: $(echo "scale=2; ($t1-$t0)/100/10" | bc) cores"

@@ -1,5 +1,10 @@
-"""Turns the artifacts of bench/report.sh into bench/README.md (printed to stdout)."""
+"""Turns the artifacts of bench/report.sh into bench/README.md (printed to stdout) and writes
+bench/results.json with the ratios that goals are set on, under fixed names."""
 import datetime, glob, json, os, re, statistics, sys
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import importlib
+frame_log = importlib.import_module("frame-log")
 
 out = sys.argv[1]
 rows = []
@@ -127,15 +132,109 @@ for kills in (os.path.join(out, "kills.log"), "artifacts/soak/kills200.log"):
             print(f"\n200 SIGKILLs of a running `talon sim` (missions 1 and 2 with the bot, killed 0.3–2.6 s in): {verdict[-1]}")
         break
 
+# ---- the ratios goals are set on, and the frame logs, idle and memory figures ----
+results = {"engine_vs_plain_loop": None, "physics_vs_bare_same_algorithm": None, "renderer_vs_lean_raw": None,
+           "per_animal_3000_vs_30": None, "mission_frame_vs_lean_raw": None}
+if os.path.exists(inter):
+    il = json.load(open(inter))
+    engine = [f for c in il["comparisons"] if c["title"].startswith("engine frame") for f in c["floors"]
+              if f["name"] == "plain loop over the runtime's behaviours"]
+    if engine:
+        results["engine_vs_plain_loop"] = {"median": round(statistics.median(f["ratioMedian"] for f in engine), 3),
+                                           "max": round(max(f["ratioMedian"] for f in engine), 3)}
+    phys = [f for c in il["comparisons"] if c["title"].startswith("physics step") for f in c["floors"]
+            if f["name"] == "Jitter2 running the same trigger scan"]
+    if phys:
+        results["physics_vs_bare_same_algorithm"] = {"median": round(phys[0]["ratioMedian"], 3), "min": round(phys[0]["ratioMin"], 3)}
+    sizes = {x["prey"]: x["perAnimalUs"] for x in il["level"]["sizes"]}
+    if sizes.get(30, 0) > 0 and 3000 in sizes:
+        results["per_animal_3000_vs_30"] = round(sizes[3000] / sizes[30], 3)
+render_txt = os.path.join(out, "render.txt")
+if os.path.exists(render_txt):
+    lean = []
+    for line in open(render_txt):
+        m = re.match(r"(\d+) meshes, all different\s+([\d.]+)\s+([\d.]+)\s+([\d.]+)\s+(\d+)\s+([\d.]+)\s+([\d.]+)\s+([\d.]+)", line)
+        if m:
+            lean.append(float(m.group(7)))
+    if lean:
+        results["renderer_vs_lean_raw"] = {"median": round(statistics.median(lean), 3), "max": round(max(lean), 3)}
+
+logs = sorted(glob.glob(os.path.join(out, "frames-m*.csv")), key=lambda p: int(re.search(r"m(\d+)", os.path.basename(p)).group(1)))
+if logs:
+    print("\n## Frame logs: the bot playing in the window, 30 s a mission\n")
+    print("`talon --mission N --autoplay --frame-log FILE` under Xvfb (1280 × 720, llvmpipe). main_ms is the main thread's")
+    print("processor time on a frame. Frame 0's work comes before the mission's first picture (the tail of the load:")
+    print("its meshes go to the GPU, its objects start, the first physics step); the largest frame is taken from frame 1")
+    print("on, against the median of the run. Bytes and collections count from the first 10 s on.\n")
+    print("| mission | frames | median main ms | frame 0 (load tail) ms | largest from frame 1 ms (frame) | largest / median | bytes after 10 s | frames allocating | collections gen0/1/2 |")
+    print("|---|---|---|---|---|---|---|---|---|")
+    for p in logs:
+        f = frame_log.summary(p)
+        m = re.search(r"m(\d+)", os.path.basename(p)).group(1)
+        print(f"| {m} | {f['frames']} | {f['median_main_ms']:.2f} | {f['first_frame_main_ms']:.0f} | {f['max_main_ms']:.1f} ({f['max_frame']}) | {f['max_over_median']:.2f} | {f['steady_bytes']} | {f['steady_frames_allocating']} of {f['steady_frames']} | {'/'.join(map(str, f['steady_collections']))} |")
+
+idle = os.path.join(out, "idle.txt")
+if os.path.exists(idle):
+    print("\n## Idle\n")
+    print("Processor time of the whole game process over 10 s (cores), window under Xvfb with software GL:\n")
+    print("```\n" + open(idle).read().strip() + "\n```")
+
+rss = os.path.join(out, "rss-loads.txt")
+if os.path.exists(rss):
+    tail = [l for l in open(rss) if l.startswith("{")]
+    if tail:
+        r = json.loads(tail[-1])
+        print(f"\n**Memory over scene loads** (`bench/rss-loads.py`: `bench-missions` loading the menu and missions in turn in one window):"
+              f" resident {r['rss_after_3_loads_mb']:.0f} MB after 3 loads, {r['rss_after_30_loads_mb']:.0f} MB after 30 (ratio {r['ratio']:.2f}).")
+
+json.dump(results, open(os.path.join(os.path.dirname(os.path.abspath(__file__)), "results.json"), "w"), indent=1)
+print("\n## Ratios with goals (`bench/results.json`)\n")
+print("| name | value | goal | method |")
+print("|---|---|---|---|")
+methods = {
+    "engine_vs_plain_loop": ("≤ 1.1", "runtime frame over a plain loop of the same virtual calls on the runtime's own behaviours, in turns, thread CPU time; median of the 1,000- and 10,000-behaviour figures, max the larger"),
+    "physics_vs_bare_same_algorithm": ("≤ 1.15", "physics world step (300 kinematic prey, player, 10 zones) over bare Jitter2 with the same bodies doing the wrapper's trigger algorithm: moving shapes' boxes gathered once a step, each zone scanning them, exact overlap, compare with the last step; in turns, thread CPU time"),
+    "renderer_vs_lean_raw": ("≤ 1.05", "renderer frame over lean raw draws of 500 and 2,000 distinct meshes: the same untextured variant, locations looked up once, the program bound once, only the meshes the renderer's culling keeps, flushed at the same triangle counts; frame by frame in turns, wall time with the GPU finished"),
+    "per_animal_3000_vs_30": ("≤ 1.3", "level frame above the empty mission per animal, 3,000 over 30 prey, the herd's square growing with its size (constant density: 3,000 in ±120 m, 30 in ±12 m); least disturbed round"),
+    "mission_frame_vs_lean_raw": ("≤ 1.3", "not measured in this run: bench-missions has no lean raw floor yet"),
+}
+for name, value in results.items():
+    goal, method = methods[name]
+    shown = "—" if value is None else (f"{value['median']} (max {value['max']})" if isinstance(value, dict) and "max" in value else
+                                        f"{value['median']} (lowest round {value['min']})" if isinstance(value, dict) else str(value))
+    print(f"| `{name}` | {shown} | {goal} | {method} |")
+
+print("""
+## Before and after the frame work of January 2027
+
+Measured by hand on 2027-01-05 on this machine while seven other builds and test runs shared its 8 cores
+(so wall times wobble; main-thread work is thread processor time), the build before (299da83) beside this
+one. The tables above are this run's own figures.
+
+| figure | before | after |
+|---|---|---|
+| window, steady frame with the bot (mission 0), bytes a frame | 504–713 B every frame | 0 B (2 frames of 1,245 allocate after 10 s, at the kill and the result card) |
+| window, steering by hand for 16 s (mission 5) | 6.3–10.4 MB, 138–203 frames allocating, a gen-0 and a gen-1 collection | 19 frames in the first seconds of steering (a sound made on first use), then 0 B; no collection |
+| level start, main-thread ms of frames 0–4 (mission 0, window) | 111, 111, 42, 25, 20 | 248 (before the first picture), 6.7, 7.9, 4.1, 6.0 |
+| largest frame from frame 1 over the median (mission 0, window) | 29.7 | see the frame logs above |
+| static menu, processor time | 1.46 cores | 0.49 cores (20 frames a second after 2 s without input) |
+| paused level (mission 3), processor time | 2.22 cores | 0.92 cores |
+| resident memory after 3 and after 30 scene loads (`bench/rss-loads.py`) | 300 → 828 MB (2.76) | 391 → 580 MB (1.49) |
+| physics step over its floor | 0.99 against the tree-querying floor | 1.78 median (lowest round 1.20) against the same algorithm in bare Jitter2 |
+| renderer over raw draws, distinct meshes | 0.41–0.68 against the library's mesh drawing | 0.99 and 1.03 against lean raw draws |
+| level frame per animal, 3,000 over 30 prey | 2.47 (every herd in ±120 m) | 1.56 at one density |
+""")
+
 print("""
 ## Notes
 
 - Floors: the engine frame against a plain loop of the same virtual calls (`PlainLoopSameObjects` walks
   the runtime's own behaviours, scattered among their objects, instead of a packed array); the physics
-  step against Jitter2 alone with the same bodies and the same trigger work done the library's way (each
-  zone queries the broad phase's tree, tests the shapes it finds and compares with the last step;
-  `BareStep` is the library without trigger work, `BareStepPlaced` places the prey directly); the level
-  frame against the same mission with no extra prey. The animation and UI frames have no separate floor
+  step against Jitter2 alone with the same bodies running the wrapper's own trigger algorithm
+  (`BareStepWithMovingScan`), beside the library's usual way (`BareStepWithTriggers`: each zone queries the
+  broad phase's tree, which holds the terrain's triangles too) and no trigger work at all (`BareStep`;
+  `BareStepPlaced` places the prey directly); the level frame against the same mission with no extra prey,
+  the herd at one density. The animation and UI frames have no separate floor
   here: their cost is given with its work (300 models; 100 and 400 widgets) and grows linearly with it.
 - The machine is shared: BenchmarkDotNet runs one benchmark after another, so its ratios move with the
   load; the interleaved table above is the one to read for ratios.

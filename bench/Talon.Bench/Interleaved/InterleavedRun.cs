@@ -53,7 +53,8 @@ internal static class InterleavedRun
         physics.Setup();
         results.Add(Report(new Comparison("physics step, 300 prey, 10 triggers",
             new Contender("physics world step", physics.WrapperStep, 20),
-            new Contender("Jitter2 with the same trigger queries", physics.BareStepWithTriggers, 20),
+            new Contender("Jitter2 running the same trigger scan", physics.BareStepWithMovingScan, 20),
+            new Contender("Jitter2 with each zone querying the tree", physics.BareStepWithTriggers, 20),
             new Contender("Jitter2 without trigger work", physics.BareStep, 20)).Run(rounds)));
         physics.Cleanup();
         }

@@ -110,6 +110,57 @@ public class PhysicsStepBench
         }
     }
 
+    /// <summary>
+    /// The floor doing the wrapper's trigger algorithm in the bare library: the moving bodies' shape boxes
+    /// gathered once a step into one array, each zone scanning that array, the shapes whose boxes touch it
+    /// tested exactly, and who is inside compared with the last step.
+    /// </summary>
+    [Benchmark]
+    public void BareStepWithMovingScan()
+    {
+        BareStep();
+        if (_movingShapes.Length == 0) GatherBareMovers();
+        int n = _movingShapes.Length;
+        for (int i = 0; i < n; i++) _movingBoxes[i] = _movingShapes[i].WorldBoundingBox;
+        for (int z = 0; z < _bareZones.Length; z++)
+        {
+            RigidBody zone = _bareZones[z];
+            RigidBodyShape zoneShape = zone.Shapes[0];
+            JBoundingBox box = zoneShape.WorldBoundingBox;
+            HashSet<RigidBody> now = _bareNow[z];
+            now.Clear();
+            JQuaternion orientation = zone.Orientation;
+            JVector position = zone.Position;
+            for (int i = 0; i < n; i++)
+            {
+                if (JBoundingBox.Disjoint(in box, in _movingBoxes[i])) continue;
+                RigidBodyShape other = _movingShapes[i];
+                RigidBody body = other.RigidBody!;
+                JQuaternion otherOrientation = body.Orientation;
+                JVector otherPosition = body.Position;
+                if (!NarrowPhase.Overlap(zoneShape, other, orientation, otherOrientation, position, otherPosition)) continue;
+                if (!now.Add(body)) continue;
+                _bareNotices++; // enter or stay
+            }
+            foreach (RigidBody before in _bareInside[z])
+            {
+                if (!now.Contains(before)) _bareNotices++; // leave
+            }
+            (_bareInside[z], _bareNow[z]) = (now, _bareInside[z]);
+        }
+    }
+
+    private RigidBodyShape[] _movingShapes = Array.Empty<RigidBodyShape>();
+    private JBoundingBox[] _movingBoxes = Array.Empty<JBoundingBox>();
+
+    private void GatherBareMovers()
+    {
+        var shapes = new List<RigidBodyShape>(_barePlayer.Shapes);
+        foreach (RigidBody prey in _barePrey) shapes.AddRange(prey.Shapes);
+        _movingShapes = shapes.ToArray();
+        _movingBoxes = new JBoundingBox[_movingShapes.Length];
+    }
+
     /// <summary>The bare library alone, prey steered by velocity onto their next pose: no trigger work.</summary>
     [Benchmark]
     public void BareStep()

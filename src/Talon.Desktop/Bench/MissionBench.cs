@@ -17,7 +17,7 @@ namespace Talon.Desktop.Bench;
 public static class MissionBench
 {
     /// <summary>One scene's result: the median and 90th-percentile frame in milliseconds, and what its last frame drew.</summary>
-    public readonly record struct Row(string Scene, int Mission, double MedianMs, double P90Ms, int Triangles, int DrawCalls, int TerrainChunks);
+    public readonly record struct Row(string Scene, int Mission, double MedianMs, double P90Ms, int Triangles, int DrawCalls, int TerrainChunks, double ResidentMb, double ManagedMb, int GpuMeshes);
 
     public static int Run(int frames, int warmup, IReadOnlyList<int> missions, string? jsonPath, bool noHeapTuning = false)
     {
@@ -38,12 +38,14 @@ public static class MissionBench
         {
             render.Device = device;
             backend.Install(sound: false);
-            Console.WriteLine($"{"scene",-28} {"median ms",10} {"p90 ms",8} {"triangles",10} {"draws",6} {"chunks",7}");
+            Console.WriteLine($"{"scene",-28} {"median ms",10} {"p90 ms",8} {"triangles",10} {"draws",6} {"chunks",7} {"rss MB",7} {"heap MB",8} {"meshes",7}");
             session.LoadStartScene();
             rows.Add(Measure(session, device, backend, "menu", -1, frames, warmup));
             foreach (int m in missions)
             {
                 session.Runtime.Scenes.Load(SceneTable.BuildIndexOfMission(m));
+                // As the window does at a scene change (its swap frame).
+                SceneMemory.Compact();
                 rows.Add(Measure(session, device, backend, $"mission {m}", m, frames, warmup));
             }
         }
@@ -92,8 +94,12 @@ public static class MissionBench
         }
         Array.Sort(times);
         DrawStats stats = device.Stats;
-        var row = new Row(session.Runtime.Scenes.CurrentName, mission, times[frames / 2], times[frames * 9 / 10], stats.Triangles, stats.DrawCalls, stats.TerrainChunksDrawn);
-        Console.WriteLine($"{name + " (" + row.Scene + ")",-28} {row.MedianMs,10:0.00} {row.P90Ms,8:0.00} {row.Triangles,10} {row.DrawCalls,6} {row.TerrainChunks,7}");
+        // Memory after the scene's frames: the process's resident set, the managed heap after a full
+        // collection, and the meshes the GPU holds (what grows when scenes are loaded one after another).
+        double managed = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
+        double resident = Environment.WorkingSet / 1048576.0;
+        var row = new Row(session.Runtime.Scenes.CurrentName, mission, times[frames / 2], times[frames * 9 / 10], stats.Triangles, stats.DrawCalls, stats.TerrainChunksDrawn, Math.Round(resident, 1), Math.Round(managed, 1), device.CachedMeshCount);
+        Console.WriteLine($"{name + " (" + row.Scene + ")",-28} {row.MedianMs,10:0.00} {row.P90Ms,8:0.00} {row.Triangles,10} {row.DrawCalls,6} {row.TerrainChunks,7} {row.ResidentMb,7:0} {row.ManagedMb,8:0} {row.GpuMeshes,7}");
         return row;
     }
 }

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Talon.Content.Diagnostics;
 using Talon.Content.Scenes;
 using Talon.Desktop.Bench;
+using Talon.Desktop.Diagnostics;
 using Talon.Desktop.Headless;
 using Talon.Desktop.Replay;
 using Talon.Desktop.Window;
@@ -34,6 +35,7 @@ public static class TalonCommandLine
         var input = new Option<string?>("--input") { Description = "Play an input timeline instead of the devices (its first line sets the seed, the start and the stored keys).", Recursive = true };
         var record = new Option<string?>("--record") { Description = "Write the run's input to this new file as a timeline.", Recursive = true };
         var replace = new Option<bool>(RunSetup.ReplaceOption) { Description = "Let --record write over an existing timeline.", Recursive = true };
+        var frameLog = new Option<string?>("--frame-log") { Description = "Write one CSV line a frame to this file: frame,ms,main_ms,allocated_bytes,gen0,gen1,gen2.", Recursive = true };
 
         var seconds = new Option<float>("--seconds") { Description = "Seconds of game time to run.", DefaultValueFactory = _ => 10f }.AboveZeroUpTo(24f * 3600f);
         var json = new Option<bool>("--json") { Description = "Print the summary as one JSON object." };
@@ -57,16 +59,19 @@ public static class TalonCommandLine
             // A replay lasts as long as its timeline unless --seconds says otherwise.
             if (run.Timeline is { } played && result.GetResult(seconds) is not { Implicit: false }) s = played.Length * played.Header.Step;
             if (!(s > 0f && s <= 24f * 3600f)) return Fail(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"--input: the timeline lasts {s} s; a run is at most 86400 s."));
+            if (FrameLogFile.Problem(result.GetValue(frameLog), options!.DataDir) is { } badLog) return Fail(badLog);
             using DataFolderLock? held = DataDirCheck.TryTake(options!.DataDir, out error);
             if (held is null) return Fail(error!);
             TextWriter? recording = run.OpenRecording(out error);
             if (error is not null) return Fail(error);
+            if (!FrameLogFile.TryOpen(result.GetValue(frameLog), out FrameLog? frameLogFile, out error)) return Fail(error!);
+            using FrameLog? frameLogOpen = frameLogFile;
             using var session = new GameSession(options);
             // Said once the log is open: what was moved aside to take the lock.
             if (held.Warning is { } planted) Talon.Platform.Logging.Log.Warning(planted);
             using var runInput = new RunInput(session, run.Timeline, recording, run.RecordPath, result.GetValue(autoplay));
             runInput.InstallHeadless();
-            var runner = new SimRunner(session) { UntilDecided = result.GetValue(untilDecided) ? 2f : null, Step = run.Timeline?.Header.Step ?? SimRunner.FrameTime, Recorder = runInput.Recorder };
+            var runner = new SimRunner(session) { UntilDecided = result.GetValue(untilDecided) ? 2f : null, Step = run.Timeline?.Header.Step ?? SimRunner.FrameTime, Recorder = runInput.Recorder, FrameLog = frameLogFile };
             SimSummary summary = runner.Run(s);
             if (result.GetValue(json)) Console.WriteLine(JsonSerializer.Serialize(summary, JsonOptions));
             else Console.WriteLine($"{summary.Frames} frames, {summary.SimSeconds:0.##} s of game time, {summary.MsPerFrameMedian:0.###} ms a frame, scene {summary.Scene.Name} ({summary.Scene.BuildIndex}), outcome {summary.Outcome}, {summary.LevelKills} kills");
@@ -85,7 +90,7 @@ public static class TalonCommandLine
         var frames = new Option<int>("--frames") { Description = "Frames to render before the screenshot.", DefaultValueFactory = _ => 120 }.Within(1, 100_000);
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)." };
 
-        var root = new RootCommand("Talon: hunt as a dinosaur through open levels.") { dataDir, seed, scene, mission, input, record, replace, screenshot, frames, fullscreen, autoplay, sim, probe, RenderBenchCommand.Create(), MissionBenchCommand.Create(), ContrastCheckCommand.Create(), Audio.SoundCheck.Create() };
+        var root = new RootCommand("Talon: hunt as a dinosaur through open levels.") { dataDir, seed, scene, mission, input, record, replace, frameLog, screenshot, frames, fullscreen, autoplay, sim, probe, RenderBenchCommand.Create(), MissionBenchCommand.Create(), ContrastCheckCommand.Create(), Audio.SoundCheck.Create() };
         PrintVersionAction.Attach(root);
         root.SetAction(result =>
         {
@@ -101,10 +106,13 @@ public static class TalonCommandLine
             string? shot = result.GetValue(screenshot);
             int count = result.GetValue(frames);
             if (shot is not null && ScreenshotCheck.Problem(shot) is { } badShot) return Fail(badShot);
+            if (FrameLogFile.Problem(result.GetValue(frameLog), options!.DataDir) is { } badLog) return Fail(badLog);
             using DataFolderLock? held = DataDirCheck.TryTake(options!.DataDir, out error);
             if (held is null) return Fail(error!);
             TextWriter? recording = run.OpenRecording(out error);
             if (error is not null) return Fail(error);
+            if (!FrameLogFile.TryOpen(result.GetValue(frameLog), out FrameLog? frameLogFile, out error)) return Fail(error!);
+            using FrameLog? frameLogOpen = frameLogFile;
             using var session = new GameSession(options);
             // Said once the log is open: what was moved aside to take the lock.
             if (held.Warning is { } planted) Talon.Platform.Logging.Log.Warning(planted);
@@ -120,6 +128,7 @@ public static class TalonCommandLine
                 Fullscreen = result.GetValue(fullscreen) && run.Timeline is null,
                 Input = devices => runInput.Wrap(devices, window: true),
                 FixedStep = () => runInput.FixedStep,
+                FrameLog = frameLogFile,
             });
             int code = window.Run();
             runInput.Report();

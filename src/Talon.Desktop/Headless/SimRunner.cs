@@ -38,6 +38,9 @@ public sealed class SimRunner
     /// <summary>Writes the run's input; finished when the run ends, its frame count goes in the summary.</summary>
     public TimelineRecorder? Recorder { get; set; }
 
+    /// <summary>One CSV line a frame (<c>--frame-log</c>); null writes none.</summary>
+    public Diagnostics.FrameLog? FrameLog { get; set; }
+
     public SimSummary Run(float seconds)
     {
         if (Autoplay && _session.Runtime.GetSystem<Autoplay>() is null) _session.Runtime.AddSystem(new Autoplay());
@@ -53,10 +56,12 @@ public sealed class SimRunner
         for (int i = 0; i < frames; i++)
         {
             allocated[i] = GC.GetAllocatedBytesForCurrentThread();
+            FrameLog?.BeginFrame();
             BeforeFrame?.Invoke(i);
             long t0 = Stopwatch.GetTimestamp();
             _session.Runtime.Step(Step);
             costs[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            FrameLog?.EndFrame();
             run = i + 1;
             allocated[run] = GC.GetAllocatedBytesForCurrentThread();
             outcome.Observe(_session.Runtime.Clock.Now, run);

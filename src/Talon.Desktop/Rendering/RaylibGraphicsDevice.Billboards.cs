@@ -20,8 +20,11 @@ public sealed unsafe partial class RaylibGraphicsDevice
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(_blobTexture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        foreach (BlobShadow blob in view.BlobShadows)
+        // Index loops: a foreach over the read-only list would box its enumerator every frame.
+        IReadOnlyList<BlobShadow> blobs = view.BlobShadows;
+        for (int i = 0; i < blobs.Count; i++)
         {
+            BlobShadow blob = blobs[i];
             Vector3 at = blob.Transform.Position;
             float ground = GroundHeight?.Invoke(at) ?? at.Y;
             float rise = MathF.Max(0f, at.Y - ground);
@@ -49,8 +52,10 @@ public sealed unsafe partial class RaylibGraphicsDevice
         var up = new Vector3(_viewGl.M12, _viewGl.M22, _viewGl.M32);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (ParticleSystem ps in view.ParticleSystems)
+        IReadOnlyList<ParticleSystem> systems = view.ParticleSystems;
+        for (int i = 0; i < systems.Count; i++)
         {
+            ParticleSystem ps = systems[i];
             Material? material = ps.Material is { IsDestroyed: false } m ? m : null;
             Color tint = material?.Color ?? Color.White;
             Texture? texture = material?.MainTexture;

@@ -138,7 +138,8 @@ public sealed unsafe partial class RaylibGraphicsDevice
 
     private void DrawSky(EnvironmentSettings env)
     {
-        ShaderProgram sky = _programs.Get(_skyShader, false, Array.Empty<string>(), Array.Empty<string>());
+        // The sky has one variant: looked up once, since the lookup builds its key as text.
+        ShaderProgram sky = _skyProgram ??= _programs.Get(_skyShader, false, Array.Empty<string>(), Array.Empty<string>());
         if (!sky.IsValid) return;
         Matrix4x4.Invert(_viewProjGl, out Matrix4x4 inverse);
         Rlgl.EnableDepthTest();
@@ -188,7 +189,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
 
     private void DrawTerrain(in Frustum frustum)
     {
-        if (!_terrain.Update(TerrainSource?.Invoke(), ReleaseMesh)) return;
+        if (!_terrain.Update(TerrainSource?.Invoke(), _releaseMesh)) return;
         MaterialBinding binding = Bind(_terrain.Material);
         ShaderProgram? program = binding.Plain;
         if (program is null || !program.IsValid) return;

@@ -21,17 +21,19 @@ namespace Talon.Desktop.Rendering;
 /// </summary>
 public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
-    /// <summary>Copies of meshes and textures unused this many frames are freed (dropped without Destroy).</summary>
-    private const long IdleFrames = 600;
 
     private readonly ShaderPrograms _programs;
     private readonly TextureCache _textures = new();
     private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private long _sceneStartFrame;
     private readonly Dictionary<Material, MaterialBinding> _bindings = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _meshSweep = new();
     private readonly List<Material> _bindingSweep = new();
     private readonly Shader _litShader;
     private readonly Shader _skyShader;
+    private ShaderProgram? _skyProgram;
+    // Made once: a method group passed each frame would be a new delegate each frame.
+    private readonly Action<Mesh> _releaseMesh;
     private RlMesh _screenQuad;
     private RlTexture _blobTexture;
     private RlTexture _dotTexture;
@@ -46,6 +48,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IDisp
     {
         ArgumentNullException.ThrowIfNull(shaderLibrary);
         _programs = new ShaderPrograms(shaderLibrary);
+        _releaseMesh = ReleaseMesh;
         _litShader = shaderLibrary(LitShaderName) ?? throw new ArgumentException($"The shader library has no '{LitShaderName}'.", nameof(shaderLibrary));
         _skyShader = shaderLibrary(SkyShaderName) ?? throw new ArgumentException($"The shader library has no '{SkyShaderName}'.", nameof(shaderLibrary));
         _screenQuad = MakeScreenQuad();
@@ -149,16 +152,34 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IDisp
         _meshSweep.Clear();
         foreach (var (mesh, gpu) in _meshes)
         {
-            if (_frame - gpu.LastUsedFrame > IdleFrames) _meshSweep.Add(mesh);
+            if (Unused(mesh.IsDestroyed, gpu.LastUsedFrame)) _meshSweep.Add(mesh);
         }
         foreach (Mesh m in _meshSweep) ReleaseMesh(m);
         _bindingSweep.Clear();
         foreach (var (material, b) in _bindings)
         {
-            if (material.IsDestroyed || _frame - b.LastUsedFrame > IdleFrames) _bindingSweep.Add(material);
+            if (Unused(material.IsDestroyed, b.LastUsedFrame)) _bindingSweep.Add(material);
         }
         foreach (Material m in _bindingSweep) _bindings.Remove(m);
-        _textures.Sweep(IdleFrames);
+        _textures.Sweep(_sceneStartFrame);
+    }
+
+    private bool Unused(bool destroyed, long lastUsedFrame) => GpuCopies.Unused(destroyed, lastUsedFrame, _sceneStartFrame);
+
+    public void SceneChanged()
+    {
+        _sceneStartFrame = _frame;
+        Sweep();
+    }
+
+    public void Prepare(Mesh mesh, Material material)
+    {
+        if (_disposed || mesh.IsDestroyed || mesh.VertexCount == 0) return;
+        GetMesh(mesh);
+        MaterialBinding binding = Bind(material);
+        // Both variants: which one draws depends on how many share the mesh in view.
+        if (InstancingThreshold > 0) InstancedProgram(binding, material);
+        if (material.MainTexture is { IsDestroyed: false } texture) _textures.Get(texture);
     }
 
     private static RlMesh MakeScreenQuad()

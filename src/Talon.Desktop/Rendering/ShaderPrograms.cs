@@ -24,12 +24,14 @@ internal sealed partial class ShaderPrograms
     private readonly Dictionary<string, ShaderProgram> _variants = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string[]> _declaredKeywords = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
-    private readonly StringBuilder _key = new();
+    private readonly Dictionary<string, ShaderProgram>.AlternateLookup<ReadOnlySpan<char>> _variantsBySpan;
     private readonly List<string> _enabled = new();
+    private char[] _key = new char[128];
 
     public ShaderPrograms(Func<string, Shader?> library)
     {
         _library = library;
+        _variantsBySpan = _variants.GetAlternateLookup<ReadOnlySpan<char>>();
     }
 
     /// <summary>The sources of a shader: its own when it has them, else the library's by name.</summary>
@@ -51,12 +53,19 @@ internal sealed partial class ShaderPrograms
             if (k == UntexturedDefine ? untextured : Contains(materialKeywords, k) || Contains(globalKeywords, k)) _enabled.Add(k);
         }
         if (instanced) _enabled.Add(InstancedDefine);
-        _key.Clear().Append(shader.Name);
-        foreach (string k in _enabled) _key.Append('|').Append(k);
-        string key = _key.ToString();
-        if (_variants.TryGetValue(key, out ShaderProgram? program)) return program;
+        // The key is built in a reused buffer and looked up as a span: a material whose values change
+        // binds again, and that must not make a string each time.
+        int n = 0;
+        Append(shader.Name, ref n);
+        foreach (string k in _enabled)
+        {
+            Append("|", ref n);
+            Append(k, ref n);
+        }
+        ReadOnlySpan<char> key = _key.AsSpan(0, n);
+        if (_variantsBySpan.TryGetValue(key, out ShaderProgram? program)) return program;
         program = Compile(shader, _enabled);
-        _variants[key] = program;
+        _variants[new string(key)] = program;
         return program;
     }
 
@@ -75,6 +84,13 @@ internal sealed partial class ShaderPrograms
         bool valid = handle.Id != 0 && handle.Id != Rlgl.GetShaderIdDefault();
         if (!valid) Log.Error($"Shader '{shader.Name}' ({string.Join(", ", defines)}) did not compile; see the lines above.");
         return new ShaderProgram(handle, valid, shader.Name);
+    }
+
+    private void Append(string text, ref int n)
+    {
+        if (n + text.Length > _key.Length) Array.Resize(ref _key, Math.Max(_key.Length * 2, n + text.Length));
+        text.CopyTo(_key.AsSpan(n));
+        n += text.Length;
     }
 
     private string[] DeclaredKeywords(Shader shader)

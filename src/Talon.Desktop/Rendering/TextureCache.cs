@@ -78,12 +78,13 @@ internal sealed unsafe class TextureCache
     }
 
     /// <summary>Frees copies of textures nobody drew with for a while (textures dropped without Destroy).</summary>
-    public void Sweep(long idleFrames)
+    /// <summary>Frees the copies of textures that are gone or that only earlier scenes drew (see <see cref="GpuCopies.Unused"/>).</summary>
+    public void Sweep(long sceneStartFrame)
     {
         _sweep.Clear();
         foreach (var (t, e) in _entries)
         {
-            if (Frame - e.LastUsedFrame > idleFrames) _sweep.Add(t);
+            if (GpuCopies.Unused(t.IsDestroyed, e.LastUsedFrame, sceneStartFrame)) _sweep.Add(t);
         }
         foreach (Texture t in _sweep) Release(t);
     }

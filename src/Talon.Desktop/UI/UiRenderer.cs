@@ -17,9 +17,14 @@ internal sealed class UiRenderer : IDisposable
 {
     private const int MaxCachedLayouts = 512;
 
+    /// <summary>UI frames a layout goes undrawn before another text may take it over.</summary>
+    private const long StaleFrames = 120;
+
     private readonly FontCache _fonts = new();
     private readonly Func<Texture, Texture2D> _texture;
     private readonly Dictionary<TextLayoutKey, TextLayout> _layouts = new();
+    private readonly List<TextLayout> _allLayouts = new();
+    private long _frame;
     private readonly Func<float, bool, Font> _fontFor;
     private UiRect? _scissor;
 
@@ -31,6 +36,7 @@ internal sealed class UiRenderer : IDisposable
 
     public void Draw(UiDrawList list)
     {
+        _frame++;
         if (list.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -47,6 +53,28 @@ internal sealed class UiRenderer : IDisposable
     }
 
     public void Dispose() => _fonts.Dispose();
+
+    /// <summary>
+    /// A layout to fill for a text not in the cache: one no text has drawn with for a while (a label's
+    /// last value), else a new one while the cache is below its size, else the longest unused.
+    /// </summary>
+    private TextLayout SpareLayout()
+    {
+        TextLayout? oldest = null;
+        for (int i = 0; i < _allLayouts.Count; i++)
+        {
+            TextLayout l = _allLayouts[i];
+            if (oldest is null || l.LastUsedFrame < oldest.LastUsedFrame) oldest = l;
+        }
+        if (oldest is null || (_frame - oldest.LastUsedFrame < StaleFrames && _allLayouts.Count < MaxCachedLayouts))
+        {
+            var made = new TextLayout();
+            _allLayouts.Add(made);
+            return made;
+        }
+        _layouts.Remove(oldest.Key);
+        return oldest;
+    }
 
     private void SetScissor(UiRect? clip)
     {
@@ -140,30 +168,36 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
-    private void DrawText(in UiDrawCommand c)
+    private unsafe void DrawText(in UiDrawCommand c)
     {
         if (c.Runs is null || c.Runs.Count == 0 || c.Alpha <= 0f) return;
         float size = MathF.Max(1f, c.FontSize);
         var key = TextLayoutKey.Of(c.Runs, size, c.Rect.Width, c.Rect.Height, c.Alignment, c.Wrap);
         if (!_layouts.TryGetValue(key, out TextLayout? layout))
         {
-            if (_layouts.Count >= MaxCachedLayouts) _layouts.Clear();
-            layout = TextLayout.Build(c.Runs, size, c.Rect.Width, c.Rect.Height, c.Alignment, c.Wrap, _fonts.HasTrueType, _fontFor);
+            layout = SpareLayout();
+            layout.Fill(c.Runs, size, c.Rect.Width, c.Rect.Height, c.Alignment, c.Wrap, _fonts.HasTrueType, _fontFor);
+            layout.Key = key;
             _layouts[key] = layout;
         }
+        layout.LastUsedFrame = _frame;
         float spacing = TextLayout.Spacing(size, _fonts.HasTrueType);
         float shadow = MathF.Max(1f, size / 16f);
         Rlgl.PushMatrix();
         Rlgl.Translatef(c.Rect.X + c.Origin.X, c.Rect.Y + c.Origin.Y, 0f);
         if (c.Rotation != 0f) Rlgl.Rotatef(c.Rotation, 0f, 0f, 1f);
         var at = new Vector2(-c.Origin.X, -c.Origin.Y);
-        foreach (TextLayout.Piece piece in layout.Pieces)
+        foreach (ref readonly TextLayout.Piece piece in layout.Pieces)
         {
             Font font = _fonts.Get(size, piece.Bold);
             Color color = piece.Color with { A = piece.Color.A * c.Alpha };
-            // A soft dark shadow keeps white text readable over bright ground and sky.
-            Raylib.DrawTextEx(font, piece.Text, at + piece.Offset + new Vector2(shadow, shadow), size, spacing, RaylibGraphicsDevice.ToRl(new Color(0f, 0f, 0f, color.A * 0.45f)));
-            Raylib.DrawTextEx(font, piece.Text, at + piece.Offset, size, spacing, RaylibGraphicsDevice.ToRl(color));
+            // The layout's own UTF-8 bytes: the string overload converts (and frees) the text on every draw.
+            fixed (byte* text = &layout.Bytes[piece.Utf8Start])
+            {
+                // A soft dark shadow keeps white text readable over bright ground and sky.
+                Raylib.DrawTextEx(font, (sbyte*)text, at + piece.Offset + new Vector2(shadow, shadow), size, spacing, RaylibGraphicsDevice.ToRl(new Color(0f, 0f, 0f, color.A * 0.45f)));
+                Raylib.DrawTextEx(font, (sbyte*)text, at + piece.Offset, size, spacing, RaylibGraphicsDevice.ToRl(color));
+            }
         }
         Rlgl.PopMatrix();
     }

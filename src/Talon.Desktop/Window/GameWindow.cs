@@ -1,9 +1,11 @@
 using Raylib_cs;
 using Talon.Content.Shaders;
+using Talon.Desktop.Diagnostics;
 using Talon.Desktop.Rendering;
 using Talon.Game.level;
 using Talon.Platform.Files;
 using Talon.Platform.Logging;
+using Talon.Platform.Physics;
 using Talon.Platform.Rendering;
 
 namespace Talon.Desktop.Window;
@@ -44,6 +46,7 @@ public sealed class GameWindow
     {
         bool screenshot = _options.ScreenshotPath is not null;
         NativeHeap.KeepGrown();
+        JitProfile.Start(_session.Options.DataDir);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (!screenshot) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -55,7 +58,8 @@ public sealed class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         // Never above the size asked for: a replay recorded in a smaller window opens at its own size.
         Raylib.SetWindowMinSize(Math.Min(WindowOptions.MinWidth, _options.Width), Math.Min(WindowOptions.MinHeight, _options.Height));
-        Raylib.SetTargetFPS(screenshot ? 0 : 60);
+        // The loop keeps its own pace (FramePacer): 60 frames a second, 20 while idle.
+        Raylib.SetTargetFPS(0);
         if (!screenshot && _options.Fullscreen) SettingsKeys.WriteFlag(SettingsKeys.FullScreen, true);
 
         RenderSystem render = RenderSystem.Of(_session.Runtime);
@@ -67,7 +71,10 @@ public sealed class GameWindow
             render.Device = device;
             backend.Install(sound: !screenshot, _options.Input);
             _session.LogFile.Write(LogLevel.Info, "The window's devices are in; loading the start scene.");
+            // The physics library's code is compiled on a worker while the scene loads, not in the first seconds of play.
+            Task warm = Task.Run(WarmUpPhysics);
             _session.LoadStartScene();
+            warm.Wait(TimeSpan.FromSeconds(5));
             _session.LogFile.Write(LogLevel.Info, "The start scene is loaded.");
             code = Loop(device, backend);
         }
@@ -93,9 +100,16 @@ public sealed class GameWindow
         int frames = Math.Max(1, _options.Frames);
         int frame = 0;
         var overlay = new DesktopOverlay(_session.Runtime);
+        var pacer = new FramePacer();
+        var wake = new InputWake();
+        var idle = new IdleWatch();
+        FrameLog? log = _options.FrameLog;
         bool focused = true;
+        var start = new SceneStart(_session.Runtime);
         while (!Raylib.WindowShouldClose() && !_closeRequested)
         {
+            pacer.BeginFrame();
+            log?.BeginFrame();
             if (!screenshot) ApplyWindowSettings();
             bool shoot = !screenshot && Raylib.IsKeyPressed(KeyboardKey.F12);
             // A player who switches away may not come back: what the game holds is saved at that moment.
@@ -103,7 +117,8 @@ public sealed class GameWindow
             if (focused && !nowFocused) _session.Runtime.FlushPrefsIfChanged();
             focused = nowFocused;
             // A timeline plays (or a run records) on its own frame time, so the run is the sim's frame for frame.
-            float dt = _options.FixedStep?.Invoke() ?? (screenshot || frame == 0 ? 1f / 60f : Raylib.GetFrameTime());
+            float? fixedStep = _options.FixedStep?.Invoke();
+            float dt = fixedStep ?? (screenshot ? 1f / 60f : start.FrameTime(Raylib.GetFrameTime()));
             Raylib.BeginDrawing();
             if (!device.ScreenDrawn) Raylib.ClearBackground(Raylib_cs.Color.Black);
             device.ScreenDrawn = false;
@@ -119,12 +134,36 @@ public sealed class GameWindow
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 RaylibGraphicsDevice.SaveScreenshot(path);
                 Raylib.EndDrawing();
+                log?.EndFrame();
                 Log.Info($"Screenshot saved: {LogText.OneLine(path)}");
                 return 0;
             }
+            // The frame that swapped the scene in stays off the screen (the loading screen holds); see SceneStart.
+            if (start.EndFrame() && !screenshot)
+            {
+                log?.EndFrame();
+                continue;
+            }
             Raylib.EndDrawing();
+            log?.EndFrame();
+            if (screenshot) continue;
+            // A timeline played or recorded keeps the full rate: its frames are the run's.
+            bool slow = idle.Observe(_session.Runtime, wake.Arrived(), Raylib.IsWindowFocused()) && fixedStep is null;
+            pacer.Wait(slow, wake);
         }
         return 0;
+    }
+
+    private static void WarmUpPhysics()
+    {
+        try
+        {
+            PhysicsWorld.WarmUp();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "warming up the physics");
+        }
     }
 
     /// <summary>F11 flips full screen and stores it; a change of the stored setting (the settings panel) is followed.</summary>

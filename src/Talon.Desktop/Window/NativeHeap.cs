@@ -17,6 +17,23 @@ internal static partial class NativeHeap
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int MallocOption(int option, int value);
 
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+
+    /// <summary>Hands the free memory at the heap's top back to the system (at a scene change, not per frame).</summary>
+    public static void Trim()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Exception(ex, "trimming the C heap");
+        }
+    }
+
     public static void KeepGrown()
     {
         if (!OperatingSystem.IsLinux()) return;

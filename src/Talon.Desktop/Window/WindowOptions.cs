@@ -27,6 +27,9 @@ public sealed class WindowOptions
     /// <summary>What the game reads, built over the window's devices (a timeline, the bot, a recorder); the devices when null.</summary>
     public Func<IInputSource, IInputSource>? Input { get; init; }
 
+    /// <summary>One CSV line a frame (<c>--frame-log</c>); null writes none.</summary>
+    public Diagnostics.FrameLog? FrameLog { get; init; }
+
     /// <summary>Game time of the next frame while a timeline plays or a run records; null steps by the wall clock.</summary>
     public Func<float?>? FixedStep { get; init; }
 }

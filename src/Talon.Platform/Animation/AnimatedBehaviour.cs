@@ -11,6 +11,9 @@ public abstract class AnimatedBehaviour : Behaviour
     /// <summary>Advances playback by dt seconds of game time, writes the pose and fires events.</summary>
     internal abstract void Advance(float dt);
 
+    /// <summary>The clips this component can play, for looking up their events' receivers ahead.</summary>
+    internal abstract IEnumerable<AnimationClip> PlayableClips();
+
     internal override void EngineEnable() => AnimationSystem.Of(GameObject.Runtime).Add(this);
 
     internal override void EngineDisable() => AnimationSystem.Of(GameObject.Runtime).Remove(this);

@@ -21,6 +21,22 @@ public sealed class AnimationSystem : IRuntimeSystem
 
     void IRuntimeSystem.Animate(Runtime runtime) => Advance(runtime.Clock.FrameDelta);
 
+    /// <summary>A scene is in: its clips' events find their operations now, not at their first footstep mid-play.</summary>
+    void IRuntimeSystem.SceneLoaded(Runtime runtime)
+    {
+        foreach (AnimatedBehaviour a in _animated.ToArray())
+        {
+            try
+            {
+                foreach (AnimationClip clip in a.PlayableClips()) EventReceivers.Warm(a.GameObject, clip);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"looking up the animation events of {a.GetType().Name} on '{a.GameObject.Name}'");
+            }
+        }
+    }
+
     /// <summary>Advances every animated component by dt seconds (the frame does this; benchmarks call it directly).</summary>
     public void Advance(float dt)
     {

@@ -14,6 +14,24 @@ namespace Talon.Platform.Animation;
 public sealed partial class Animator : AnimatedBehaviour
 {
     private AnimatorController? _controller;
+
+    internal override IEnumerable<AnimationClip> PlayableClips()
+    {
+        var clips = new List<AnimationClip>();
+        if (_controller is null) return clips;
+        foreach (AnimatorLayer layer in _controller.Layers)
+        {
+            foreach (AnimatorState state in layer.States)
+            {
+                if (state.Clip is { } clip) clips.Add(clip);
+                if (state.Blend is { } blend)
+                {
+                    foreach (BlendChild child in blend.Children) clips.Add(child.Clip);
+                }
+            }
+        }
+        return clips;
+    }
     private Pose? _pose;
     private LayerPlayback[] _layers = Array.Empty<LayerPlayback>();
     private float[] _values = Array.Empty<float>();

@@ -18,6 +18,8 @@ public sealed class ClipPlayer : AnimatedBehaviour
 
     public IReadOnlyList<ClipState> States => _states;
 
+    internal override IEnumerable<AnimationClip> PlayableClips() => _states.Select(s => s.Clip).ToArray();
+
     /// <summary>The state of a clip by name, or null.</summary>
     public ClipState? this[string name] => Find(name);
 

@@ -53,6 +53,25 @@ internal sealed class EventReceivers
         return new EventReceivers(found.ToArray());
     }
 
+    /// <summary>
+    /// Looks up, ahead, the operations the clip's events name on the behaviour types of the tree, so the
+    /// first event of a clip mid-play finds them cached (the lookup reads every method of every type, a
+    /// tenth of a frame's budget and a quarter megabyte of garbage the first time). The receivers
+    /// themselves are still resolved when an event first fires, with the behaviours the tree has then.
+    /// </summary>
+    public static void Warm(GameObject owner, AnimationClip clip)
+    {
+        if (clip.Events.Length == 0) return;
+        foreach (Behaviour b in owner.GetComponentsInChildren<Behaviour>(includeInactive: true))
+        {
+            foreach (ClipEvent e in clip.Events)
+            {
+                Type? argType = e.Kind == EventArgumentKind.Object ? e.ObjectArgument?.GetType() : null;
+                MethodCache.GetOrAdd((b.GetType(), e.Method, e.Kind, argType), static key => Find(key.Item1, key.Item2, key.Item3, key.Item4));
+            }
+        }
+    }
+
     public void Fire(ClipEvent e)
     {
         foreach (Receiver r in _receivers)

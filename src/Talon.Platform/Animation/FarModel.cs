@@ -28,6 +28,9 @@ public sealed class FarModel
     public float Distance { get; }
 
     /// <summary>The frames of a clip, or null.</summary>
+    /// <summary>Every baked frame of every clip (a scene load hands them to the device up front).</summary>
+    public IEnumerable<Mesh[]> AllFrames => _frames.Values;
+
     public IReadOnlyList<Mesh>? FramesOf(AnimationClip clip) => _frames.TryGetValue(clip, out Mesh[]? f) ? f : null;
 
     /// <summary>The frame nearest below a time of the clip (looping clips wrap, others hold their last), or null.</summary>

@@ -285,6 +285,10 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
             own.Position = position;
             own.Orientation = rotation;
             if (c.Shapes.Count > 0) own.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+            // Asleep from the start: the library refits the boxes of awake shapes every step, and a new
+            // static body stays awake for its first steps (the terrain's thousands of triangles cost
+            // 8 ms a step for the first half second of a level). Moving it updates its boxes anyway.
+            own.SetActivationState(false);
             c.OwnBody = own;
             _followers.Add(c);
             if (c is TerrainCollider tc) _terrainColliders.Add(tc);

@@ -41,4 +41,17 @@ public interface IGraphicsDevice
 
     /// <summary>Frees the device's copy of a mesh.</summary>
     void ReleaseMesh(Mesh mesh);
+
+    /// <summary>
+    /// Makes the device's copy of a mesh and what drawing it with a material needs (its programs, its
+    /// texture) ahead of the first draw, so a mesh first seen mid-play costs that frame nothing.
+    /// </summary>
+    void Prepare(Mesh mesh, Material material)
+    {
+    }
+
+    /// <summary>A new scene replaced the last and its meshes are prepared: copies it has no use for may go.</summary>
+    void SceneChanged()
+    {
+    }
 }

@@ -119,6 +119,39 @@ public sealed partial class RenderSystem : IRuntimeSystem
         Array.Clear(_particleSnapshot, 0, n);
     }
 
+    /// <summary>A new scene is in: the device gets every mesh it shows now, not at first sight, then lets go of older scenes' copies.</summary>
+    void IRuntimeSystem.SceneLoaded(Runtime runtime)
+    {
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            if (_renderers[i] is not MeshRenderer r) continue;
+            Material?[] materials = r.SharedMaterials;
+            if (r.Mesh is { } mesh) Prepare(mesh, materials);
+            if (r.CoarseMesh is { } coarse) Prepare(coarse, materials);
+        }
+        // A herd far off draws baked poses: those are meshes too, first seen as the raptor turns.
+        var farModels = new HashSet<Animation.FarModel>();
+        for (int g = 0; g < _groups.Count; g++)
+        {
+            if (_groups[g].Far is not { } far || !farModels.Add(far)) continue;
+            foreach (Mesh[] frames in far.AllFrames)
+            {
+                foreach (Mesh frame in frames) Prepare(frame, far.Materials);
+            }
+        }
+        // After the new scene's own: what only the scenes before the last one drew may go now.
+        _device.SceneChanged();
+    }
+
+    private void Prepare(Mesh mesh, IReadOnlyList<Material?> materials)
+    {
+        if (mesh.IsDestroyed || mesh.VertexCount == 0) return;
+        for (int m = 0; m < materials.Count; m++)
+        {
+            if (materials[m] is { IsDestroyed: false } material) _device.Prepare(mesh, material);
+        }
+    }
+
     void IRuntimeSystem.Render(Runtime runtime)
     {
         Pass++;

@@ -47,6 +47,9 @@ public class CommandLineTests
     [InlineData("(a hard link); the game never writes through one", "sim", "--record", "{hardlink}")]
     [InlineData("is in the data folder", "sim", "--record", "{data}/talon.log", "--data-dir", "{data}")]
     [InlineData("is in the data folder", "--record", "{data}/prefs.json", "--data-dir", "{data}")]
+    [InlineData("already exists and is not a frame log", "sim", "--frame-log", "{file}")]
+    [InlineData("is a link; the game never writes through one", "sim", "--frame-log", "{link}")]
+    [InlineData("is in the data folder", "sim", "--frame-log", "{data}/talon.log", "--data-dir", "{data}")]
     [InlineData("--replace goes with --record", "sim", "--replace")]
     [InlineData("--record and --input name the same file", "sim", "--input", "{timeline}", "--record", "{timeline}", "--replace")]
     [InlineData("it is not a plain file (a FIFO", "sim", "--input", "{fifo}")]
@@ -69,7 +72,9 @@ public class CommandLineTests
         string scratch = Path.Combine(Path.GetTempPath(), "talon-cli-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(scratch);
         string[] line = args.Select(a => Planted(scratch, a)).ToArray();
-        if (!line.Contains("--data-dir")) line = line.Concat(new[] { "--data-dir", Path.Combine(Path.GetTempPath(), "talon-cli-never-made") }).ToArray();
+        // A folder of this case alone: one a refused line made would not fail the cases after it.
+        string neverMade = Path.Combine(Path.GetTempPath(), "talon-cli-never-made-" + Guid.NewGuid().ToString("N"));
+        if (!line.Contains("--data-dir")) line = line.Concat(new[] { "--data-dir", neverMade }).ToArray();
         try
         {
             code = TalonCommandLine.Run(line);
@@ -88,7 +93,7 @@ public class CommandLineTests
         Assert.DoesNotContain(text.TrimEnd('\n'), char.IsControl);
         Assert.DoesNotContain(" at Talon.", text);
         Assert.True(text.Length < 1000, $"A short line, not {text.Length} characters.");
-        Assert.False(Directory.Exists(Path.Combine(Path.GetTempPath(), "talon-cli-never-made")), "nothing is written for a refused command line");
+        Assert.False(Directory.Exists(neverMade), "nothing is written for a refused command line");
     }
 
     /// <summary>Makes what a case names in the scratch folder and returns the argument with its path.</summary>

@@ -12,7 +12,7 @@ namespace Talon.Content.Ui;
 public static class HudStyle
 {
     public static readonly Color PanelColor = new(0.06f, 0.08f, 0.1f, 0.78f);
-    public static readonly Color OverlayColor = new(0.07f, 0.09f, 0.11f, 0.98f);
+    public static readonly Color OverlayColor = new(0.07f, 0.09f, 0.11f, 1f);
     public static readonly Color ChipColor = new(0.06f, 0.08f, 0.1f, 0.55f);
     public static readonly Color Amber = new(1f, 0.68f, 0.16f);
     public static readonly Color Slate = new(0.28f, 0.33f, 0.38f, 0.95f);

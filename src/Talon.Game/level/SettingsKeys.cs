@@ -31,8 +31,11 @@ public static class SettingsKeys
     /// <summary>"1" shows the frame time in a corner of the window (default "0").</summary>
     public const string ShowFrameTime = "ShowFrameTime";
 
+    /// <summary>"1" runs the mission's best run beside the player as a ghost (default "1"), "0" hides it.</summary>
+    public const string Ghost = "Ghost";
+
     /// <summary>Every settings key, for tools and tests that go through the whole store.</summary>
-    public static readonly string[] All = { MasterVolume, MusicVolume, FullScreen, OnScreenControls, CameraSensitivity, InvertPitch, ShowFrameTime };
+    public static readonly string[] All = { MasterVolume, MusicVolume, FullScreen, OnScreenControls, CameraSensitivity, InvertPitch, ShowFrameTime, Ghost };
 
     public const int MasterVolumeDefault = 100;
     public const int MusicVolumeDefault = 70;

@@ -10,12 +10,14 @@ namespace Talon.Content.Ui;
 
 /// <summary>
 /// The settings card, over the menu or the pause panel: master and music volume, full screen, the
-/// on-screen controls, camera sensitivity and pitch, the frame time and the control mode. Every row
+/// on-screen controls, camera sensitivity and pitch, the frame time, the control mode and the ghost of
+/// the mission's best run. Every row
 /// writes its stored key at once; Done (or the back key) closes the card.
 /// </summary>
 public static class SettingsPanelBuilder
 {
-    private const float RowHeight = 58f;
+    // Nine rows and Done fit the card at 52.
+    private const float RowHeight = 52f;
     private const float LabelX = -350f;
     private const float ControlX = 150f;
 
@@ -38,6 +40,8 @@ public static class SettingsPanelBuilder
             () => SettingsKeys.WriteFlag(SettingsKeys.ShowFrameTime, !SettingsKeys.ReadFlag(SettingsKeys.ShowFrameTime)), y -= RowHeight);
         Choice(c, inLevel ? "Control mode (next level)" : "Control mode", () => ControlModes.Names[ControlModes.Current].ToUpperInvariant(),
             () => ControlModes.Store(ControlModes.Next(ControlModes.Current)), y -= RowHeight);
+        Choice(c, "Ghost", () => OnOff(SettingsKeys.ReadFlag(SettingsKeys.Ghost, fallback: true)),
+            () => SettingsKeys.WriteFlag(SettingsKeys.Ghost, !SettingsKeys.ReadFlag(SettingsKeys.Ghost, fallback: true)), y -= RowHeight);
 
         return card.Finish(-272f);
     }

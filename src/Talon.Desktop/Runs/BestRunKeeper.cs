@@ -44,6 +44,8 @@ public sealed class BestRunKeeper : IBestRunShelf
     private int _mission = -1;
     private double _start;
     private bool _hasKept;
+    // The kept run's seconds left when another build made it (its timeline no longer replays), else -1.
+    private int _keptElsewhere = -1;
     private bool _decided;
     private Transform? _raptor;
 
@@ -134,6 +136,7 @@ public sealed class BestRunKeeper : IBestRunShelf
         _decided = false;
         KeptRun? kept = _input is null ? null : KeptRuns.Load(_dataDir, _mission);
         _hasKept = kept is not null;
+        _keptElsewhere = kept is not null && !kept.ReplaysOn(_build) ? kept.SecondsLeft : -1;
         if (kept is not null) GhostRaptorBuilder.Build(kept.Track);
         if (!_keeps) return;
         _header = new TimelineHeader
@@ -172,7 +175,9 @@ public sealed class BestRunKeeper : IBestRunShelf
         if (!game.LevelCleared) return;
         _decided = true;
         long clearFrame = input.RecordedFrames;
-        if (game.ClearSecondsLeft <= 0 || (!game.ClearIsNewBest && _hasKept))
+        // A clear that matches a run only another build can replay takes its place: it can be watched again.
+        bool keep = game.ClearIsNewBest || !_hasKept || (_keptElsewhere > 0 && game.ClearSecondsLeft >= _keptElsewhere);
+        if (game.ClearSecondsLeft <= 0 || !keep)
         {
             input.StopRecording();
             return;

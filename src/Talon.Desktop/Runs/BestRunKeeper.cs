@@ -220,6 +220,13 @@ public sealed class BestRunKeeper : IBestRunShelf
     /// <summary>A viewer's pause lasts while the game stands paused; then the run plays on from where it waited.</summary>
     private void FollowViewer()
     {
+        if (_input is { LeaveAsked: true } leaving)
+        {
+            leaving.StopWatching();
+            Log.Info("Escape: the watched run is left for the menu.");
+            _runtime.Scenes.LoadAsync(SceneTable.MenuName);
+            return;
+        }
         if (_input is not { ViewerHolds: true } input) return;
         GameManager? game = GameManager.instance;
         if (game.IsAlive() && game.IsPlaying) input.ViewerHolds = false;

@@ -5,9 +5,9 @@ namespace Talon.Desktop.Runs;
 /// <summary>
 /// The input of a level attempt. Normally the devices, recorded while a level is played (into a list
 /// of events: a possible best run, written out only if it is kept). While a kept run is watched, its
-/// timeline instead, the devices off, except that the pause keys (Escape, P, the pad's start) hand
-/// the devices over to the pause card; the timeline holds its place meanwhile and goes on when the
-/// game plays again. Once the timeline has played out, the devices drive.
+/// timeline instead, the devices off, except that Escape asks to leave, and P or the pad's start hand
+/// the devices over to the game's pause card; the timeline holds its place meanwhile and goes on when
+/// the game plays again. Once the timeline has played out, the devices drive.
 /// </summary>
 public sealed class LevelInput : IInputSource
 {
@@ -20,6 +20,7 @@ public sealed class LevelInput : IInputSource
     private TimelineRecorder? _recorder;
     private TimelinePlayer? _watched;
     private bool _pauseWasDown;
+    private bool _leaveWasDown;
 
     public LevelInput(IInputSource devices)
     {
@@ -39,6 +40,9 @@ public sealed class LevelInput : IInputSource
     /// <summary>While watching: the viewer paused, so the devices work the pause card and the timeline waits.</summary>
     public bool ViewerHolds { get; set; }
 
+    /// <summary>While watching: the viewer pressed Escape to leave the replay.</summary>
+    public bool LeaveAsked { get; private set; }
+
     public void Sample(InputSample sample)
     {
         if (_watched is { Finished: false } player)
@@ -50,17 +54,20 @@ public sealed class LevelInput : IInputSource
             }
             _probe.Clear();
             _devices.Sample(_probe);
-            bool pause = _probe.IsKeyDown(Key.Escape) || _probe.IsKeyDown(Key.P) || _probe.IsPadButtonDown(GamepadButton.Start);
+            bool leave = _probe.Focused && _probe.IsKeyDown(Key.Escape);
+            LeaveAsked |= leave && !_leaveWasDown;
+            _leaveWasDown = leave;
+            bool pause = _probe.Focused && (_probe.IsKeyDown(Key.P) || _probe.IsPadButtonDown(GamepadButton.Start));
             bool pressed = pause && !_pauseWasDown;
             _pauseWasDown = pause;
+            player.Sample(sample);
             if (pressed)
             {
-                // This press reaches the game, which opens its pause card; the timeline waits on this frame.
+                // The run's own frame plays with the press on top: the game opens its pause card as this
+                // frame ends, and the timeline waits from the next frame until the game plays again.
                 ViewerHolds = true;
-                _devices.Sample(sample);
-                return;
+                sample.TapKey(Key.P);
             }
-            player.Sample(sample);
             return;
         }
         if (_recorder is not null)
@@ -103,12 +110,16 @@ public sealed class LevelInput : IInputSource
         StopRecording();
         _watched = new TimelinePlayer(timeline);
         ViewerHolds = false;
-        _pauseWasDown = true; // a key still held from the card's button is not a new press
+        LeaveAsked = false;
+        // A key still held from the card's button is not a new press.
+        _pauseWasDown = true;
+        _leaveWasDown = true;
     }
 
     public void StopWatching()
     {
         _watched = null;
         ViewerHolds = false;
+        LeaveAsked = false;
     }
 }

@@ -109,6 +109,44 @@ public sealed class BestRunTests : IDisposable
     }
 
     [Fact]
+    public void Watching_the_kept_run_replays_its_clear_on_its_own_keys_and_leaves_the_save_as_it_was_and_another_build_may_not()
+    {
+        Play();
+        KeptRun kept = Kept();
+        var options = new SessionOptions { DataDir = Data, Seed = 7, StartScene = SceneTable.FirstLevel + SceneTable.MissionCount, Quiet = true };
+        using var session = new GameSession(options);
+        using var input = new RunInput(session, null, recordPath: null, autoplay: false);
+        input.InstallHeadless();
+        session.LoadStartScene();
+        for (int i = 0; i < 45; i++) session.Runtime.Step(1f / 53f);
+        session.Prefs.SetInt("Coins", 1234);
+        IReadOnlyDictionary<string, PrefValue> before = session.Prefs.Snapshot();
+
+        Assert.Equal(BestRunState.Watchable, input.Keeper!.StateOf(0));
+        Assert.True(input.Keeper.Watch(0));
+        var watch = new OutcomeWatch();
+        int frames = 0;
+        for (int i = 0; i < 60 * 40 && watch.DecidedAt is null; i++)
+        {
+            session.Runtime.Step(BestRunKeeper.Step);
+            watch.Observe(session.Runtime.Clock.Now, ++frames);
+        }
+        Assert.Equal(OutcomeWatch.Cleared, watch.Outcome);
+        Assert.Equal(kept.ClearFrame, (long?)watch.DecidedFrame);
+        Assert.NotEqual(1234, session.Prefs.GetInt("Coins"));
+
+        session.Runtime.Scenes.Load(SceneTable.MenuName);
+        session.Runtime.Step(1f / 60f);
+        Assert.False(input.Keeper.Watching);
+        Assert.Equal(before, session.Prefs.Snapshot());
+        Assert.Equal(before, new FilePrefsStore(Data).Snapshot());
+
+        var otherBuild = new BestRunKeeper(session, input.Level, keeps: false, build: "another");
+        Assert.Equal(BestRunState.OtherBuild, otherBuild.StateOf(0));
+        Assert.False(otherBuild.Watch(0));
+    }
+
+    [Fact]
     public void The_ghost_runs_where_the_kept_run_ran_touches_nothing_and_leaves_the_run_as_it_was()
     {
         var recorded = new List<(float T, Vector3 At)>();

@@ -100,7 +100,8 @@ public static class KeptRuns
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Exception(ex, "keeping the best run of mission " + mission.ToString(CultureInfo.InvariantCulture));
+            // As with the save: a full or read-only disk is said once a clear, and play goes on.
+            Log.Warning($"The best run of mission {mission.ToString(CultureInfo.InvariantCulture)} cannot be kept in '{LogText.OneLine(Path.Combine(dataDir, FolderName))}' ({LogText.OneLine(ex.Message)}); its best time is kept without it.");
             return false;
         }
     }

@@ -128,6 +128,7 @@ public sealed class BestRunKeeper : IBestRunShelf
             (double now, double unscaled) = watched.Timeline.Header.Clock ?? (0, 0);
             _runtime.Clock.Rebase(now, unscaled);
             _input?.StartWatching(watched.Timeline);
+            Talon.Content.Ui.WatchBannerBuilder.Build();
             return;
         }
         _runtime.Clock.Rebase(_runtime.Clock.Now, _runtime.Clock.UnscaledNow);

@@ -65,8 +65,15 @@ public sealed class LevelInput : IInputSource
             {
                 // The run's own frame plays with the press on top: the game opens its pause card as this
                 // frame ends, and the timeline waits from the next frame until the game plays again.
+                // Held, not tapped: the devices drive from the next frame with the key still down, so the
+                // game sees one press, not a second one that would resume at once.
                 ViewerHolds = true;
-                sample.TapKey(Key.P);
+                if (_probe.IsKeyDown(Key.P)) sample.SetKey(Key.P, true);
+                if (_probe.IsPadButtonDown(GamepadButton.Start))
+                {
+                    sample.GamepadConnected = true;
+                    sample.SetGamepadButton(GamepadButton.Start, true);
+                }
             }
             return;
         }

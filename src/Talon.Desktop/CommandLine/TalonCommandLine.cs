@@ -120,6 +120,7 @@ public static class TalonCommandLine
                 Fullscreen = result.GetValue(fullscreen) && run.Timeline is null,
                 Input = devices => runInput.Wrap(devices, window: true),
                 FixedStep = () => runInput.FixedStep,
+                Hold = runInput.Holding,
             });
             int code = window.Run();
             runInput.Report();

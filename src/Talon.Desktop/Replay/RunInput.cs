@@ -59,6 +59,9 @@ public sealed class RunInput : IDisposable
         }
     }
 
+    /// <summary>Before a window frame: true while the viewer holds a watched run.</summary>
+    public bool Holding() => Keeper?.Holding() ?? false;
+
     /// <summary>
     /// What the input system reads, built over the devices (the window's, or none headless); the bot
     /// joins the runtime here when it plays. Call once, before the first scene loads.

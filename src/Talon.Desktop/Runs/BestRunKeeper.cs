@@ -3,6 +3,7 @@ using Talon.Content.Actors;
 using Talon.Desktop.CommandLine;
 using Talon.Game.bot;
 using Talon.Game.effects;
+using Talon.Game.frontend;
 using Talon.Game.level;
 using Talon.Platform.Core;
 using Talon.Platform.Input;
@@ -52,6 +53,8 @@ public sealed class BestRunKeeper : IBestRunShelf
     private KeptRun? _watch;
     private bool _watchStarted;
     private (double Now, double Unscaled) _clockBeforeWatch;
+    private Talon.Platform.UI.Text? _banner;
+    private bool _bannerSaysHeld;
 
     /// <param name="session">The session whose levels are kept.</param>
     /// <param name="input">The level's input, recorded and switched to a watched run; null where nothing is recorded (a replayed timeline).</param>
@@ -80,7 +83,7 @@ public sealed class BestRunKeeper : IBestRunShelf
     public int RecordingMission => _input is { Recording: true } ? _mission : -1;
 
     /// <summary>While a level plays or a run is watched, the game steps by the recording's frame time.</summary>
-    public float? FixedStep => _watch is { } w && _input?.Watched is { Finished: false } && !_input.ViewerHolds ? w.Timeline.Header.Step
+    public float? FixedStep => _watch is { } w && _input?.Watched is { Finished: false } ? w.Timeline.Header.Step
         : _input is { Recording: true } ? Step
         : null;
 
@@ -128,7 +131,8 @@ public sealed class BestRunKeeper : IBestRunShelf
             (double now, double unscaled) = watched.Timeline.Header.Clock ?? (0, 0);
             _runtime.Clock.Rebase(now, unscaled);
             _input?.StartWatching(watched.Timeline);
-            Talon.Content.Ui.WatchBannerBuilder.Build();
+            _banner = Talon.Content.Ui.WatchBannerBuilder.Build().GetComponentInChildren<Talon.Platform.UI.Text>();
+            _bannerSaysHeld = false;
             return;
         }
         _runtime.Clock.Rebase(_runtime.Clock.Now, _runtime.Clock.UnscaledNow);
@@ -218,7 +222,22 @@ public sealed class BestRunKeeper : IBestRunShelf
         }
     }
 
-    /// <summary>A viewer's pause lasts while the game stands paused; then the run plays on from where it waited.</summary>
+    /// <summary>
+    /// Before a window frame: true while the viewer holds a watched run (the game is drawn, not
+    /// stepped); the line over it says so.
+    /// </summary>
+    public bool Holding()
+    {
+        bool held = _input is not null && _watch is not null && _input.Holding();
+        if (_banner is not null && held != _bannerSaysHeld)
+        {
+            _bannerSaysHeld = held;
+            _banner.Value = held ? WatchBanner.HeldCaption : WatchBanner.Caption;
+        }
+        return held;
+    }
+
+    /// <summary>Escape while a run is watched: back to the mission card.</summary>
     private void FollowViewer()
     {
         if (_input is { LeaveAsked: true } leaving)
@@ -228,9 +247,6 @@ public sealed class BestRunKeeper : IBestRunShelf
             _runtime.Scenes.LoadAsync(SceneTable.MenuName);
             return;
         }
-        if (_input is not { ViewerHolds: true } input) return;
-        GameManager? game = GameManager.instance;
-        if (game.IsAlive() && game.IsPlaying) input.ViewerHolds = false;
     }
 
     private void OfferPose()

@@ -5,9 +5,9 @@ namespace Talon.Desktop.Runs;
 /// <summary>
 /// The input of a level attempt. Normally the devices, recorded while a level is played (into a list
 /// of events: a possible best run, written out only if it is kept). While a kept run is watched, its
-/// timeline instead, the devices off, except that Escape asks to leave, and P or the pad's start hand
-/// the devices over to the game's pause card; the timeline holds its place meanwhile and goes on when
-/// the game plays again. Once the timeline has played out, the devices drive.
+/// timeline instead, the devices off, except that Escape asks to leave, and P or the pad's start
+/// holds the replay: the game stands still (drawn, never stepped) until P or start again, so it goes
+/// on exactly where it stood. Once the timeline has played out, the devices drive.
 /// </summary>
 public sealed class LevelInput : IInputSource
 {
@@ -37,8 +37,8 @@ public sealed class LevelInput : IInputSource
     /// <summary>The timeline being watched, while it plays.</summary>
     public TimelinePlayer? Watched => _watched;
 
-    /// <summary>While watching: the viewer paused, so the devices work the pause card and the timeline waits.</summary>
-    public bool ViewerHolds { get; set; }
+    /// <summary>While watching: the viewer holds the replay.</summary>
+    public bool ViewerHolds { get; private set; }
 
     /// <summary>While watching: the viewer pressed Escape to leave the replay.</summary>
     public bool LeaveAsked { get; private set; }
@@ -47,34 +47,9 @@ public sealed class LevelInput : IInputSource
     {
         if (_watched is { Finished: false } player)
         {
-            if (ViewerHolds)
-            {
-                _devices.Sample(sample);
-                return;
-            }
-            _probe.Clear();
-            _devices.Sample(_probe);
-            bool leave = _probe.Focused && _probe.IsKeyDown(Key.Escape);
-            LeaveAsked |= leave && !_leaveWasDown;
-            _leaveWasDown = leave;
-            bool pause = _probe.Focused && (_probe.IsKeyDown(Key.P) || _probe.IsPadButtonDown(GamepadButton.Start));
-            bool pressed = pause && !_pauseWasDown;
-            _pauseWasDown = pause;
+            // This frame plays as recorded; a press of P holds the replay from the next frame on.
+            if (PollViewer()) ViewerHolds = true;
             player.Sample(sample);
-            if (pressed)
-            {
-                // The run's own frame plays with the press on top: the game opens its pause card as this
-                // frame ends, and the timeline waits from the next frame until the game plays again.
-                // Held, not tapped: the devices drive from the next frame with the key still down, so the
-                // game sees one press, not a second one that would resume at once.
-                ViewerHolds = true;
-                if (_probe.IsKeyDown(Key.P)) sample.SetKey(Key.P, true);
-                if (_probe.IsPadButtonDown(GamepadButton.Start))
-                {
-                    sample.GamepadConnected = true;
-                    sample.SetGamepadButton(GamepadButton.Start, true);
-                }
-            }
             return;
         }
         if (_recorder is not null)
@@ -84,6 +59,31 @@ public sealed class LevelInput : IInputSource
             return;
         }
         _devices.Sample(sample);
+    }
+
+    /// <summary>
+    /// Before a window frame while the viewer holds the replay: reads the viewer's keys (the game reads
+    /// none); true while the game should stand still.
+    /// </summary>
+    public bool Holding()
+    {
+        if (_watched is not { Finished: false } || !ViewerHolds) return false;
+        if (PollViewer() || LeaveAsked) ViewerHolds = false;
+        return ViewerHolds;
+    }
+
+    /// <summary>The viewer's keys: Escape asks to leave; true on a new press of P or the pad's start.</summary>
+    private bool PollViewer()
+    {
+        _probe.Clear();
+        _devices.Sample(_probe);
+        bool leave = _probe.Focused && _probe.IsKeyDown(Key.Escape);
+        LeaveAsked |= leave && !_leaveWasDown;
+        _leaveWasDown = leave;
+        bool pause = _probe.Focused && (_probe.IsKeyDown(Key.P) || _probe.IsPadButtonDown(GamepadButton.Start));
+        bool pressed = pause && !_pauseWasDown;
+        _pauseWasDown = pause;
+        return pressed;
     }
 
     /// <summary>Starts recording a level attempt: its next frame is the timeline's frame 0.</summary>

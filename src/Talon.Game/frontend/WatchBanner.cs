@@ -11,6 +11,8 @@ public sealed class WatchBanner : Behaviour
 {
     public const string Caption = "WATCHING YOUR BEST RUN  \u00b7  Esc leaves  \u00b7  P pauses";
 
+    public const string HeldCaption = "PAUSED  \u00b7  P goes on  \u00b7  Esc leaves";
+
     /// <summary>The chip that carries the caption.</summary>
     public GameObject? Chip;
 

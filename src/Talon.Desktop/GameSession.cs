@@ -30,7 +30,9 @@ public sealed class GameSession : IDisposable
         _logFile = new FileLogSink(options.DataDir);
         AddSink(_logFile);
         // The store reads its file now; a broken file is set aside with a warning through the sinks above.
-        Prefs = options.Prefs ?? new FilePrefsStore(options.DataDir, SaveSchema.Create(Talon.Content.Actors.ControlModes.PrefsKey));
+        // Switchable: a kept run is watched on a store of its own, never on the player's save.
+        SwitchablePrefs = new Runs.SwitchablePrefsStore(options.Prefs ?? new FilePrefsStore(options.DataDir, SaveSchema.Create(Talon.Content.Actors.ControlModes.PrefsKey)));
+        Prefs = SwitchablePrefs;
         Runtime = new Runtime(new RuntimeOptions { BuildList = BuildList.Create().Concat(options.ExtraScenes ?? Array.Empty<SceneDefinition>()).ToList(), Prefs = Prefs, Seed = options.Seed });
         ContentInstaller.Install(Runtime);
         UseDesktopServices(PlatformServices.For(Runtime), options.DataDir);
@@ -49,6 +51,9 @@ public sealed class GameSession : IDisposable
     public Runtime Runtime { get; }
 
     public IPrefsStore Prefs { get; }
+
+    /// <summary>The same store as <see cref="Prefs"/>, with the switch a watched run uses.</summary>
+    public Runs.SwitchablePrefsStore SwitchablePrefs { get; }
 
     /// <summary>The log file in the data folder.</summary>
     public ILogSink LogFile => _logFile;

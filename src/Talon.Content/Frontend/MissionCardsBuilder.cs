@@ -14,8 +14,8 @@ using Talon.Platform.UI;
 namespace Talon.Content.Frontend;
 
 /// <summary>
-/// The cards under the mission toggles: the accept card (the mission's objective and PLAY) that pops
-/// in with a chime, and the lock card that shakes with a buzz.
+/// The cards under the mission toggles: the accept card (the mission's objective, its best, PLAY and
+/// WATCH BEST) that pops in with a chime, and the lock card that shakes with a buzz.
 /// </summary>
 public static class MissionCardsBuilder
 {
@@ -24,15 +24,21 @@ public static class MissionCardsBuilder
 
     public static (Menu Accept, Menu Lock) Build(Transform parent, MenuLinks links)
     {
-        Menu accept = Card(parent, "AcceptPanel", MenuSounds.Accept, AcceptState, PopClip(), out Image acceptCard);
-        Text heading = MenuUi.Label("Mission", acceptCard.Transform, "Mission", new Vector2(-150f, 30f), new Vector2(480f, 44f), 32, HudStyle.Amber);
+        Menu accept = Card(parent, "AcceptPanel", MenuSounds.Accept, AcceptState, PopClip(), out Image acceptCard, AcceptHeight);
+        Text heading = MenuUi.Label("Mission", acceptCard.Transform, "Mission", new Vector2(-150f, 50f), new Vector2(480f, 44f), 32, HudStyle.Amber);
         heading.Alignment = TextAlignment.MiddleLeft;
         heading.GameObject.AddComponent<SelectedMissionLabel>();
-        Text objective = MenuUi.Label("Objective", acceptCard.Transform, "", new Vector2(-150f, -20f), new Vector2(480f, 56f), 20, HudStyle.SubtleText);
+        Text objective = MenuUi.Label("Objective", acceptCard.Transform, "", new Vector2(-150f, 2f), new Vector2(480f, 56f), 20, HudStyle.SubtleText);
         objective.Alignment = TextAlignment.MiddleLeft;
         objective.GameObject.AddComponent<MissionObjectiveText>();
-        Button play = HudStyle.Primary("Play", acceptCard.Transform, "PLAY", new Vector2(260f, 0f), new Vector2(220f, 80f));
+        Button play = HudStyle.Primary("Play", acceptCard.Transform, "PLAY", new Vector2(260f, 22f), new Vector2(220f, 80f));
         play.OnClick.AddListener(() => links.Menu.Load_Level1());
+        Text best = MenuUi.Label("Best", acceptCard.Transform, MissionBestRunLine.NoBest, new Vector2(-150f, -52f), new Vector2(480f, 44f), 18, HudStyle.Amber);
+        best.Alignment = TextAlignment.MiddleLeft;
+        Button watch = HudStyle.Secondary("WatchBest", acceptCard.Transform, "WATCH BEST", new Vector2(260f, -56f), new Vector2(220f, 44f));
+        MissionBestRunLine line = best.GameObject.AddComponent<MissionBestRunLine>();
+        line.WatchButton = watch.GameObject;
+        watch.OnClick.AddListener(line.Watch);
         MenuSounds.Voiced(accept.GameObject.AddComponent<PanelShortcut>()).primary = play;
 
         Menu locked = Card(parent, "LockPanel", MenuSounds.Lock, LockedState, ShakeClip(), out Image lockCard);
@@ -47,11 +53,14 @@ public static class MissionCardsBuilder
         return (accept, locked);
     }
 
-    private static Menu Card(Transform parent, string name, SoundClip sound, string state, AnimationClip clip, out Image card)
+    /// <summary>The accept card is taller than the lock card (its best and WATCH BEST sit under the objective), and sits lower to stay clear of the season's line.</summary>
+    private const float AcceptHeight = 176f;
+
+    private static Menu Card(Transform parent, string name, SoundClip sound, string state, AnimationClip clip, out Image card, float height = 130f)
     {
-        RectTransform holder = UiBuilder.CreateElement(name, parent, new Vector2(0f, 98f), new Vector2(860f, 130f), UiBuilder.BottomCenter);
+        RectTransform holder = UiBuilder.CreateElement(name, parent, new Vector2(0f, height > 130f ? 12f + height / 2f : 98f), new Vector2(860f, height), UiBuilder.BottomCenter);
         Menu menu = holder.GameObject.AddComponent<Menu>();
-        card = UiBuilder.CreateImage("Card", holder.Transform, Vector2.Zero, new Vector2(860f, 130f), HudStyle.PanelColor);
+        card = UiBuilder.CreateImage("Card", holder.Transform, Vector2.Zero, new Vector2(860f, height), HudStyle.PanelColor);
         holder.GameObject.AddComponent<AudioSource>();
         holder.GameObject.AddComponent<AudioPlay>().Audio_Clip = sound;
         holder.GameObject.AddComponent<MenuAnimationController>();

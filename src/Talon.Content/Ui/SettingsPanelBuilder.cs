@@ -12,7 +12,8 @@ namespace Talon.Content.Ui;
 /// The settings card, over the menu or the pause panel, in two columns: on the left what is heard and
 /// seen (master and music volume, full screen, the UI scale, the frame time, reduced motion, the first
 /// hunt's hints), on the right how the game is played (camera sensitivity and pitch, what the mouse
-/// does, what the keys steer by, the on-screen controls, the control mode). Every row writes its stored
+/// does, what the keys steer by, the on-screen controls, the control mode, the ghost of the mission's
+/// best run). Every row writes its stored
 /// key at once; Done (or the back key) closes the card.
 /// </summary>
 public static class SettingsPanelBuilder
@@ -51,6 +52,8 @@ public static class SettingsPanelBuilder
         Choice(c, "On-screen controls", () => SettingsKeys.ReadControlsMode().ToUpperInvariant(), NextControlsMode, x, y -= RowHeight);
         Choice(c, inLevel ? "Control mode (next level)" : "Control mode", () => ControlModes.Names[ControlModes.Current].ToUpperInvariant(),
             () => ControlModes.Store(ControlModes.Next(ControlModes.Current)), x, y -= RowHeight);
+        Choice(c, "Ghost", () => OnOff(SettingsKeys.ReadFlag(SettingsKeys.Ghost, fallback: true)),
+            () => SettingsKeys.WriteFlag(SettingsKeys.Ghost, !SettingsKeys.ReadFlag(SettingsKeys.Ghost, fallback: true)), x, y -= RowHeight);
 
         return card.Finish(-245f);
     }

@@ -129,6 +129,7 @@ public static class TalonCommandLine
                 Input = devices => runInput.Wrap(devices, window: true),
                 FixedStep = () => runInput.FixedStep,
                 FrameLog = frameLogFile,
+                Hold = runInput.Holding,
             });
             int code = window.Run();
             runInput.Report();

@@ -24,11 +24,7 @@ public static class RunPoses
         return new SimSummary.CameraPose { Position = Round(cam.Transform.Position), Yaw = Round(Yaw(f)), Pitch = Round(pitch) };
     }
 
-    private static float Yaw(Vector3 forward)
-    {
-        float yaw = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
-        return yaw < 0f ? yaw + 360f : yaw;
-    }
+    private static float Yaw(Vector3 forward) => Runs.PoseTrackRecorder.Yaw(forward);
 
     private static float[] Round(Vector3 v) => new[] { Round(v.X), Round(v.Y), Round(v.Z) };
 

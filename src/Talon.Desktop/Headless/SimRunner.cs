@@ -77,6 +77,8 @@ public sealed class SimRunner
         int steadyFrom = frames / 2;
         long steadyBytes = allocated[frames] - allocated[steadyFrom];
         _session.Runtime.FlushPrefsIfChanged();
+        // A best run kept off the frame is on the disk (and its warnings counted) before the summary.
+        _session.Runtime.GetSystem<Runs.BestRunKeeper>()?.WaitForWrites();
         Recorder?.Finish();
 
         Array.Sort(costs);

@@ -12,7 +12,8 @@ namespace Talon.Desktop.Headless;
 /// order, then every stored key and value. Two runs that agree on it agree on where everything stands
 /// to the last bit, so "same run?" is answered at a glance. Left out: the bot's own object (the
 /// player's stand-in, so a bot run and the replay of its timeline agree) and the window's own layer
-/// over the game (toasts, the frame time), so a window run and the sim agree.
+/// over the game (toasts, the frame time), so a window run and the sim agree, and the ghost of a best
+/// run, which is only a picture (a run with it and one without agree).
 /// </summary>
 public static class StateHash
 {
@@ -45,7 +46,7 @@ public static class StateHash
     {
         Transform root = go.Transform;
         while (root.Parent is { } up) root = up;
-        return root.GameObject.Name == Window.DesktopOverlay.CanvasName;
+        return root.GameObject.Name == Window.DesktopOverlay.CanvasName || root.GameObject.GetComponent<Talon.Game.effects.GhostRaptor>() is not null;
     }
 
     private static ulong Mix(ulong h, string text)

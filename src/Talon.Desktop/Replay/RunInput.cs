@@ -1,5 +1,6 @@
 using Talon.Content.Actors;
 using Talon.Desktop.Headless;
+using Talon.Desktop.Runs;
 using Talon.Game.bot;
 using Talon.Game.level;
 using Talon.Platform.Input;
@@ -42,6 +43,11 @@ public sealed class RunInput : IDisposable
 
     public TimelineRecorder? Recorder { get; private set; }
 
+    /// <summary>The level's input: recorded for a best run, switched to a watched one (none while a timeline replays).</summary>
+    public LevelInput? Level { get; private set; }
+
+    public BestRunKeeper? Keeper { get; private set; }
+
     /// <summary>The game steps by this frame time now, or by the wall clock when null.</summary>
     public float? FixedStep
     {
@@ -49,9 +55,12 @@ public sealed class RunInput : IDisposable
         {
             bool playing = Player is not null && !(Takeover?.TakenOver ?? false);
             if (playing) return _timeline!.Header.Step;
-            return Recorder is not null ? SimRunner.FrameTime : null;
+            return Recorder is not null ? SimRunner.FrameTime : Keeper?.FixedStep;
         }
     }
+
+    /// <summary>Before a window frame: true while the viewer holds a watched run.</summary>
+    public bool Holding() => Keeper?.Holding() ?? false;
 
     /// <summary>
     /// What the input system reads, built over the devices (the window's, or none headless); the bot
@@ -75,6 +84,10 @@ public sealed class RunInput : IDisposable
         {
             source = Takeover = new TakeoverInputSource(scripted, devices) { DevicesSetWindowSize = Player is null };
         }
+        if (_timeline is null) source = Level = new LevelInput(source);
+        else if (_timeline.Header.Clock is { } clock) _session.Runtime.Clock.Rebase(clock.Now, clock.Unscaled);
+        // Also under a replay: its levels start from the same known point as when they were recorded.
+        Keeper = _session.Runtime.AddSystem(new BestRunKeeper(_session, Level, keeps: Level is not null));
         if (_recording is not null)
         {
             source = Recorder = new TimelineRecorder(source, _recording, HeaderNow());
@@ -112,6 +125,7 @@ public sealed class RunInput : IDisposable
 
     public void Dispose()
     {
+        Keeper?.WaitForWrites();
         Recorder?.Dispose();
         if (_recording is null || _recordPath is null) return;
         // Opened but never recorded into (no window could open): the empty file would only refuse the next --record.

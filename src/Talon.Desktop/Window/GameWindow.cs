@@ -123,7 +123,8 @@ public sealed class GameWindow
             if (!device.ScreenDrawn) Raylib.ClearBackground(Raylib_cs.Color.Black);
             device.ScreenDrawn = false;
             overlay.Update(dt);
-            _session.Runtime.Step(dt);
+            if (_options.Hold?.Invoke() == true) _session.Runtime.DrawOnly();
+            else _session.Runtime.Step(dt);
             backend.DrawOverlay();
             if (!screenshot) backend.ApplyPointerCapture();
             if (shoot) SaveScreenshot(overlay);

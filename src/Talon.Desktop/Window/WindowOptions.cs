@@ -32,4 +32,7 @@ public sealed class WindowOptions
 
     /// <summary>Game time of the next frame while a timeline plays or a run records; null steps by the wall clock.</summary>
     public Func<float?>? FixedStep { get; init; }
+
+    /// <summary>True for a frame the game stands still in (a watched run the viewer paused): drawn, not stepped.</summary>
+    public Func<bool>? Hold { get; init; }
 }

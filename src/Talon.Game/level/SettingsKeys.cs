@@ -31,6 +31,9 @@ public static class SettingsKeys
     /// <summary>"1" shows the frame time in a corner of the window (default "0").</summary>
     public const string ShowFrameTime = "ShowFrameTime";
 
+    /// <summary>"1" runs the mission's best run beside the player as a ghost (default "1"), "0" hides it.</summary>
+    public const string Ghost = "Ghost";
+
     /// <summary>Size of the HUD and the cards, 75–150 percent (default 100).</summary>
     public const string UiScale = "UiScale";
 
@@ -44,7 +47,7 @@ public static class SettingsKeys
     public const string KeysSteer = "KeysSteer";
 
     /// <summary>Every settings key, for tools and tests that go through the whole store.</summary>
-    public static readonly string[] All = { MasterVolume, MusicVolume, FullScreen, OnScreenControls, CameraSensitivity, InvertPitch, ShowFrameTime, MouseMode, KeysSteer, ReduceMotion, UiScale };
+    public static readonly string[] All = { MasterVolume, MusicVolume, FullScreen, OnScreenControls, CameraSensitivity, InvertPitch, ShowFrameTime, MouseMode, KeysSteer, ReduceMotion, UiScale, Ghost };
 
     /// <summary>The mouse settings, default first.</summary>
     public static readonly string[] MouseModes = { "look", "drag" };

@@ -148,6 +148,24 @@ public sealed partial class Runtime
         SavePrefsSoon();
     }
 
+    /// <summary>
+    /// Draws the world as it stands without running a frame of it: no input, no time, no behaviour runs,
+    /// so a replay held this way goes on from exactly where it stood.
+    /// </summary>
+    public void DrawOnly()
+    {
+        MakeCurrent();
+        InFrame = true;
+        try
+        {
+            foreach (IRuntimeSystem s in _systemOrder) GuardSystem(s, static (sys, rt) => sys.Render(rt));
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
     /// <summary>Runs frames of dt seconds until seconds of unscaled time have passed.</summary>
     public void Run(float seconds, float dt = 1f / 60f)
     {

@@ -169,6 +169,42 @@ public sealed class FolderHandle : IDisposable
         }
     }
 
+    /// <summary>
+    /// The bytes of name, a plain file of at most <paramref name="cap"/> bytes, never read through a link;
+    /// null when nothing is there. An IOException saying why otherwise (a link, a folder, a FIFO, too large).
+    /// </summary>
+    public byte[]? ReadAtMost(string name, int cap)
+    {
+        FileKind kind = KindOf(name, out _);
+        if (kind == FileKind.Missing) return null;
+        if (kind != FileKind.File) throw new IOException($"'{PathOf(name)}' is {Describe(kind, 1)}, not a plain file");
+        FileStream stream;
+        if (_handle is null)
+        {
+            stream = new FileStream(PathOf(name), FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        }
+        else
+        {
+            int errno = UnixOpen.ReadAt(_handle, name, out SafeFileHandle file);
+            if (errno == UnixOpen.ENOENT) return null;
+            if (errno != 0) throw Failure(PathOf(name), errno);
+            // Checked again on what was opened: the name may have been swapped since.
+            if (UnixOpen.StatOf(file, out UnixOpen.Status status) != 0 || status.Kind != FileKind.File)
+            {
+                file.Dispose();
+                throw new IOException($"'{PathOf(name)}' is not a plain file");
+            }
+            stream = new FileStream(file, FileAccess.Read, bufferSize: 1);
+        }
+        using (stream)
+        {
+            if (stream.Length > cap) throw new IOException($"'{PathOf(name)}' is larger than {cap / 1024} KB");
+            var bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            return bytes;
+        }
+    }
+
     /// <summary>Creates name for writing; an IOException when the name is already taken (by a link too).</summary>
     public FileStream CreateNew(string name)
     {

@@ -74,6 +74,10 @@ internal static class UnixOpen
     public static int AppendAt(SafeFileHandle folder, string name, out SafeFileHandle handle) =>
         OpenAt(folder, name, O_WRONLY | O_APPEND | O_CREAT | O_NOFOLLOW | Common, 0x1A4, out handle);
 
+    /// <summary>For reading a name in folder; ELOOP when it is a link, and a FIFO does not block the open.</summary>
+    public static int ReadAt(SafeFileHandle folder, string name, out SafeFileHandle handle) =>
+        OpenAt(folder, name, O_RDONLY | O_NOFOLLOW | Common, 0, out handle);
+
     /// <summary>For reading and writing, created when missing; ELOOP when the name is a link.</summary>
     public static int OpenOrCreateAt(SafeFileHandle folder, string name, out SafeFileHandle handle) =>
         OpenAt(folder, name, O_RDWR | O_CREAT | O_NOFOLLOW | Common, 0x1A4, out handle);

@@ -43,6 +43,12 @@ public sealed class InputSample
 
     public void SetKey(Key key, bool held) => Keys[(int)key] = held;
 
+    /// <summary>Whether the key is held, or was tapped within the frame.</summary>
+    public bool IsKeyDown(Key key) => Keys[(int)key] || KeyTaps[(int)key];
+
+    /// <summary>Whether the gamepad button is held.</summary>
+    public bool IsPadButtonDown(GamepadButton button) => GamepadConnected && PadButtons[(int)button];
+
     /// <summary>A key that went down and up again between two samples still counts as down this frame.</summary>
     public void TapKey(Key key) => KeyTaps[(int)key] = true;
 

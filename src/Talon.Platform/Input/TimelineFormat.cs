@@ -32,6 +32,15 @@ public static class TimelineFormat
     /// <summary>The largest: three frames a second.</summary>
     public const float MaxStep = 1f / 3f;
 
+    /// <summary>Lines with this property carry a pose of a kept run's track, not input; a replay skips them.</summary>
+    public const string PoseProperty = "pose";
+
+    /// <summary>A kept run's line on the clear it kept; not input either.</summary>
+    public const string RunProperty = "run";
+
+    /// <summary>The longest build id a header may name.</summary>
+    public const int MaxBuildChars = 64;
+
     /// <summary>Reads a timeline file: a plain file of at most <see cref="MaxFileBytes"/>, parsed as it streams.</summary>
     public static InputTimeline Load(string path)
     {
@@ -64,6 +73,8 @@ public static class TimelineFormat
                     header = ReadHeader(o);
                     continue;
                 }
+                // A kept run carries the raptor's track beside its input; the input alone is the replay.
+                if (o.TryGetProperty(PoseProperty, out _) || o.TryGetProperty(RunProperty, out _)) continue;
                 events.Add(ReadEvent(o));
             }
             catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
@@ -100,9 +111,21 @@ public static class TimelineFormat
         int scene = Optional(o, "scene") ?? (mission is { } m ? m + 2 : 0);
         float step = o.TryGetProperty("step", out JsonElement s) ? s.GetSingle() : 1f / 60f;
         if (!(step >= MinStep && step <= MaxStep)) throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"step must be 1/1000 … 1/3 s (got {step})"));
+        string? build = o.TryGetProperty("build", out JsonElement b) && b.ValueKind == JsonValueKind.String ? b.GetString() : null;
+        if (build is { Length: > MaxBuildChars }) throw new FormatException($"build must be at most {MaxBuildChars} characters");
+        (double, double)? clock = null;
+        if (o.TryGetProperty("clock", out JsonElement c) && c.ValueKind != JsonValueKind.Null)
+        {
+            if (c.ValueKind != JsonValueKind.Array || c.GetArrayLength() != 2) throw new FormatException("clock is [gameSeconds, unscaledSeconds]");
+            double now = c[0].GetDouble(), unscaled = c[1].GetDouble();
+            if (!(now >= 0 && unscaled >= 0 && double.IsFinite(now) && double.IsFinite(unscaled))) throw new FormatException("clock times must be 0 or more");
+            clock = (now, unscaled);
+        }
         return new TimelineHeader
         {
             Version = version,
+            Build = build,
+            Clock = clock,
             Seed = Optional(o, "seed") ?? 1,
             Scene = scene,
             Mission = mission,
@@ -166,6 +189,8 @@ public static class TimelineFormat
         if (header.Mission is { } m) sb.Append(",\"mission\":").Append(m.ToString(CultureInfo.InvariantCulture));
         if (header.ControlMode is { } c) sb.Append(",\"controlMode\":").Append(c.ToString(CultureInfo.InvariantCulture));
         sb.Append(",\"step\":").Append(Number(header.Step));
+        if (header.Build is { } build) sb.Append(",\"build\":").Append(JsonSerializer.Serialize(build));
+        if (header.Clock is { } clock) sb.Append(",\"clock\":[").Append(clock.Now.ToString("R", CultureInfo.InvariantCulture)).Append(',').Append(clock.Unscaled.ToString("R", CultureInfo.InvariantCulture)).Append(']');
         if (header.Prefs is { } prefs)
         {
             sb.Append(",\"prefs\":{");

@@ -28,6 +28,15 @@ public sealed class TimelineHeader
     /// <summary>Seconds of game time one frame of the timeline stands for.</summary>
     public float Step { get; init; } = 1f / 60f;
 
+    /// <summary>The build that recorded the run (a replay is frame-exact on that build only); null when not said.</summary>
+    public string? Build { get; init; }
+
+    /// <summary>
+    /// The game time and unscaled time as the run began, when it began inside a longer session (a level
+    /// reached through the menu); a replay starts its clock there. Null: from 0.
+    /// </summary>
+    public (double Now, double Unscaled)? Clock { get; init; }
+
     /// <summary>The stored keys at the start of the run; null for none (a hand-written timeline).</summary>
     public IReadOnlyDictionary<string, PrefValue>? Prefs { get; init; }
 }

@@ -11,7 +11,8 @@ namespace Talon.Platform.Input;
 public sealed class TimelineRecorder : IInputSource, IDisposable
 {
     private readonly IInputSource _inner;
-    private readonly TextWriter _writer;
+    private readonly TextWriter? _writer;
+    private readonly List<TimelineEvent>? _events;
     private readonly bool[] _keys = new bool[InputSample.KeyCount];
     private readonly bool[] _mouse = new bool[InputSample.MouseButtonCount];
     private readonly bool[] _pad = new bool[InputSample.GamepadButtonCount];
@@ -31,6 +32,18 @@ public sealed class TimelineRecorder : IInputSource, IDisposable
         _inner = inner;
         _writer = writer;
         _writer.WriteLine(TimelineFormat.HeaderLine(header));
+    }
+
+    /// <summary>
+    /// A recorder that keeps the events in a list instead of writing lines (nothing allocated per
+    /// frame once the list has grown); the caller writes them out, with a header, if it keeps the run.
+    /// </summary>
+    public TimelineRecorder(IInputSource inner, List<TimelineEvent> events)
+    {
+        ArgumentNullException.ThrowIfNull(inner);
+        ArgumentNullException.ThrowIfNull(events);
+        _inner = inner;
+        _events = events;
     }
 
     /// <summary>The source whose input is written.</summary>
@@ -85,7 +98,7 @@ public sealed class TimelineRecorder : IInputSource, IDisposable
         if (sample.MotionDelta != Vector2.Zero) Write(new TimelineEvent(f, TimelineEventKind.Motion, X: sample.MotionDelta.X, Y: sample.MotionDelta.Y));
         if (sample.Wheel != 0f && !float.IsNaN(sample.Wheel)) Write(new TimelineEvent(f, TimelineEventKind.Wheel, X: sample.Wheel));
         // A run ended by a signal never reaches Finish: each frame's lines are in the file by the next frame.
-        if (_wroteThisFrame) _writer.Flush();
+        if (_wroteThisFrame) _writer?.Flush();
         _wroteThisFrame = false;
     }
 
@@ -95,18 +108,23 @@ public sealed class TimelineRecorder : IInputSource, IDisposable
         if (_finished) return;
         _finished = true;
         Write(new TimelineEvent(Frame, TimelineEventKind.End));
-        _writer.Flush();
+        _writer?.Flush();
     }
 
     public void Dispose()
     {
         Finish();
-        _writer.Dispose();
+        _writer?.Dispose();
     }
 
     private void Write(in TimelineEvent e)
     {
-        _writer.WriteLine(TimelineFormat.EventLine(e));
+        if (_events is not null)
+        {
+            _events.Add(e);
+            return;
+        }
+        _writer!.WriteLine(TimelineFormat.EventLine(e));
         _wroteThisFrame = true;
     }
 }

@@ -35,6 +35,9 @@ public sealed class SceneLoader
     /// <summary>Raised after a scene replaced the previous one.</summary>
     public event Action<int>? Loaded;
 
+    /// <summary>A scene's build is about to begin (before its first object is made).</summary>
+    public event Action<int>? Building;
+
     public int IndexOf(string name) => _buildList.FindIndex(s => s.Name == name);
 
     /// <summary>Loads a scene at the end of the current frame (or at once outside a frame).</summary>
@@ -111,7 +114,11 @@ public sealed class SceneLoader
         _runtime.BeginBatch(load.Batch!);
         try
         {
-            load.Steps ??= _buildList[load.BuildIndex].Build().GetEnumerator();
+            if (load.Steps is null)
+            {
+                NotifyBuilding(load.BuildIndex);
+                load.Steps = _buildList[load.BuildIndex].Build().GetEnumerator();
+            }
             finished = !load.Steps.MoveNext();
             if (!finished)
             {
@@ -138,6 +145,7 @@ public sealed class SceneLoader
     private void CompleteSynchronously(SceneLoad load)
     {
         load.Batch = new ActivationBatch();
+        NotifyBuilding(load.BuildIndex);
         _runtime.BeginBatch(load.Batch);
         try
         {
@@ -168,6 +176,18 @@ public sealed class SceneLoader
         catch (Exception ex)
         {
             Log.Exception(ex, "scene loaded handler");
+        }
+    }
+
+    private void NotifyBuilding(int index)
+    {
+        try
+        {
+            Building?.Invoke(index);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "scene building handler");
         }
     }
 

@@ -78,6 +78,19 @@ public sealed class GameClock
         return steps;
     }
 
+    /// <summary>
+    /// Sets the game time (scaled and unscaled) and starts the fixed steps afresh from it: a level
+    /// started this way runs its physics on the same frames as a replay started from the same times.
+    /// </summary>
+    public void Rebase(double now, double unscaledNow)
+    {
+        if (!double.IsFinite(now) || !double.IsFinite(unscaledNow) || now < 0 || unscaledNow < 0) throw new ArgumentOutOfRangeException(nameof(now), "Game times are finite and 0 or more.");
+        Now = now;
+        UnscaledNow = unscaledNow;
+        FixedNow = now;
+        _accumulator = 0;
+    }
+
     /// <summary>Marks the start of fixed step i of this frame.</summary>
     internal void BeginFixedStep()
     {

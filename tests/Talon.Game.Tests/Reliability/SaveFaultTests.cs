@@ -131,8 +131,10 @@ public class SaveFaultTests
         JsonElement root = summary.RootElement;
         Assert.Equal("cleared", root.GetProperty("outcome").GetString());
         Assert.Equal(0, root.GetProperty("errorLines").GetInt32());
-        Assert.Equal(1, root.GetProperty("warningLines").GetInt32());
+        // One for the save, one for the clear's best run, which cannot be kept either.
+        Assert.Equal(2, root.GetProperty("warningLines").GetInt32());
         Assert.Contains("cannot be saved", run.Error);
+        Assert.Contains("cannot be kept", run.Error);
         Assert.True(root.GetProperty("prefs").GetProperty(GameKeys.Coins).GetInt32() > 0, "The coins earned are kept in memory.");
         Assert.False(File.Exists(Path.Combine(disk.Folder, "prefs.json.tmp")), "No temporary file is left behind.");
         if (File.Exists(Path.Combine(disk.Folder, "prefs.json")))

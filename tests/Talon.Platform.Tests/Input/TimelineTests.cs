@@ -90,6 +90,18 @@ public sealed class TimelineTests
         Assert.Equal(new[] { true, true, true, false }, held);
     }
 
+    [Fact]
+    public void A_header_keeps_its_build_and_clock_and_a_kept_runs_own_lines_are_not_input()
+    {
+        var header = new TimelineHeader { Scene = 2, Mission = 0, Build = "3f2a9c1", Clock = (37.25, 41.5) };
+        string file = TimelineFormat.HeaderLine(header) + "\n{\"run\":{\"mission\":0}}\n{\"frame\":1,\"tap\":\"E\"}\n{\"pose\":[0.1,1,2,3,90]}";
+        InputTimeline t = TimelineFormat.Read(new StringReader(file));
+        Assert.Equal("3f2a9c1", t.Header.Build);
+        Assert.Equal((37.25, 41.5), t.Header.Clock);
+        Assert.Single(t.Events);
+        Assert.Equal(2, t.Length);
+    }
+
     [Theory]
     [InlineData("", "empty")]
     [InlineData("{\"frame\":1,\"key\":\"W\",\"down\":true}", "line 1: the first line must be the header")]
@@ -100,6 +112,8 @@ public sealed class TimelineTests
     [InlineData("{\"timeline\":1}\n{\"frame\":1,\"key\":", "line 2:")]
     [InlineData("{\"timeline\":1}\n{\"frame\":1,\"jump\":true}", "line 2: an event needs one of")]
     [InlineData("{\"timeline\":1}\n{\"frame\":1,\"pointer\":[1]}", "line 2: a point is [x, y]")]
+    [InlineData("{\"timeline\":1,\"clock\":[1]}", "clock is [gameSeconds, unscaledSeconds]")]
+    [InlineData("{\"timeline\":1,\"clock\":[-1,0]}", "clock times must be 0 or more")]
     [InlineData("{\"timeline\":1,\"step\":0}", "step must be 1/1000 … 1/3 s")]
     [InlineData("{\"timeline\":1,\"step\":1e-30}", "step must be 1/1000 … 1/3 s")]
     [InlineData("{\"timeline\":1,\"step\":0.5}", "step must be 1/1000 … 1/3 s")]

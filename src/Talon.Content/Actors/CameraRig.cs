@@ -40,7 +40,7 @@ public static class CameraRig
         orbit.seeThroughLayers = 1 << CameraLayers.Canopy;
         orbit.clearance.solidLayers = CameraLayers.SolidMask;
         orbit.seeThroughDepth = LitShader.NearFadeGone + 0.5f;
-        orbit.nearFade = new NearFade(LitShader.NearFadeGone, LitShader.NearFadeWhole);
+        orbit.nearFade = new NearFade(LitShader.NearFadeGone, LitShader.NearFadeWhole, 1f - MouseOrbit.KillSightKeep);
         if (cam.GetComponent<KeyboardChase>() is null) cam.AddComponent<KeyboardChase>();
         // Framed from a little higher and further than the defaults, so the raptor does not hide the
         // animals it is heading for.

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Talon.Content.Models;
 using Talon.Content.Models.Prey;
+using Talon.Game.camera;
 using Talon.Game.level;
 using Talon.Game.player;
 using Talon.Game.wildlife;
@@ -121,6 +123,8 @@ public static class PreyActors
         ai.RunSpeed = gait.Run;
         ai.IdleWalk = setup.Walks;
         animal.AddComponent<PreyFooting>();
+        // A herd-mate between a kill view's camera and the kill turns see-through, as a crown does.
+        animal.AddComponent<KillViewSeeThrough>().Bind(SharedMaterials.SeeThroughOf);
         root.SetActive(true);
         return ai;
     }

@@ -35,6 +35,25 @@ public static class SharedMaterials
         RenderQueue = RenderQueue.Transparent + 10,
     });
 
+    private static readonly Dictionary<Material, Material> SeeThroughTwins = new();
+
+    /// <summary>
+    /// The twin of an opaque lit material that thins out near the eye and in front of what the camera
+    /// keeps in view, as <see cref="Scenery"/> does: what live animals are drawn with during a kill view.
+    /// </summary>
+    public static Material SeeThroughOf(Material material)
+    {
+        lock (SeeThroughTwins)
+        {
+            if (SeeThroughTwins.TryGetValue(material, out Material? twin)) return twin;
+            twin = new Material(material) { Name = material.Name + " (see-through)" };
+            twin.EnableKeyword(ShaderNames.NearFade);
+            twin.FadeReach = Shaders.LitShader.NearFadeWhole;
+            SeeThroughTwins[material] = twin;
+            return twin;
+        }
+    }
+
     /// <summary>Opaque, vertex-coloured: terrain, scenery and prey.</summary>
     public static Material Lit => LitMaterial.Value;
 

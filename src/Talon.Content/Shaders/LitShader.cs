@@ -7,7 +7,8 @@ namespace Talon.Content.Shaders;
 /// (wrapped) diffuse and a sky / ground ambient, then distance fog. Facets are shaded flat from the
 /// screen-space slope of the surface unless the material enables "_SMOOTH" (then the mesh's normals).
 /// With "_NEAR_FADE" the surface turns see-through as it comes within a few metres of the eye, and
-/// where it stands between the eye and the camera's sight point ("_SightPoint", its radius in w), so a
+/// where it stands between the eye and the camera's sight point ("_SightPoint", its radius in w; kept
+/// by "_SightKeep" there), so a
 /// trunk, crown or bush beside a third-person camera or in front of the raptor does not wall off the
 /// picture. It is drawn in two passes: whole fragments with the opaque things, the thinned ones again
 /// with "_FADE_PASS" after them and the sky, blended by how much of them is kept.
@@ -35,17 +36,14 @@ public static class LitShader
     /// <summary>Farther than this it is drawn whole; between the two, thinned.</summary>
     public const float NearFadeWhole = 4f;
 
-    /// <summary>How much is kept of a surface that stands between the eye and the sight point.</summary>
-    public const float SightKeep = 0.3f;
-
     public static readonly string Fragment = SceneFragmentInputs.Header + string.Create(CultureInfo.InvariantCulture, $$"""
         #ifdef _NEAR_FADE
         #define NEAR_FADE_GONE {{NearFadeGone:0.0}}
         #define NEAR_FADE_WHOLE {{NearFadeWhole:0.0}}
-        #define SIGHT_KEEP {{SightKeep:0.00}}
         uniform vec4 _SightPoint;
+        uniform float _SightKeep;
 
-        // The share of the surface kept: none nearer the eye than GONE, all beyond WHOLE, and SIGHT_KEEP
+        // The share of the surface kept: none nearer the eye than GONE, all beyond WHOLE, and _SightKeep
         // inside the cone that the subject round the sight point fills, short of the subject.
         float kept(vec3 fromEye)
         {
@@ -58,7 +56,7 @@ public static class LitShader
             float off = length(fromEye - dir * along);
             float cone = _SightPoint.w * max(along, 0.0) / len;
             float between = (1.0 - smoothstep(cone, cone * 1.6 + 0.3, off)) * smoothstep(0.2, 1.2, len - along) * step(0.0, along);
-            return min(keep, mix(1.0, SIGHT_KEEP, between));
+            return min(keep, mix(1.0, _SightKeep, between));
         }
         #endif
         #ifdef _RIM

@@ -53,6 +53,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
         _cameraGl = GlSpace.Mirror(view.CameraPosition);
         Vector3 sight = GlSpace.Mirror(new Vector3(view.Sight.X, view.Sight.Y, view.Sight.Z));
         _sightGl = new Vector4(sight, view.Sight.W);
+        _sightKeep = view.SightKeep;
         _sunGl = GlSpace.Mirror(SafeNormalize(view.SunDirection));
         _sunColor = view.SunColor;
 

@@ -212,6 +212,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
             if (program.ViewProj >= 0) Rlgl.SetUniformMatrix(program.ViewProj, GlSpace.ForUniform(_viewProjGl));
             SetVec3(program, "_CameraPosition", _cameraGl);
             SetVec4(program, "_SightPoint", _sightGl);
+            SetFloat(program, "_SightKeep", _sightKeep);
             SetVec3(program, "_SunDirection", _sunGl);
             SetColor3(program, "_SunColor", _sunColor);
             SetColor3(program, "_AmbientColor", _environment.AmbientColor);

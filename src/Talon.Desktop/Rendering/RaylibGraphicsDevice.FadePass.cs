@@ -19,6 +19,9 @@ public sealed unsafe partial class RaylibGraphicsDevice
     // This pass's sight point in GL space, its radius in w.
     private Vector4 _sightGl;
 
+    // The share kept of what stands in front of the sight point.
+    private float _sightKeep = 1f;
+
     private void DrawFadePass(ReadOnlySpan<RenderItem> opaque, Vector3 eye, Vector4 sight)
     {
         bool any = false;

@@ -8,7 +8,7 @@ namespace Talon.Game.camera;
 
 /// <summary>
 /// What the action view of a kill films: the dinosaur from its hips to its jaws and the carcass it
-/// holds, taken as one sphere. The camera looks at its middle, not at the feet, and stands far enough
+/// holds, or once it has let go, the carcass it dropped by its feet, taken as one sphere. The camera looks at its middle, not at the feet, and stands far enough
 /// off for the whole of it to show between the letterbox bars, so a large carcass held up at the
 /// jaws is not cut by the top bar and a small one is not filmed from a distance meant for a hippo.
 /// </summary>
@@ -26,17 +26,19 @@ public sealed class KillFraming
     /// <summary>Radius round the head when no carcass shows in the jaws.</summary>
     public const float HeadRadius = 0.3f;
 
+    /// <summary>How near the dinosaur's feet a dropped carcass is still part of the kill (it feeds on it there).</summary>
+    public const float MealReach = 3f;
+
     private GameObject? _carcass;
+    private bool _carcassDropped;
     private readonly List<Renderer> _renderers = new();
 
-    /// <summary>The centre and radius of the sphere round the dinosaur's body, its head and the carcass in its jaws.</summary>
+    /// <summary>The centre and radius of the sphere round the dinosaur's body, its head and the carcass in its jaws or by its feet.</summary>
     public (Vector3 Centre, float Radius) Subject(DinoController dino, Transform? head)
     {
         Vector3 hips = dino.Transform.Position + new Vector3(0f, HipsHeight, 0f);
-        (Vector3 centre, float radius) = HeldCarcass(dino) is { } held
-            ? (held.Center, MathF.Max(held.Extents.Length(), HeadRadius))
-            : (head.IsAlive() ? head!.Position : hips, HeadRadius);
-        return Enclosing(hips, BodyRadius, centre, radius);
+        (Vector3 centre, float radius) = Enclosing(hips, BodyRadius, head.IsAlive() ? head!.Position : hips, HeadRadius);
+        return Carcass(dino) is { } carcass ? Enclosing(centre, radius, carcass.Center, MathF.Max(carcass.Extents.Length(), HeadRadius)) : (centre, radius);
     }
 
     /// <summary>
@@ -62,23 +64,21 @@ public sealed class KillFraming
         return (a + (b - a) * ((r - ra) / d), r);
     }
 
-    /// <summary>The world box of the carcass showing in the dinosaur's jaws, if one shows.</summary>
-    private Bounds? HeldCarcass(DinoController dino)
+    /// <summary>The world box of the carcass showing in the dinosaur's jaws, else of the one it dropped if it lies by its feet.</summary>
+    private Bounds? Carcass(DinoController dino)
     {
-        if (!_carcass.IsAlive() || !_carcass!.ActiveInHierarchy)
+        if (!Shown(_carcass) || (_carcassDropped && Held(dino) is not null))
         {
             _carcass = null;
             _renderers.Clear();
             if (dino.GetComponent<EatAnimHandler>() is not { } meals) return null;
-            foreach (GameObject? held in meals.objects)
-            {
-                if (!held.IsAlive() || !held!.ActiveInHierarchy) continue;
-                _carcass = held;
-                _renderers.AddRange(held.GetComponentsInChildren<Renderer>());
-                break;
-            }
+            GameObject? held = Held(dino);
+            _carcassDropped = held is null;
+            _carcass = held ?? (Shown(meals.Dropped) ? meals.Dropped : null);
             if (_carcass is null) return null;
+            _renderers.AddRange(_carcass.GetComponentsInChildren<Renderer>());
         }
+        if (_carcassDropped && Vector3.DistanceSquared(_carcass!.Transform.Position, dino.Transform.Position) > MealReach * MealReach) return null;
         Bounds? box = null;
         foreach (Renderer r in _renderers)
         {
@@ -88,4 +88,17 @@ public sealed class KillFraming
         }
         return box;
     }
+
+    /// <summary>The carcass showing in the dinosaur's jaws, if one shows.</summary>
+    private static GameObject? Held(DinoController dino)
+    {
+        if (dino.GetComponent<EatAnimHandler>() is not { } meals) return null;
+        foreach (GameObject? held in meals.objects)
+        {
+            if (Shown(held)) return held;
+        }
+        return null;
+    }
+
+    private static bool Shown(GameObject? carcass) => carcass.IsAlive() && carcass!.ActiveInHierarchy;
 }

@@ -76,7 +76,7 @@ public sealed class KillViewBearing
     /// <summary>
     /// The share of a 5 × 3 grid of rays from the camera over the picture round the subject (as
     /// framed, the subject filling its middle) that meet something on the layers before the subject;
-    /// a hit near the eye counts for as much of it as the near fade draws.
+    /// a hit counts for as much of it as the fade draws, near the eye and in front of the subject.
     /// </summary>
     public static float Cover(Vector3 camera, Vector3 centre, float radius, int layers, NearFade fade = default)
     {
@@ -87,6 +87,9 @@ public sealed class KillViewBearing
         Vector3 right = Vector3.Cross(Vector3.UnitY, forward);
         right = right.LengthSquared() > 1e-6f ? Vector3.Normalize(right) : Vector3.UnitX;
         Vector3 up = Vector3.Cross(forward, right);
+        // What the view fades in front of: the subject's far side (MouseOrbit.PublishKillSight).
+        Vector3 sight = centre + forward * radius;
+        float sightRadius = radius * (distance + radius) / distance;
         // The picture at the subject's distance: the subject fills its middle, about three fifths of its height.
         float halfHeight = radius / KillFraming.HeightShare, halfWidth = halfHeight * 16f / 9f;
         float hits = 0f;
@@ -100,7 +103,7 @@ public sealed class KillViewBearing
                 Vector3 direction = Vector3.Normalize(line);
                 float length = line.Length() - radius * 0.5f;
                 rays++;
-                hits += fade.Cover(camera, direction, length, layers);
+                hits += fade.Cover(camera, direction, length, layers, sight, sightRadius);
             }
         }
         return hits / rays;

@@ -39,6 +39,13 @@ public sealed class MouseOrbit : Behaviour
     /// <summary>The steepest a kill view looks down at what it films, in degrees below the horizon.</summary>
     public const float ActionSteepest = 45f;
 
+    /// <summary>
+    /// How much a kill view keeps of a trunk, a crown or a live animal that stands between the eye and the
+    /// kill: a faint ghost of it, so the kill shows through almost whole and the picture still says
+    /// something stood there.
+    /// </summary>
+    public const float KillSightKeep = 0.12f;
+
     /// <summary>The least height over the dinosaur's feet from which the camera keeps its head in sight.</summary>
     public const float ActionSightHeight = 1.2f;
 
@@ -210,10 +217,32 @@ public sealed class MouseOrbit : Behaviour
         (Vector3 centre, float radius, float fieldOfView) = KillSubject(dino);
         Vector3 framed = NotSteep(KillFraming.Framed(wanted, centre, radius, fieldOfView), centre, wanted);
         Vector3 at = NotSteep(OutOfBody(clearance.Place(SightOrigin(), KeptInSight(framed), BodyShape()), dino), centre, wanted);
-        // Moved out level, it is kept in sight of the head again (a trunk it backed behind wins over the
-        // angle), then out of what the lift took it into and over the ground.
-        Transform.Position = clearance.OutOfSolids(clearance.AboveGround(BodyKeptInSight(KeptInSight(at), seeThroughLayers)));
+        // Moved out level, it is kept in sight of the head again, then out level once more where that pulled
+        // it in over the back (a trunk it backs behind is see-through in a kill view), then out of what the
+        // lift took it into and over the ground.
+        at = BodyKeptInSight(KeptInSight(at), seeThroughLayers);
+        // Pushed out of an animal it stood in, it may be over the back again: out level a second time.
+        for (int round = 0; round < 2; round++) at = clearance.OutOfSolids(clearance.AboveGround(NotSteep(at, centre, wanted)));
+        Transform.Position = at;
         Transform.LookAt(centre);
+        PublishKillSight(centre, radius);
+    }
+
+    /// <summary>
+    /// Tells the camera to keep the whole kill in view, so what stands in front of any of it turns
+    /// see-through: a herd-mate beside the carcass as well as a crown before the head. The sight point is
+    /// the subject's far side, the cone as wide there as the subject: what only stands level with its
+    /// middle still hides the part behind it. The raptor and the carcass are never see-through.
+    /// </summary>
+    private void PublishKillSight(Vector3 centre, float radius)
+    {
+        if (GetComponent<Camera>() is not { } camera) return;
+        Vector3 line = centre - Transform.Position;
+        float distance = line.Length();
+        if (distance < 1e-3f) return;
+        camera.SightPoint = centre + line * (radius / distance);
+        camera.SightRadius = radius * (distance + radius) / distance;
+        camera.SightKeep = KillSightKeep;
     }
 
     /// <summary>The sphere a kill view frames (the dinosaur and the carcass in its jaws) and the camera's field of view.</summary>
@@ -441,6 +470,7 @@ public sealed class MouseOrbit : Behaviour
             if (menus.gameplaymenu.IsAlive()) menus.gameplaymenu.GameObject.SetActive(false);
         }
         PlayAction = true;
+        KillViewSeeThrough.ShowAll(true);
         _bearing.Reset();
         GameObject? look = DinoController.instance.IsAlive() ? DinoController.instance.LookPoint : null;
         if (look.IsAlive())
@@ -475,6 +505,7 @@ public sealed class MouseOrbit : Behaviour
             }
         }
         PlayAction = false;
+        KillViewSeeThrough.ShowAll(false);
     }
 
     /// <summary>Lets the camera cull hidden objects and use high dynamic range and multisampling.</summary>

@@ -15,10 +15,14 @@ public static class SubjectSight
     /// <summary>How far round that middle the raptor reaches (snout ahead, tail behind).</summary>
     public const float Radius = 2.2f;
 
+    /// <summary>How much is kept of what stands between the eye and the raptor: it still reads, the raptor shows through.</summary>
+    public const float Keep = 0.3f;
+
     public static void Publish(Camera? camera, Vector3 feet)
     {
         if (camera is null) return;
         camera.SightPoint = feet + new Vector3(0f, Height, 0f);
         camera.SightRadius = Radius;
+        camera.SightKeep = Keep;
     }
 }

@@ -15,6 +15,9 @@ public sealed class EatAnimHandler : Behaviour
     public GameObject?[] objects = Array.Empty<GameObject?>();
     public Template?[] Ragdols = Array.Empty<Template?>();
 
+    /// <summary>The ragdoll dropped last, while it lies.</summary>
+    public GameObject? Dropped { get; private set; }
+
     public void ActivateEatingObject(int index)
     {
         Log.Info("Activate Object");
@@ -35,6 +38,7 @@ public sealed class EatAnimHandler : Behaviour
             Transform at = carcass.Transform;
             GameObject dropped = Instantiate(ragdoll, at.Position + new System.Numerics.Vector3(0f, RagdollDrop, 0f), at.Rotation);
             dropped.Transform.SetParent(null, keepWorld: true);
+            Dropped = dropped;
         }
         else
         {

@@ -57,6 +57,9 @@ public sealed class Camera : Behaviour
     /// <summary>How far round <see cref="SightPoint"/> the subject reaches; 0: the camera keeps nothing in view.</summary>
     public float SightRadius { get; set; }
 
+    /// <summary>The share kept of what stands between the eye and <see cref="SightPoint"/>; 1: drawn whole.</summary>
+    public float SightKeep { get; set; } = 1f;
+
     /// <summary>The first enabled camera tagged "MainCamera" in the current runtime, or null.</summary>
     public static Camera? Main => Runtime.Current is { } rt ? RenderSystem.Of(rt).MainCamera : null;
 

@@ -37,6 +37,9 @@ public sealed class SceneView
     /// <summary>The camera's sight point and, in w, its radius (0: none).</summary>
     public Vector4 Sight { get; private set; }
 
+    /// <summary>The share kept of what stands between the eye and the sight point.</summary>
+    public float SightKeep { get; private set; }
+
     /// <summary>Visible draws, sorted by render queue (opaque front to back, transparent back to front).</summary>
     public ReadOnlySpan<RenderItem> Items => _sorted.AsSpan(0, _itemCount);
 
@@ -66,6 +69,7 @@ public sealed class SceneView
         Projection = camera.ProjectionMatrix;
         CameraPosition = camera.Transform.Position;
         Sight = new Vector4(camera.SightPoint, MathF.Max(0f, camera.SightRadius));
+        SightKeep = Math.Clamp(camera.SightKeep, 0f, 1f);
         Environment = environment;
         _itemCount = 0;
         _lights.Clear();

@@ -43,7 +43,7 @@ public class RaptorInSightTests(ITestOutputHelper output)
             int hidden = 0;
             for (int i = 0; i < body.Count; i++)
             {
-                if (Hidden(eye, body.Sphere(i).Centre)) hidden++;
+                if (Hidden(eye, body.Sphere(i).Centre, killView, camera)) hidden++;
             }
             if (hidden * 2 > body.Count)
             {
@@ -60,14 +60,24 @@ public class RaptorInSightTests(ITestOutputHelper output)
         Assert.True(inside == 0, $"the eye stood inside a solid in {inside} of {frames} frames");
     }
 
-    /// <summary>The ground and animals hide wherever they stand; trunks, rocks and crowns where at least half of them is drawn.</summary>
-    private static bool Hidden(Vector3 eye, Vector3 point)
+    /// <summary>
+    /// The ground hides wherever it stands; trunks, rocks and crowns where at least half of them is drawn;
+    /// animals wherever they stand, but in a kill view, which draws them as it draws the scenery.
+    /// </summary>
+    private static bool Hidden(Vector3 eye, Vector3 point, bool killView, Camera camera)
     {
         Vector3 line = point - eye;
         float length = line.Length();
         Vector3 direction = line / length;
+        const int scenery = (1 << CameraLayers.Obstacle) | (1 << CameraLayers.Canopy);
+        if (killView)
+        {
+            var fade = new NearFade(Talon.Content.Shaders.LitShader.NearFadeGone, Talon.Content.Shaders.LitShader.NearFadeWhole, 1f - camera.SightKeep);
+            return Physics.Raycast(eye, direction, length, 1 << CameraLayers.Terrain, TriggerTreatment.Ignore)
+                || fade.Cover(eye, direction, length, scenery | (1 << CameraLayers.Prey), camera.SightPoint, camera.SightRadius) >= 0.5f;
+        }
         return Physics.Raycast(eye, direction, length, (1 << CameraLayers.Terrain) | (1 << CameraLayers.Prey), TriggerTreatment.Ignore)
-            || SceneryFade.Cover(eye, direction, length, (1 << CameraLayers.Obstacle) | (1 << CameraLayers.Canopy)) >= 0.5f;
+            || SceneryFade.Cover(eye, direction, length, scenery) >= 0.5f;
     }
 
     /// <summary>The eye under the ground, in a trunk, rock, log or animal, or in the raptor's body.</summary>

@@ -53,9 +53,11 @@ public class CameraSightTests
             if (MouseOrbit.instance?.PlayAction == true) killView++;
             // The classic stick's raptor is a carrier riding over its model: the body is the model's.
             Vector3 body = (dino.Find(ControlModes.ClassicBody) ?? dino).Position + new Vector3(0f, KillFraming.HipsHeight, 0f);
-            if (Cut(from, body)) bodyCut++;
+            // A kill view draws what stands in front of the kill see-through: it counts as drawn.
+            NearFade fade = MouseOrbit.instance?.PlayAction == true ? KillViewFade(camera) : SceneryFade;
+            if (Cut(from, body, fade, camera)) bodyCut++;
             Vector3 towardHead = Vector3.Normalize(line);
-            if (!Cut(from, head)) continue;
+            if (!Cut(from, head, fade, camera)) continue;
             // Traced back from the head, a line to a head buried in a rock, trunk or crown meets
             // nothing: no place of the camera could clear it. The message tells those frames apart.
             if (Physics.Raycast(head, -towardHead, line.Length(), CameraLayers.CollisionMask, TriggerTreatment.Ignore)) cut++;
@@ -68,13 +70,17 @@ public class CameraSightTests
     }
 
     /// <summary>Hills cut a line wherever they stand; scenery only where it is drawn, at least half of it.</summary>
-    private static bool Cut(Vector3 from, Vector3 to)
+    private static bool Cut(Vector3 from, Vector3 to, NearFade fade, Camera camera)
     {
         Vector3 line = to - from;
         Vector3 direction = Vector3.Normalize(line);
         return Physics.Raycast(from, direction, line.Length(), 1 << CameraLayers.Terrain, TriggerTreatment.Ignore)
-            || SceneryFade.Cover(from, direction, line.Length(), Standing) >= 0.5f;
+            || fade.Cover(from, direction, line.Length(), Standing, camera.SightPoint, camera.SightRadius) >= 0.5f;
     }
+
+    /// <summary>How a kill view draws scenery: thinned near the eye and, to what the camera keeps, in front of the kill.</summary>
+    private static NearFade KillViewFade(Camera camera) =>
+        new(Talon.Content.Shaders.LitShader.NearFadeGone, Talon.Content.Shaders.LitShader.NearFadeWhole, 1f - camera.SightKeep);
 
     [Theory]
     [InlineData(2)]  // forest

@@ -79,6 +79,9 @@ public sealed class PlayerBot : Behaviour
 
     /// <summary>How long, and how far off its aim, the finger steers a stuck classic-stick raptor.</summary>
     private const float FingerDetourSeconds = 2.5f, FingerDetourDegrees = 110f;
+
+    /// <summary>How long, and how far off the way it wants to go, a stuck raptor on the pad's stick runs aside: a little back off the face it met.</summary>
+    private const float PadDetourSeconds = 1.2f, PadDetourDegrees = 100f;
     private float _nextScan;
     private float _nextBite;
     private readonly BotFinger _finger = new();
@@ -176,7 +179,7 @@ public sealed class PlayerBot : Behaviour
         }
         if (wanted.LengthSquared() > 1e-6f) wanted = _map.Around(at, Vector3.Normalize(wanted), quarry);
         if (_finger.Stick is not null) _finger.Toward(wanted, dino);
-        else Steer(Unstuck(at, ToStick(wanted) * (backingOff ? 1f : CloseIn(dino.Forward, wanted, Gap(jaws, Quarry)))));
+        else Steer(Unstuck(at, wanted, ToStick(wanted) * (backingOff ? 1f : CloseIn(dino.Forward, wanted, Gap(jaws, Quarry)))));
 
         if (!blueInReach && !backingOff && Time.Now >= _nextBite && InJaws(dino, Quarry) && PressBite())
         {
@@ -281,7 +284,7 @@ public sealed class PlayerBot : Behaviour
         }
         // Running flat out overshoots the zone; ease off over the last few metres.
         Vector2 stick = ToStick(wanted) * Math.Clamp(distance / 6f, 0.3f, 1f);
-        Steer(Unstuck(at, stick));
+        Steer(Unstuck(at, wanted, stick));
     }
 
     private Transform? Dinosaur()
@@ -315,16 +318,22 @@ public sealed class PlayerBot : Behaviour
     }
 
     /// <summary>
-    /// Held against something it cannot see (a fallen carcass, a rock): steer off to one side for a
-    /// moment, as a person wiggles the stick, then go on.
+    /// Held against something it cannot see (a fallen carcass, a rock): run off to one side of the way
+    /// it wants to go for a moment, as a person steers round what is in the way, then go on. The side
+    /// is taken from that way, not from the view: the orbit camera keeps its own bearing, and a stick
+    /// pushed right in the view's frame can point straight back along the way the raptor came, which
+    /// only brings it back onto the same rock.
     /// </summary>
-    private Vector2 Unstuck(Vector3 at, Vector2 stick)
+    private Vector2 Unstuck(Vector3 at, Vector3 wanted, Vector2 stick)
     {
         float now = Time.Now;
-        if (now < _detourUntil) return new Vector2(_detourSide, -0.3f);
+        if (now < _detourUntil && wanted.LengthSquared() > 1e-6f)
+        {
+            return ToStick(Vector3.Transform(wanted, Quaternion.CreateFromAxisAngle(Vector3.UnitY, _detourSide * PadDetourDegrees * MathF.PI / 180f)));
+        }
         if (LookForStuck(at, pushed: stick.LengthSquared() > 0.25f) == true)
         {
-            _detourUntil = now + 1.2f;
+            _detourUntil = now + PadDetourSeconds;
             _detourSide = -_detourSide;
         }
         return stick;

@@ -85,4 +85,24 @@ public class PlayerBotTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void The_bot_goes_round_a_rock_between_it_and_the_prey_whichever_way_the_camera_looks(int controlMode)
+    {
+        // Mission 36 at seed 1: a rock stands between the raptor and the hippo herd. The way round was
+        // once pushed in the camera's frame, which there pointed back along the raptor's own track:
+        // it ran off, came straight back onto the same rock, and lost on the countdown.
+        string folder = Path.Combine(Path.GetTempPath(), "talon-bot-rock-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            var run = SimRun.Play(folder, null, mission: 36, seconds: 150f, controlMode: controlMode);
+            Assert.True(run.Outcome == "cleared", $"the bot clears mission 36 in control mode {controlMode} (it was {run.Outcome} after {run.SimSeconds:0} s with {run.LevelKills} kills)");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -91,7 +91,7 @@ public static class AmbienceLayers
             for (int n = 0; n < notes; n++)
             {
                 float note = pitch * (1f + 0.09f * ((n * 3) % 4));
-                Synth.MixInto(output, Chirp(note, 0.06f + 0.04f * (float)rng.NextDouble()), at + n * gap, level);
+                Synth.MixInto(output, Synth.BirdChirp(note, 0.06f + 0.04f * (float)rng.NextDouble()), at + n * gap, level);
             }
         }
         return output;
@@ -240,20 +240,6 @@ public static class AmbienceLayers
 
     /// <summary>A start time for a call of about span seconds that keeps it off the loop's seam.</summary>
     private static float CallTime(Random rng, float length, float span) => 0.2f + (float)rng.NextDouble() * MathF.Max(0.1f, length - span - 1f);
-
-    private static float[] Chirp(float frequency, float length)
-    {
-        float[] output = Synth.Buffer(length);
-        float phase = 0f;
-        for (int i = 0; i < output.Length; i++)
-        {
-            float t = Synth.T(i);
-            float sweep = frequency * (1f + 0.35f * MathF.Sin(MathF.PI * t / length)) * (1f + 0.05f * MathF.Sin(MathF.Tau * 60f * t));
-            Synth.Step(ref phase, sweep);
-            output[i] = Synth.Sine(phase) * Synth.Swell(t, length, length * 0.2f, length * 0.5f);
-        }
-        return output;
-    }
 
     private static float[] Flute(float from, float to, float length, float rough = 0f)
     {

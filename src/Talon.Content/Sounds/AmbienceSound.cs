@@ -27,7 +27,7 @@ public static class AmbienceSound
             float at = 0.3f + (float)rng.NextDouble() * (Length - 1.5f);
             int notes = 2 + rng.Next(4);
             float pitch = 2600f + (float)rng.NextDouble() * 1800f;
-            for (int n = 0; n < notes; n++) Synth.MixInto(output, Chirp(pitch * (1f + 0.08f * n), 0.07f + 0.04f * (float)rng.NextDouble()), at + n * 0.11f, 0.35f);
+            for (int n = 0; n < notes; n++) Synth.MixInto(output, Synth.BirdChirp(pitch * (1f + 0.08f * n), 0.07f + 0.04f * (float)rng.NextDouble()), at + n * 0.11f, 0.35f);
         }
         // Crossfade the tail into the head so the loop has no click.
         int fade = Synth.SampleRate / 2;
@@ -38,19 +38,5 @@ public static class AmbienceSound
         }
         var looped = output[..^fade];
         return Synth.Normalize(looped, 0.3f);
-    }
-
-    private static float[] Chirp(float frequency, float length)
-    {
-        float[] output = Synth.Buffer(length);
-        float phase = 0f;
-        for (int i = 0; i < output.Length; i++)
-        {
-            float t = Synth.T(i);
-            float sweep = frequency * (1f + 0.35f * MathF.Sin(MathF.PI * t / length)) * (1f + 0.05f * MathF.Sin(MathF.Tau * 60f * t));
-            Synth.Step(ref phase, sweep);
-            output[i] = Synth.Sine(phase) * Synth.Swell(t, length, length * 0.2f, length * 0.5f);
-        }
-        return output;
     }
 }

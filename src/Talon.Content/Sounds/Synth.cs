@@ -94,4 +94,19 @@ public static class Synth
         }
         return result;
     }
+
+    /// <summary>A bird's chirp: a sine swept up and back over its length with a fast flutter, swelled in and out.</summary>
+    public static float[] BirdChirp(float frequency, float length)
+    {
+        float[] output = Buffer(length);
+        float phase = 0f;
+        for (int i = 0; i < output.Length; i++)
+        {
+            float t = T(i);
+            float sweep = frequency * (1f + 0.35f * MathF.Sin(MathF.PI * t / length)) * (1f + 0.05f * MathF.Sin(MathF.Tau * 60f * t));
+            Step(ref phase, sweep);
+            output[i] = Sine(phase) * Swell(t, length, length * 0.2f, length * 0.5f);
+        }
+        return output;
+    }
 }

@@ -25,52 +25,34 @@ public static unsafe class ContrastCheck
 
     public static int Run(IReadOnlyList<int> missions, int settle, string? shots, double floor)
     {
-        string data = Path.Combine(Path.GetTempPath(), "talon-contrast-" + Environment.ProcessId);
-        using var session = new GameSession(new SessionOptions { DataDir = data, Quiet = true });
-        if (!WindowStart.TryOpen(1280, 720, WindowOptions.Title + " contrast", session.LogFile, out string? problem))
+        using BenchWindow? window = BenchWindow.Open("talon-contrast-", "contrast", out string? problem);
+        if (window is null)
         {
             Console.Error.WriteLine("talon: " + problem);
             return GameWindow.NoDisplay;
         }
-        Raylib.SetTargetFPS(0);
-        RenderSystem render = RenderSystem.Of(session.Runtime);
-        var device = new RaylibGraphicsDevice(ShaderLibrary.Find);
-        var backend = new WindowBackend(session.Runtime, device);
+        (GameSession session, RaylibGraphicsDevice device, WindowBackend backend) = (window.Session, window.Device, window.Backend);
         var rows = new List<Row>();
-        try
+        if (shots is not null) Directory.CreateDirectory(shots);
+        Console.WriteLine($"{"mission",-8} {"look",-14} {"raptor px",9} {"raptor",7} {"prey px",8} {"prey",7}   luminance raptor/ground prey/ground");
+        foreach (int m in missions)
         {
-            render.Device = device;
-            backend.Install(sound: false);
-            if (shots is not null) Directory.CreateDirectory(shots);
-            Console.WriteLine($"{"mission",-8} {"look",-14} {"raptor px",9} {"raptor",7} {"prey px",8} {"prey",7}   luminance raptor/ground prey/ground");
-            foreach (int m in missions)
-            {
-                session.Runtime.Scenes.Load(SceneTable.BuildIndexOfMission(m));
-                for (int f = 0; f < settle; f++) Frame(session, device, backend, 1f / 60f, null);
-                // The radar's sweep turns by the frame, not by time: stilled, so only what is hidden differs.
-                foreach (Radar sweep in session.Runtime.FindComponents<Radar>()) sweep.Enabled = false;
-                // Sparks drift by the frame as well; they are no part of the ground behind a creature.
-                foreach (ParticleSystem sparks in session.Runtime.FindComponents<ParticleSystem>()) sparks.Enabled = false;
-                byte[] all = Frame(session, device, backend, 0f, shots is null ? null : Path.Combine(shots, $"start-m{m}.png"));
-                List<Renderer> raptor = RenderersOf(GameObject.FindWithTag(GameTags.Player));
-                byte[] noRaptor = WithHidden(raptor, () => Frame(session, device, backend, 0f, null));
-                var prey = new List<Renderer>();
-                foreach (AnimalAI animal in LivePrey.Of(session.Runtime).Animals) prey.AddRange(RenderersOf(animal.GameObject));
-                byte[] noPrey = WithHidden(prey, () => Frame(session, device, backend, 0f, null));
-                byte[] again = Frame(session, device, backend, 0f, null);
-                var row = new Row(m, MissionTable.Get(m).Look.ToString(), SilhouetteContrast.Measure(all, noRaptor, again), SilhouetteContrast.Measure(all, noPrey, again));
-                rows.Add(row);
-                Console.WriteLine($"{m,-8} {row.Look,-14} {row.Raptor.Pixels,9} {Ratio(row.Raptor),7} {row.Prey.Pixels,8} {Ratio(row.Prey),7}   {row.Raptor.Thing:0.000}/{row.Raptor.Ground:0.000}        {row.Prey.Thing:0.000}/{row.Prey.Ground:0.000}");
-            }
-        }
-        finally
-        {
-            render.Device = new NullGraphicsDevice();
-            backend.Dispose();
-            device.Dispose();
-            Raylib.CloseWindow();
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException ex) { Platform.Logging.Log.Exception(ex, "removing the contrast check's data folder"); }
+            session.Runtime.Scenes.Load(SceneTable.BuildIndexOfMission(m));
+            for (int f = 0; f < settle; f++) Frame(session, device, backend, 1f / 60f, null);
+            // The radar's sweep turns by the frame, not by time: stilled, so only what is hidden differs.
+            foreach (Radar sweep in session.Runtime.FindComponents<Radar>()) sweep.Enabled = false;
+            // Sparks drift by the frame as well; they are no part of the ground behind a creature.
+            foreach (ParticleSystem sparks in session.Runtime.FindComponents<ParticleSystem>()) sparks.Enabled = false;
+            byte[] all = Frame(session, device, backend, 0f, shots is null ? null : Path.Combine(shots, $"start-m{m}.png"));
+            List<Renderer> raptor = RenderersOf(GameObject.FindWithTag(GameTags.Player));
+            byte[] noRaptor = WithHidden(raptor, () => Frame(session, device, backend, 0f, null));
+            var prey = new List<Renderer>();
+            foreach (AnimalAI animal in LivePrey.Of(session.Runtime).Animals) prey.AddRange(RenderersOf(animal.GameObject));
+            byte[] noPrey = WithHidden(prey, () => Frame(session, device, backend, 0f, null));
+            byte[] again = Frame(session, device, backend, 0f, null);
+            var row = new Row(m, MissionTable.Get(m).Look.ToString(), SilhouetteContrast.Measure(all, noRaptor, again), SilhouetteContrast.Measure(all, noPrey, again));
+            rows.Add(row);
+            Console.WriteLine($"{m,-8} {row.Look,-14} {row.Raptor.Pixels,9} {Ratio(row.Raptor),7} {row.Prey.Pixels,8} {Ratio(row.Prey),7}   {row.Raptor.Thing:0.000}/{row.Raptor.Ground:0.000}        {row.Prey.Thing:0.000}/{row.Prey.Ground:0.000}");
         }
         double worst = rows.SelectMany(r => new[] { r.Raptor, r.Prey }).Where(c => c.Pixels > 0).Select(c => c.Ratio).DefaultIfEmpty(0d).Min();
         Console.WriteLine($"lowest contrast {worst:0.00} : 1 (floor {floor:0.00})");

@@ -21,42 +21,23 @@ public static class MissionBench
 
     public static int Run(int frames, int warmup, IReadOnlyList<int> missions, string? jsonPath, bool noHeapTuning = false)
     {
-        string data = Path.Combine(Path.GetTempPath(), "talon-bench-missions-" + Environment.ProcessId);
-        using var session = new GameSession(new SessionOptions { DataDir = data, Quiet = true });
-        if (!noHeapTuning) NativeHeap.KeepGrown();
-        if (!WindowStart.TryOpen(1280, 720, WindowOptions.Title + " mission benchmark", session.LogFile, out string? problem))
+        using BenchWindow? window = BenchWindow.Open("talon-bench-missions-", "mission benchmark", out string? problem, noHeapTuning ? null : NativeHeap.KeepGrown);
+        if (window is null)
         {
             Console.Error.WriteLine("talon: " + problem);
             return GameWindow.NoDisplay;
         }
-        Raylib.SetTargetFPS(0);
-        RenderSystem render = RenderSystem.Of(session.Runtime);
-        var device = new RaylibGraphicsDevice(ShaderLibrary.Find);
-        var backend = new WindowBackend(session.Runtime, device);
+        (GameSession session, RaylibGraphicsDevice device, WindowBackend backend) = (window.Session, window.Device, window.Backend);
         var rows = new List<Row>();
-        try
+        Console.WriteLine($"{"scene",-28} {"median ms",10} {"p90 ms",8} {"triangles",10} {"draws",6} {"chunks",7} {"rss MB",7} {"heap MB",8} {"meshes",7}");
+        session.LoadStartScene();
+        rows.Add(Measure(session, device, backend, "menu", -1, frames, warmup));
+        foreach (int m in missions)
         {
-            render.Device = device;
-            backend.Install(sound: false);
-            Console.WriteLine($"{"scene",-28} {"median ms",10} {"p90 ms",8} {"triangles",10} {"draws",6} {"chunks",7} {"rss MB",7} {"heap MB",8} {"meshes",7}");
-            session.LoadStartScene();
-            rows.Add(Measure(session, device, backend, "menu", -1, frames, warmup));
-            foreach (int m in missions)
-            {
-                session.Runtime.Scenes.Load(SceneTable.BuildIndexOfMission(m));
-                // As the window does at a scene change (its swap frame).
-                SceneMemory.Compact();
-                rows.Add(Measure(session, device, backend, $"mission {m}", m, frames, warmup));
-            }
-        }
-        finally
-        {
-            render.Device = new NullGraphicsDevice();
-            backend.Dispose();
-            device.Dispose();
-            Raylib.CloseWindow();
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException ex) { Platform.Logging.Log.Exception(ex, "removing the benchmark's data folder"); }
+            session.Runtime.Scenes.Load(SceneTable.BuildIndexOfMission(m));
+            // As the window does at a scene change (its swap frame).
+            SceneMemory.Compact();
+            rows.Add(Measure(session, device, backend, $"mission {m}", m, frames, warmup));
         }
         if (jsonPath is not null)
         {

@@ -165,7 +165,7 @@ public sealed class GameWindow
         var assemblies = new[]
         {
             typeof(Talon.Game.player.DinoController).Assembly, typeof(Talon.Content.Sounds.MissionSounds).Assembly,
-            typeof(Runtime).Assembly, typeof(Jitter2.World).Assembly, typeof(GameWindow).Assembly,
+            typeof(Runtime).Assembly, typeof(Jitter2.World).Assembly, typeof(GameWindow).Assembly, typeof(Raylib).Assembly,
         };
         AheadCompiler.Start(assemblies).ContinueWith(
             t => _session.LogFile.Write(LogLevel.Info, $"Compiled ahead: {t.Result.Methods} methods ({t.Result.Failed} left to first call) in {t.Result.Elapsed.TotalSeconds:0.00} s."),

@@ -7,8 +7,9 @@ namespace Talon.Platform.Core;
 
 /// <summary>
 /// Compiles the code of whole assemblies on a worker, ahead of its first call: every method with a
-/// body in their non-generic types, and the closed generic types their fields hold (a
-/// <c>HashSet&lt;ulong&gt;</c> a library keeps, a list of structs), whose code no image ships ready.
+/// body in their non-generic types (with the stubs of their calls into native code), and the closed
+/// generic types their fields and locals hold (a <c>HashSet&lt;ulong&gt;</c> a library keeps, a list of
+/// structs, a span of them), whose code no image ships ready.
 /// Code a scene first runs only late (an object's removal, a camera it switches to, a body leaving the
 /// physics world) then no longer stops the main thread to be compiled on the frame it happens. Class
 /// constructors are not run: compiling a method does not call it.
@@ -48,9 +49,11 @@ public static class AheadCompiler
                 {
                     if (type.ContainsGenericParameters) continue;
                     Compile(type, null, ref methods, ref failed);
-                    foreach (FieldInfo field in type.GetFields(Declared))
+                    foreach (FieldInfo field in type.GetFields(Declared)) Hold(field.FieldType, closed);
+                    foreach (MethodInfo method in type.GetMethods(Declared))
                     {
-                        if (field.FieldType is { IsConstructedGenericType: true, ContainsGenericParameters: false } held) closed.Add(held);
+                        if (method.ContainsGenericParameters) continue;
+                        foreach (LocalVariableInfo local in method.GetMethodBody()?.LocalVariables ?? (IList<LocalVariableInfo>)Array.Empty<LocalVariableInfo>()) Hold(local.LocalType, closed);
                     }
                 }
             }
@@ -68,15 +71,23 @@ public static class AheadCompiler
         return new Report(methods, failed, clock.Elapsed);
     }
 
+    private static void Hold(Type type, HashSet<Type> closed)
+    {
+        if (type.IsByRef || type.IsPointer || type.IsArray) type = type.GetElementType()!;
+        if (type is { IsConstructedGenericType: true, ContainsGenericParameters: false }) closed.Add(type);
+    }
+
     private static void Compile(Type type, RuntimeTypeHandle[]? arguments, ref int methods, ref int failed)
     {
         foreach (MethodBase method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
         {
             if (method.IsAbstract || method.ContainsGenericParameters || method.IsConstructor && method.IsStatic) continue;
             if ((method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0) continue;
-            if (method.Attributes.HasFlag(MethodAttributes.PinvokeImpl)) continue;
             try
             {
+                // An interface's method made in a type's own slot has no entry point until asked for
+                // one, and is not compiled without it.
+                method.MethodHandle.GetFunctionPointer();
                 if (arguments is null) RuntimeHelpers.PrepareMethod(method.MethodHandle);
                 else RuntimeHelpers.PrepareMethod(method.MethodHandle, arguments);
                 methods++;

@@ -223,6 +223,33 @@ one. The tables above are this run's own figures.
 | physics step over its floor | 0.99 against the tree-querying floor | 1.78 median (lowest round 1.20) against the same algorithm in bare Jitter2 |
 | renderer over raw draws, distinct meshes | 0.41–0.68 against the library's mesh drawing | 0.99 and 1.03 against lean raw draws |
 | level frame per animal, 3,000 over 30 prey | 2.47 (every herd in ±120 m) | 1.56 at one density |
+
+## The first kill and the first seconds of a level (window, bot, 30 s, fresh data folder)
+
+Measured by hand on 2027-01-05 (`bench/frame-log.py` over `--frame-log` files; main-thread processor time;
+the machine shared with other builds), the build before the ahead compiler (1d0d10b) beside the one after.
+A fresh data folder has no compiler's profile yet, so this is a player's first session. The kill frame is
+the first that builds the blood burst (about 60 KB); "around the kill" is the largest of the 10 frames
+before it and the 40 after. "After" gives the run of the last build first (610ea0f), then one of 22e574b.
+
+| mission | largest from frame 1 / median, before | after | around the first kill / median, before | after |
+|---|---|---|---|---|
+| 0 | 28.0 / 4.50 ms (6.22×) | 11.0 / 4.06 ms (2.70×); 9.4 / 4.35 (2.17×) | 19.4 ms (4.31×) | 11.0 ms (2.70×, 10 frames before it, 776 B, not yet explained); 6.5 ms (1.50×) |
+| 21 | 21.4 / 4.05 ms (5.28×) | 8.7 / 3.49 ms (2.48×); 8.7 / 4.13 (2.10×) | 21.4 ms (5.28×) | 6.3 ms (1.79×); 7.7 ms (1.86×) |
+| 43 | 48.1 / 4.38 ms (10.98×) | 8.4 / 4.00 ms (2.09×); 10.0 / 4.45 (2.25×) | 48.1 ms (10.98×) | 5.9 ms (1.49×); 7.5 ms (1.69×) |
+| 63 | 17.8 / 3.72 ms (4.78×) | 10.0 / 3.59 ms (2.80×); 10.5 / 4.05 (2.60×) | 17.3 ms (4.66×) | 7.6 ms (2.11×); 7.9 ms (1.96×) |
+
+What went: about 150 methods compiled on the main thread at the kill (the death, its coroutines, the
+blood burst's gradient sorter, native-call stubs, `HashSet<ulong>` in the physics library), now compiled on a
+spare core from the start (`AheadCompiler`, 26,000 methods in 1.0–1.5 s); the jaws' snap and the kill's
+stinger, readied on the sound device at load like the mission's other sounds; and a 15–20 ms frame about 2 s
+in (no bytes allocated): a long-running method recompiled mid-loop on the main thread, gone now that methods
+with loops are compiled optimised at their first call; and a call by name made first in a death's later
+steps, which compiled an expression (now a delegate bound to the method). Still there: the kill frame
+allocates about 60 KB (the blood burst and the carcass are built when the animal dies), and in 2 of the 8
+runs after, one frame near the kill reached 2.1–2.7× the median. The price is paid before the menu shows: start-up
+to the first menu frame in the window took 0.58–0.64 s before and 0.76–0.83 s after (0.62–0.69 s with
+quick compiling of loops put back), three runs each in turns.
 """)
 
 print("""

@@ -49,8 +49,10 @@ public sealed class MissionSounds
     {
         AudioSystem audio = AudioSystem.Of(runtime);
         foreach (SoundClip clip in _making.GetAwaiter().GetResult()) audio.Prepare(clip);
-        // The raptor's own: the first bite comes just before the first kill.
+        // The raptor's own: the first bite, its jaws' snap and a target's stinger come with the first kill.
         audio.Prepare(RaptorSounds.Bite);
+        audio.Prepare(RaptorSounds.Snap);
+        audio.Prepare(RaptorSounds.KillSting);
         audio.Prepare(RaptorSounds.Step);
         // The bed loops from a stream, which needs no readying; it only has to be made by the first frame.
         Ambience.GetAwaiter().GetResult();

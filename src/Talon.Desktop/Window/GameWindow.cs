@@ -3,6 +3,7 @@ using Talon.Content.Shaders;
 using Talon.Desktop.Diagnostics;
 using Talon.Desktop.Rendering;
 using Talon.Game.level;
+using Talon.Platform.Core;
 using Talon.Platform.Files;
 using Talon.Platform.Logging;
 using Talon.Platform.Physics;
@@ -73,6 +74,7 @@ public sealed class GameWindow
             _session.LogFile.Write(LogLevel.Info, "The window's devices are in; loading the start scene.");
             // The physics library's code is compiled on a worker while the scene loads, not in the first seconds of play.
             Task warm = Task.Run(WarmUpPhysics);
+            CompileAhead();
             _session.LoadStartScene();
             warm.Wait(TimeSpan.FromSeconds(5));
             _session.LogFile.Write(LogLevel.Info, "The start scene is loaded.");
@@ -153,6 +155,22 @@ public sealed class GameWindow
             pacer.Wait(slow, wake);
         }
         return 0;
+    }
+
+    /// <summary>
+    /// The rest of the game's code (and the physics library's) compiled on a spare core from the start:
+    /// a level's first kill runs code nothing before it has, and would otherwise stop for its compiling.
+    /// </summary>
+    private void CompileAhead()
+    {
+        var assemblies = new[]
+        {
+            typeof(Talon.Game.player.DinoController).Assembly, typeof(Talon.Content.Sounds.MissionSounds).Assembly,
+            typeof(Runtime).Assembly, typeof(Jitter2.World).Assembly, typeof(GameWindow).Assembly, typeof(Raylib).Assembly,
+        };
+        AheadCompiler.Start(assemblies).ContinueWith(
+            t => _session.LogFile.Write(LogLevel.Info, $"Compiled ahead: {t.Result.Methods} methods ({t.Result.Failed} left to first call) in {t.Result.Elapsed.TotalSeconds:0.00} s."),
+            TaskContinuationOptions.OnlyOnRanToCompletion);
     }
 
     private static void WarmUpPhysics()

@@ -24,8 +24,24 @@ public sealed class ColorGradient
         ArgumentNullException.ThrowIfNull(alphaKeys);
         if (colorKeys.Length == 0) throw new ArgumentException("A gradient needs a colour key.", nameof(colorKeys));
         if (alphaKeys.Length == 0) throw new ArgumentException("A gradient needs an alpha key.", nameof(alphaKeys));
-        _colorKeys = colorKeys.OrderBy(k => k.Time).ToArray();
-        _alphaKeys = alphaKeys.OrderBy(k => k.Time).ToArray();
+        _colorKeys = (ColorKey[])colorKeys.Clone();
+        _alphaKeys = (AlphaKey[])alphaKeys.Clone();
+        // An insertion sort, stable like the keys' order in a list: a gradient has a handful of keys,
+        // and one made mid-level (a burst of blood at a kill) compiles and allocates no sorter.
+        for (int i = 1; i < _colorKeys.Length; i++)
+        {
+            ColorKey key = _colorKeys[i];
+            int j = i - 1;
+            for (; j >= 0 && _colorKeys[j].Time > key.Time; j--) _colorKeys[j + 1] = _colorKeys[j];
+            _colorKeys[j + 1] = key;
+        }
+        for (int i = 1; i < _alphaKeys.Length; i++)
+        {
+            AlphaKey key = _alphaKeys[i];
+            int j = i - 1;
+            for (; j >= 0 && _alphaKeys[j].Time > key.Time; j--) _alphaKeys[j + 1] = _alphaKeys[j];
+            _alphaKeys[j + 1] = key;
+        }
     }
 
     public Color Evaluate(float t)

@@ -138,10 +138,23 @@ public sealed class CallScheduler
             method = cur.GetMethod(n, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
         }
         if (method is null) return null;
+        // A delegate on the method itself, not a compiled expression: the first call by a name comes
+        // mid-level (a death's later steps), where building and compiling an expression stopped a
+        // frame for milliseconds and 20 KB.
+        if (method.ReturnType == typeof(void) && !method.DeclaringType!.IsValueType)
+            return (Action<Behaviour>)AdaptMethod.MakeGenericMethod(method.DeclaringType).Invoke(null, new object[] { method })!;
         ParameterExpression p = Expression.Parameter(typeof(Behaviour), "b");
         Expression call = Expression.Call(Expression.Convert(p, method.DeclaringType!), method);
         return Expression.Lambda<Action<Behaviour>>(call, p).Compile();
     });
+
+    private static readonly MethodInfo AdaptMethod = typeof(CallScheduler).GetMethod(nameof(Adapt), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Action<Behaviour> Adapt<T>(MethodInfo method) where T : class
+    {
+        Action<T> call = method.CreateDelegate<Action<T>>();
+        return b => call((T)(object)b);
+    }
 
     private static bool Less(in Entry a, in Entry b) => a.Due < b.Due || (a.Due == b.Due && a.Order < b.Order);
 

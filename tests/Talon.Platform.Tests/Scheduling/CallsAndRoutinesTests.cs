@@ -52,6 +52,18 @@ public class CallsAndRoutinesTests
         }
     }
 
+    private class Voiced : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        protected virtual void Cry() => Calls.Add("base cry");
+        private void Fall() => Calls.Add("base fall");
+    }
+
+    private sealed class LoudVoiced : Voiced
+    {
+        protected override void Cry() => Calls.Add("loud cry");
+    }
+
     private static Caller NewCaller(TestWorld world)
     {
         var caller = new GameObject("caller").AddComponent<Caller>();
@@ -70,6 +82,25 @@ public class CallsAndRoutinesTests
         world.Advance(2.5f);
 
         Assert.Equal(new[] { "repeat@0.27", "once@0.52", "repeat@1.27", "repeat@2.27" }, caller.Calls);
+    }
+
+    [Fact]
+    public void A_call_by_name_reaches_an_override_and_a_private_method_of_a_base_type()
+    {
+        using var world = new TestWorld();
+        var loud = new GameObject("loud").AddComponent<LoudVoiced>();
+        var plain = new GameObject("plain").AddComponent<Voiced>();
+        world.Runtime.Step(TestWorld.Frame);
+        foreach (Voiced v in new[] { loud, plain })
+        {
+            v.Schedule("Cry", 0.1f);
+            v.Schedule("Fall", 0.2f);
+        }
+
+        world.Advance(0.5f);
+
+        Assert.Equal(new[] { "loud cry", "base fall" }, loud.Calls);
+        Assert.Equal(new[] { "base cry", "base fall" }, plain.Calls);
     }
 
     [Fact]

@@ -83,7 +83,6 @@ public sealed class WaterSplashes : Behaviour
             if (_raptor is null) return;
             _raptorWet = false;
         }
-        DinoControllerBase? dino = _raptor.GetComponent<DinoControllerBase>();
         Vector3 at = _raptor.Transform.Position;
         bool wet = InWater(at);
         if (wet == _raptorWet) return;
@@ -91,7 +90,7 @@ public sealed class WaterSplashes : Behaviour
         if (wet)
         {
             _voice!.PlayOneShotAt(splash, at, SplashOfRaptor);
-            if (dino is not null)
+            if (_raptor.GetComponent<DinoControllerBase>() is { } dino)
             {
                 _wading = dino;
                 _dryStep = dino.WalkSound;

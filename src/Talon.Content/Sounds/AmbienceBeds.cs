@@ -80,19 +80,14 @@ public static class AmbienceBeds
     }
 
     // A steady layer is brought to a loudness (RMS 0.1 × gain), so the gains are its share of the bed.
-    private static void Add(float[] bed, float[] layer, float gain) => Mix(bed, layer, gain * 0.1f / MathF.Max(1e-6f, RmsOf(layer)));
+    private static void Add(float[] bed, float[] layer, float gain) => Synth.MixInto(bed, layer, 0f, gain * 0.1f / MathF.Max(1e-6f, RmsOf(layer)));
 
     // A layer of calls is set by its loudest call (peak = gain): a sparse layer has little RMS to go by.
     private static void AddCalls(float[] bed, float[] layer, float gain)
     {
         float peak = 0f;
         foreach (float s in layer) peak = MathF.Max(peak, MathF.Abs(s));
-        Mix(bed, layer, gain / MathF.Max(1e-6f, peak));
-    }
-
-    private static void Mix(float[] bed, float[] layer, float k)
-    {
-        for (int i = 0; i < bed.Length && i < layer.Length; i++) bed[i] += layer[i] * k;
+        Synth.MixInto(bed, layer, 0f, gain / MathF.Max(1e-6f, peak));
     }
 
     /// <summary>Crossfades the tail over the head, so the loop's end runs into its start.</summary>

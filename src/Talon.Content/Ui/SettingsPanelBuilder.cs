@@ -30,42 +30,36 @@ public static class SettingsPanelBuilder
         float x = -ColumnX, y = TopRow;
         Slider(c, "Master volume", SettingsKeys.MasterVolume, SettingsKeys.MasterVolumeDefault, 0, 100, x, y);
         Slider(c, "Music volume", SettingsKeys.MusicVolume, SettingsKeys.MusicVolumeDefault, 0, 100, x, y -= RowHeight);
-        Choice(c, "Full screen", () => OnOff(SettingsKeys.ReadFlag(SettingsKeys.FullScreen)),
-            () => SettingsKeys.WriteFlag(SettingsKeys.FullScreen, !SettingsKeys.ReadFlag(SettingsKeys.FullScreen)), x, y -= RowHeight);
+        Flag(c, "Full screen", SettingsKeys.FullScreen, x, y -= RowHeight);
         Slider(c, "UI scale", SettingsKeys.UiScale, SettingsKeys.UiScaleDefault, SettingsKeys.UiScaleMin, SettingsKeys.UiScaleMax, x, y -= RowHeight);
-        Choice(c, "Show frame time", () => OnOff(SettingsKeys.ReadFlag(SettingsKeys.ShowFrameTime)),
-            () => SettingsKeys.WriteFlag(SettingsKeys.ShowFrameTime, !SettingsKeys.ReadFlag(SettingsKeys.ShowFrameTime)), x, y -= RowHeight);
-        Choice(c, "Reduce motion", () => OnOff(SettingsKeys.ReadFlag(SettingsKeys.ReduceMotion)),
-            () => SettingsKeys.WriteFlag(SettingsKeys.ReduceMotion, !SettingsKeys.ReadFlag(SettingsKeys.ReduceMotion)), x, y -= RowHeight);
+        Flag(c, "Show frame time", SettingsKeys.ShowFrameTime, x, y -= RowHeight);
+        Flag(c, "Reduce motion", SettingsKeys.ReduceMotion, x, y -= RowHeight);
         Choice(c, "First-hunt hints", () => OnOff(!FirstHuntHints.AllSeen), FirstHuntHints.Toggle, x, y -= RowHeight);
 
         x = ColumnX;
         y = TopRow;
         Slider(c, "Camera sensitivity", SettingsKeys.CameraSensitivity, SettingsKeys.CameraSensitivityDefault,
             SettingsKeys.CameraSensitivityMin, SettingsKeys.CameraSensitivityMax, x, y);
-        Choice(c, "Invert camera pitch", () => OnOff(SettingsKeys.ReadFlag(SettingsKeys.InvertPitch)),
-            () => SettingsKeys.WriteFlag(SettingsKeys.InvertPitch, !SettingsKeys.ReadFlag(SettingsKeys.InvertPitch)), x, y -= RowHeight);
-        Choice(c, "Mouse", () => SettingsKeys.ReadWord(SettingsKeys.MouseMode, SettingsKeys.MouseModes).ToUpperInvariant(),
-            () => SettingsKeys.StepWord(SettingsKeys.MouseMode, SettingsKeys.MouseModes), x, y -= RowHeight);
-        Choice(c, "Keys steer", () => SettingsKeys.ReadWord(SettingsKeys.KeysSteer, SettingsKeys.KeysSteerModes).ToUpperInvariant(),
-            () => SettingsKeys.StepWord(SettingsKeys.KeysSteer, SettingsKeys.KeysSteerModes), x, y -= RowHeight);
-        Choice(c, "On-screen controls", () => SettingsKeys.ReadControlsMode().ToUpperInvariant(), NextControlsMode, x, y -= RowHeight);
+        Flag(c, "Invert camera pitch", SettingsKeys.InvertPitch, x, y -= RowHeight);
+        Word(c, "Mouse", SettingsKeys.MouseMode, SettingsKeys.MouseModes, x, y -= RowHeight);
+        Word(c, "Keys steer", SettingsKeys.KeysSteer, SettingsKeys.KeysSteerModes, x, y -= RowHeight);
+        Word(c, "On-screen controls", SettingsKeys.OnScreenControls, SettingsKeys.ControlsModes, x, y -= RowHeight);
         Choice(c, inLevel ? "Control mode (next level)" : "Control mode", () => ControlModes.Names[ControlModes.Current].ToUpperInvariant(),
             () => ControlModes.Store(ControlModes.Next(ControlModes.Current)), x, y -= RowHeight);
-        Choice(c, "Ghost", () => OnOff(SettingsKeys.ReadFlag(SettingsKeys.Ghost, fallback: true)),
-            () => SettingsKeys.WriteFlag(SettingsKeys.Ghost, !SettingsKeys.ReadFlag(SettingsKeys.Ghost, fallback: true)), x, y -= RowHeight);
+        Flag(c, "Ghost", SettingsKeys.Ghost, x, y -= RowHeight, fallback: true);
 
         return card.Finish(-245f);
     }
 
     private static string OnOff(bool on) => on ? "ON" : "OFF";
 
-    private static void NextControlsMode()
-    {
-        string[] modes = SettingsKeys.ControlsModes;
-        int at = Array.IndexOf(modes, SettingsKeys.ReadControlsMode());
-        SettingsKeys.WriteControlsMode(modes[(at + 1) % modes.Length]);
-    }
+    /// <summary>An ON / OFF row over a stored flag.</summary>
+    private static void Flag(Transform card, string text, string key, float x, float y, bool fallback = false) =>
+        Choice(card, text, () => OnOff(SettingsKeys.ReadFlag(key, fallback)), () => SettingsKeys.WriteFlag(key, !SettingsKeys.ReadFlag(key, fallback)), x, y);
+
+    /// <summary>A row that steps a stored word round its choices.</summary>
+    private static void Word(Transform card, string text, string key, string[] choices, float x, float y) =>
+        Choice(card, text, () => SettingsKeys.ReadWord(key, choices).ToUpperInvariant(), () => SettingsKeys.StepWord(key, choices), x, y);
 
     private static void Label(Transform card, string text, float x, float y)
     {

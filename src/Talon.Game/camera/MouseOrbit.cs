@@ -103,6 +103,7 @@ public sealed class MouseOrbit : Behaviour
     private readonly List<Collider> _near = new();
     private Transform? _bodyOf;
     private CameraBodyShape? _body;
+    private Camera? _ownCamera;
 
     static MouseOrbit() => GameStatics.Register(() => instance = null);
 
@@ -236,7 +237,7 @@ public sealed class MouseOrbit : Behaviour
     /// </summary>
     private void PublishKillSight(Vector3 centre, float radius)
     {
-        if (GetComponent<Camera>() is not { } camera) return;
+        if (OwnCamera() is not { } camera) return;
         Vector3 line = centre - Transform.Position;
         float distance = line.Length();
         if (distance < 1e-3f) return;
@@ -249,7 +250,7 @@ public sealed class MouseOrbit : Behaviour
     private (Vector3 Centre, float Radius, float FieldOfView) KillSubject(DinoController dino)
     {
         (Vector3 centre, float radius) = _framing.Subject(dino, sightPoint);
-        return (centre, radius, GetComponent<Camera>()?.FieldOfView ?? 60f);
+        return (centre, radius, OwnCamera()?.FieldOfView ?? 60f);
     }
 
     /// <summary>
@@ -316,6 +317,9 @@ public sealed class MouseOrbit : Behaviour
         origin.Y = MathF.Max(origin.Y, feet.Y + ActionSightHeight);
         return origin;
     }
+
+    /// <summary>The camera this orbit moves, found once: it is asked for several times a frame.</summary>
+    private Camera? OwnCamera() => _ownCamera.IsAlive() ? _ownCamera : _ownCamera = GetComponent<Camera>();
 
     /// <summary>The body of what the camera follows, found once for each view target.</summary>
     private CameraBodyShape? BodyShape()
@@ -387,7 +391,7 @@ public sealed class MouseOrbit : Behaviour
 
     protected override void OnLateUpdate()
     {
-        if (viewTarget.IsAlive()) SubjectSight.Publish(GetComponent<Camera>(), viewTarget.Position);
+        if (viewTarget.IsAlive()) SubjectSight.Publish(OwnCamera(), viewTarget.Position);
         if (PlayAction) FilmAction();
         if (!viewTarget.IsAlive() || PlayAction) return;
         Transform target = viewTarget;

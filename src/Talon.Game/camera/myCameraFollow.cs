@@ -38,6 +38,7 @@ public sealed class myCameraFollow : Behaviour
     public const float SightHeight = 1.2f;
 
     private CameraBodyShape? _body;
+    private Camera? _ownCamera;
 
     protected override void OnCreate()
     {
@@ -81,7 +82,9 @@ public sealed class myCameraFollow : Behaviour
         Vector3 target = Clone!.Transform.Position;
         Transform.Position = Cleared(target, target - Vector3.Transform(Vector3.UnitZ, r) * distance);
         Transform.LookAt(target);
-        SubjectSight.Publish(GetComponent<Camera>(), target);
+        // Found once: the follow camera publishes its sight every frame.
+        if (!_ownCamera.IsAlive()) _ownCamera = GetComponent<Camera>();
+        SubjectSight.Publish(_ownCamera, target);
     }
 
     /// <summary>The eye kept out of solids, on its line to the raptor's head, and over the ground.</summary>

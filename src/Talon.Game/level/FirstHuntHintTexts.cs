@@ -6,18 +6,15 @@ namespace Talon.Game.level;
 /// </summary>
 public static class FirstHuntHintTexts
 {
-    /// <summary>Running forward is an axis, not a button of the control table.</summary>
-    public const string Forward = "Forward";
-
     private const string KeyColor = "#FFD070";
 
     /// <summary>The key that performs an action today, as the player reads it on the keyboard ("W", "E").</summary>
-    public static string KeyOf(string action) => action == Forward ? "W" : ControlBindings.KeyHint(action);
+    public static string KeyOf(string action) => ControlBindings.KeyHint(action);
 
     public static string Text(FirstHuntHint hint) => hint switch
     {
         FirstHuntHint.Look => "Move the mouse to look around",
-        FirstHuntHint.Run => $"Hold {Key(Forward)} to run where you look",
+        FirstHuntHint.Run => $"Hold {Key(ControlBindings.Forward)} to run where you look",
         FirstHuntHint.Prey => "<color=#FF6A5A>Red</color> marks are your prey: the radar shows them too",
         FirstHuntHint.Bite => $"{Key(ControlBindings.Bite)} bites",
         FirstHuntHint.Protect => "<color=#6AB0FF>Blue</color> ones must live: a blue kill ends the hunt",

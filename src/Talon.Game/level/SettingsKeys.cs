@@ -90,11 +90,7 @@ public static class SettingsKeys
     public static void WriteFlag(string key, bool on) => Prefs.SetString(key, on ? "1" : "0");
 
     /// <summary>The on-screen controls setting; anything unknown reads "auto".</summary>
-    public static string ReadControlsMode()
-    {
-        string text = Prefs.GetString(OnScreenControls);
-        return Array.IndexOf(ControlsModes, text) >= 0 ? text : ControlsModes[0];
-    }
+    public static string ReadControlsMode() => ReadWord(OnScreenControls, ControlsModes);
 
     public static void WriteControlsMode(string mode) =>
         Prefs.SetString(OnScreenControls, Array.IndexOf(ControlsModes, mode) >= 0 ? mode : ControlsModes[0]);

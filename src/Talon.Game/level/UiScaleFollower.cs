@@ -18,13 +18,19 @@ public sealed class UiScaleFollower : Behaviour
     private float _applied = float.NaN;
     private Vector2 _parentSize;
 
+    private RectTransform? _rect;
+    private RectTransform? _parent;
+
     protected override void OnEnabled() => Apply();
 
     protected override void OnLateUpdate() => Apply();
 
     private void Apply()
     {
-        if (GetComponent<RectTransform>() is not { } rect || Transform.Parent?.GameObject.GetComponent<RectTransform>() is not { } parent) return;
+        // Found once: the follower runs every frame, and a panel keeps its rect and its parent.
+        _rect ??= GetComponent<RectTransform>();
+        _parent ??= Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        if (_rect is not { } rect || _parent is not { } parent) return;
         Vector2 room = parent.Rect.Size;
         float scale = SettingsKeys.UiScaleFactor();
         if (fit.X > 0f && fit.Y > 0f) scale = MathF.Min(scale, MathF.Max(SettingsKeys.UiScaleMin / 100f, MathF.Min(room.X / fit.X, room.Y / fit.Y)));

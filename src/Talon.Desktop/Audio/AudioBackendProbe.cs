@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Text;
 using Raylib_cs;
+using Talon.Desktop.Window;
 
 namespace Talon.Desktop.Audio;
 
@@ -30,7 +30,9 @@ internal static unsafe class AudioBackendProbe
         finally
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetTraceLogCallback(null);
+            // With the window open its log routing comes back; without one (sound-check) the library's own.
+            if (Raylib.IsWindowReady()) WindowStart.RouteLibraryLog();
+            else Raylib.SetTraceLogCallback(null);
         }
         return _heard;
     }
@@ -45,7 +47,7 @@ internal static unsafe class AudioBackendProbe
         {
             string? template = Marshal.PtrToStringUTF8((IntPtr)format);
             if (template is null || !template.Contains(BackendLine, StringComparison.Ordinal)) return;
-            string line = Format(format, args) ?? template;
+            string line = WindowStart.Format(format, args);
             // "    > Backend:       miniaudio | PulseAudio": the system's part is after the bar.
             int bar = line.LastIndexOf('|');
             _heard = (bar >= 0 ? line[(bar + 1)..] : line[(line.IndexOf(BackendLine, StringComparison.Ordinal) + BackendLine.Length)..]).Trim();
@@ -55,17 +57,4 @@ internal static unsafe class AudioBackendProbe
             // Nothing may leave a native callback; the device then reports no backend name.
         }
     }
-
-    private static string? Format(sbyte* format, sbyte* args)
-    {
-        var buffer = stackalloc byte[256];
-        int written = OperatingSystem.IsWindows() ? WindowsFormat(buffer, 256, format, args) : UnixFormat(buffer, 256, format, args);
-        return written > 0 ? Encoding.UTF8.GetString(buffer, Math.Min(written, 255)) : null;
-    }
-
-    [DllImport("libc", EntryPoint = "vsnprintf", CallingConvention = CallingConvention.Cdecl)]
-    private static extern int UnixFormat(byte* buffer, nuint size, sbyte* format, sbyte* args);
-
-    [DllImport("msvcrt", EntryPoint = "vsnprintf", CallingConvention = CallingConvention.Cdecl)]
-    private static extern int WindowsFormat(byte* buffer, nuint size, sbyte* format, sbyte* args);
 }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Talon.Desktop.CommandLine;
 using Talon.Game.level;
 
 namespace Talon.Desktop.Bench;
@@ -18,14 +19,12 @@ public static class ContrastCheckCommand
             int[] chosen = result.GetValue(only) is { Length: > 0 } o ? o : ContrastCheck.DarkMissions();
             if (chosen.Any(m => m < 0 || m >= SceneTable.MissionCount))
             {
-                Console.Error.WriteLine($"talon: --only takes missions 0 … {SceneTable.MissionCount - 1}");
-                return 2;
+                return TalonCommandLine.Fail($"--only takes missions 0 … {SceneTable.MissionCount - 1}");
             }
             int s = result.GetValue(settle);
             if (s < 1 || s > 10_000)
             {
-                Console.Error.WriteLine("talon: --settle must be 1 … 10000");
-                return 2;
+                return TalonCommandLine.Fail("--settle must be 1 … 10000");
             }
             return ContrastCheck.Run(chosen, s, result.GetValue(shots), result.GetValue(floor));
         });

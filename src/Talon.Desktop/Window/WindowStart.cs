@@ -58,6 +58,9 @@ public static unsafe class WindowStart
         return true;
     }
 
+    /// <summary>Hands the library's lines to the game's log again, after something listened to them for a while.</summary>
+    internal static void RouteLibraryLog() => Raylib.SetTraceLogCallback(&OnTrace);
+
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void OnTrace(int level, sbyte* format, sbyte* args)
     {
@@ -91,7 +94,8 @@ public static unsafe class WindowStart
         Environment.Exit(GameWindow.NoDisplay);
     }
 
-    private static string Format(sbyte* format, sbyte* args)
+    /// <summary>One of the library's lines as text: its printf format filled in from its argument list.</summary>
+    internal static string Format(sbyte* format, sbyte* args)
     {
         // The library hands a printf format and its va_list; vsnprintf turns them into the line.
         const int Size = 1024;

@@ -161,6 +161,13 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IDisp
             if (Unused(material.IsDestroyed, b.LastUsedFrame)) _bindingSweep.Add(material);
         }
         foreach (Material m in _bindingSweep) _bindings.Remove(m);
+        // A fade variant goes with its material, or once its own binding went as unused.
+        _bindingSweep.Clear();
+        foreach (var (material, (variant, _)) in _fadeVariants)
+        {
+            if (material.IsDestroyed || !_bindings.ContainsKey(variant)) _bindingSweep.Add(material);
+        }
+        foreach (Material m in _bindingSweep) _fadeVariants.Remove(m);
         _textures.Sweep(_sceneStartFrame);
     }
 
